@@ -1,0 +1,153 @@
+using ParcelPilot.Engine.Routines;
+
+namespace ParcelPilot.Engine.Core;
+
+/// <summary>
+/// Base of everything that sits on a <see cref="GameObject"/>. The host calls the lifecycle
+/// methods in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the object is first live and active in the hierarchy;
+/// then <see cref="OnEnable"/> if the component is enabled.</item>
+/// <item><see cref="Start"/> once, at the start of the frame after it was first enabled.</item>
+/// <item>each fixed step: <see cref="FixedUpdate"/>, the physics step, then contact callbacks.</item>
+/// <item>each frame: <see cref="Update"/>, due delayed calls and routines, <see cref="LateUpdate"/>.</item>
+/// <item>at the end of the frame in which it was destroyed: <see cref="OnDisable"/> if it was
+/// enabled, then <see cref="OnDestroy"/> if it had awoken.</item>
+/// </list>
+/// Update methods run only while the component is enabled and its object active in the hierarchy.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a game object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>The host that runs this component; only valid once its object is live.</summary>
+    public GameHost Host => GameObject.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' is not in a running scene.");
+
+    /// <summary>Whether the host calls this component's update methods.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            _gameObject?.Host?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.ActiveInHierarchy && !IsDestroyed;
+
+    public string Name => GameObject.Name;
+
+    public string? Tag => GameObject.Tag;
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    internal bool IsDestroyed { get; set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>True between the OnEnable and OnDisable calls the host has made.</summary>
+    internal bool EnabledNotified { get; set; }
+
+    internal DispatchFlags Dispatch { get; set; }
+
+    internal void AttachTo(GameObject gameObject) => _gameObject = gameObject;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>After a physics step: a collider of this object (or of its body) began to overlap a trigger, or a trigger of it began to overlap <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerEnter2D(Physics.Collider2D other)
+    {
+    }
+
+    /// <summary>After every physics step while the overlap lasts.</summary>
+    protected internal virtual void OnTriggerStay2D(Physics.Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit2D(Physics.Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter2D(Physics.Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionStay2D(Physics.Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit2D(Physics.Collision2D collision)
+    {
+    }
+
+    /// <summary>Starts a timed routine owned by this component; it runs synchronously up to its first wait.</summary>
+    public RoutineHandle StartCoroutine(System.Collections.IEnumerator routine) => Host.Routines.Start(this, routine);
+
+    public void StopCoroutine(RoutineHandle handle) => Host.Routines.Stop(handle);
+
+    public void StopAllCoroutines() => Host.Routines.StopAll(this);
+
+    /// <summary>Calls the named parameterless operation of this component after <paramref name="delay"/> scaled seconds.</summary>
+    public void Invoke(string methodName, float delay) => Host.DelayedCalls.Schedule(this, methodName, delay);
+
+    public void CancelInvoke(string methodName) => Host.DelayedCalls.Cancel(this, methodName);
+
+    public void CancelInvoke() => Host.DelayedCalls.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => Host.DelayedCalls.IsPending(this, methodName);
+
+    public override string ToString() => $"{GetType().Name} on '{_gameObject?.Name}'";
+}

@@ -1,0 +1,21 @@
+using ParcelPilot.Engine.Mathematics;
+
+namespace ParcelPilot.Engine.Core;
+
+/// <summary>What a host is made with: its random source, data folder, language and layer names.</summary>
+public sealed class GameHostOptions
+{
+    public IRandomSource? Random { get; init; }
+
+    /// <summary>The folder for the save file and the log; the host does not create it.</summary>
+    public string PersistentDataPath { get; init; } = Path.Combine(Path.GetTempPath(), "ParcelPilot");
+
+    /// <summary>The device's language as a two-letter code ("en", "de").</summary>
+    public string SystemLanguage { get; init; } = "en";
+
+    /// <summary>Physics layer names by index; unnamed layers are empty.</summary>
+    public IReadOnlyList<string>? LayerNames { get; init; }
+
+    /// <summary>Let exceptions from behaviours escape instead of logging them (tests use this).</summary>
+    public bool RethrowBehaviourExceptions { get; init; }
+}
