@@ -1,8 +1,10 @@
 using System.Numerics;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Input;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Physics;
+using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Routines;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Engine.Templates;
@@ -58,6 +60,8 @@ public sealed class GameHost
         DelayedCalls = new DelayedCallScheduler(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem();
+        Rendering = new RenderingSystem();
+        Input = new InputState();
     }
 
     public GameTime Time { get; }
@@ -77,6 +81,10 @@ public sealed class GameHost
     public PhysicsWorld Physics { get; }
 
     public AudioSystem Audio { get; }
+
+    public RenderingSystem Rendering { get; }
+
+    public InputState Input { get; }
 
     public LayerTable Layers { get; }
 
