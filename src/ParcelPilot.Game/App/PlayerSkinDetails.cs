@@ -1,0 +1,13 @@
+namespace ParcelPilot.Game.App;
+
+/// <summary>One skin's state as the save file keeps it: which skin, owned, worn, and its price.</summary>
+public sealed class PlayerSkinDetails
+{
+    public PlayerSkin skin { get; set; }
+
+    public bool unlocked { get; set; }
+
+    public bool active { get; set; }
+
+    public int cost { get; set; }
+}
