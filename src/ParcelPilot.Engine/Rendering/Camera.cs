@@ -99,14 +99,18 @@ public sealed class Camera : Component
     /// <summary>Physics layers drawn by this camera, as <c>1 &lt;&lt; layer</c> bits; all by default.</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The camera's rectangle in screen pixels, top-left origin, y down.</summary>
+    /// <summary>The camera's rectangle in screen pixels, top-left origin, y down, on whole pixels so bars never blur an edge.</summary>
     public Rect PixelRect
     {
         get
         {
             var (w, h) = ScreenSize();
             var v = _viewport;
-            return new Rect(v.X * w, (1f - v.Y - v.Height) * h, v.Width * w, v.Height * h);
+            var left = MathF.Round(v.X * w);
+            var right = MathF.Round((v.X + v.Width) * w);
+            var top = MathF.Round((1f - v.Y - v.Height) * h);
+            var bottom = MathF.Round((1f - v.Y) * h);
+            return Rect.MinMax(left, top, right, bottom);
         }
     }
 
