@@ -1,6 +1,8 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
+using ParcelPilot.Game.Floors;
+using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
 
 namespace ParcelPilot.Game.App;
@@ -12,6 +14,7 @@ namespace ParcelPilot.Game.App;
 /// </summary>
 public sealed class SceneDirector : Behaviour
 {
+    public PlayerSpawn? _playerSpawn;
     public GameObject? score;
     public GameObject? money;
     public GameObject? currentObjective;
@@ -27,6 +30,11 @@ public sealed class SceneDirector : Behaviour
     private bool _IncreaseBatteryPickupProbability = true;
     private bool _IncreaseHealthPickupProbability = true;
     private Difficulty difficulty = Difficulty.VERY_EASY;
+    private MapBuilder? subscribedBuilder;
+
+    public const string NoPlayerSpawnError = "No player spawn!";
+    public const string HealPlayerEvent = "HealPlayer";
+    public const string RestoreEnergyEvent = "RestoreEnergy";
 
     public static SceneDirector? Instance { get; private set; }
 
@@ -42,6 +50,11 @@ public sealed class SceneDirector : Behaviour
         if (scoreCounter is not null)
         {
             scoreCounter.Scored();
+            var manager = MainManager.Instance;
+            if (manager.Exists())
+            {
+                manager!.MaxDeliveryCount = Math.Max(manager.MaxDeliveryCount, scoreCounter.counterValue);
+            }
         }
 
         if (blockBuilder.Exists())
@@ -94,6 +107,7 @@ public sealed class SceneDirector : Behaviour
         }
 
         moneyCounter.counterValue += money;
+        WriteMoneyThrough();
     }
 
     /// <summary>Takes money without a lower bound; the callers check <see cref="GetMoneyCount"/> first.</summary>
@@ -105,6 +119,7 @@ public sealed class SceneDirector : Behaviour
         }
 
         moneyCounter.counterValue -= money;
+        WriteMoneyThrough();
     }
 
     public int GetMoneyCount() => moneyCounter is not null && scoreCounter is not null ? moneyCounter.counterValue : 0;
@@ -134,8 +149,138 @@ public sealed class SceneDirector : Behaviour
         Instance = this;
     }
 
-    private Difficulty RandomDifficultySelection(float x)
+    protected override void Start()
     {
+        if (_playerSpawn is not null)
+        {
+            _playerSpawn.SpawnPlayer();
+        }
+        else
+        {
+            Host.Log.Error(NoPlayerSpawnError);
+        }
+
+        var builder = MapBuilder.Instance;
+        if (builder.Exists())
+        {
+            builder!.EventFloorChosen += FloorChosen;
+            subscribedBuilder = builder;
+        }
+
+        EventManager.Instance.AddListener(HealPlayerEvent, Healed);
+        EventManager.Instance.AddListener(RestoreEnergyEvent, EnergyRestored);
+        if (moneyCounter is not null && MainManager.Instance.Exists())
+        {
+            moneyCounter.counterValue = MainManager.Instance!.Money;
+        }
+
+        ShowInitialHelp();
+
+        // Time runs from here on, after the first help, so that help never leaves it stopped.
+        Time.TimeScale = 1f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedBuilder is not null)
+        {
+            subscribedBuilder.EventFloorChosen -= FloorChosen;
+            subscribedBuilder = null;
+        }
+
+        EventManager.Instance.RemoveListener(HealPlayerEvent, Healed);
+        EventManager.Instance.RemoveListener(RestoreEnergyEvent, EnergyRestored);
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    // The money survives the run because the application manager holds it from every change on.
+    private void WriteMoneyThrough()
+    {
+        var manager = MainManager.Instance;
+        if (manager.Exists())
+        {
+            manager!.Money = moneyCounter!.counterValue;
+        }
+    }
+
+    private void FloorChosen(FloorType floorType)
+    {
+        if (floorType == FloorType.PICKUP_HEALTH)
+        {
+            _IncreaseHealthPickupProbability = false;
+        }
+        else if (floorType == FloorType.PICKUP_BATTERY)
+        {
+            _IncreaseBatteryPickupProbability = false;
+        }
+    }
+
+    /// <summary>The first run ever opens with the help; only in the game scene, and only once.</summary>
+    private void ShowInitialHelp()
+    {
+        var manager = MainManager.Instance;
+        if (Host.Scenes.ActiveSceneName != SceneVocabulary.GameScene || !manager.Exists() || manager!.InitialHelpShown)
+        {
+            return;
+        }
+
+        var help = Host.FindWithTag(SceneVocabulary.CanvasIngameHelpTag);
+        _ = help;
+        manager.InitialHelpShown = true;
+    }
+
+    private void Healed() => _IncreaseHealthPickupProbability = true;
+
+    private void EnergyRestored() => _IncreaseBatteryPickupProbability = true;
+
+    /// <summary>
+    /// Draws a difficulty with the weights the curves give at x. A difficulty listed twice keeps
+    /// the place of its first curve and the weight of its last; a draw that finds nothing is EASY.
+    /// </summary>
+    internal Difficulty RandomDifficultySelection(float x)
+    {
+        var curves = DifficultyCurves ?? [];
+        var order = new Difficulty[curves.Length];
+        var weights = new float[curves.Length];
+        var count = 0;
+        for (var i = 0; i < curves.Length; i++)
+        {
+            var entry = curves[i];
+            if (entry is null)
+            {
+                continue;
+            }
+
+            var slot = Array.IndexOf(order, entry.difficulty, 0, count);
+            if (slot < 0)
+            {
+                slot = count++;
+                order[slot] = entry.difficulty;
+            }
+
+            weights[slot] = entry.curve.Evaluate(x);
+        }
+
+        var total = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            total += weights[i];
+        }
+
+        var r = Host.Random.Range(0f, total);
+        var running = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            running += weights[i];
+            if (r <= running)
+            {
+                return order[i];
+            }
+        }
+
         return Difficulty.EASY;
     }
 

@@ -68,6 +68,25 @@ public sealed partial class MapBuilder : Behaviour
         set => upperCloudBlocker = value;
     }
 
+    protected override void Awake()
+    {
+        if (Instance.Exists() && !ReferenceEquals(Instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     public void FloorChosenEvent(FloorType floorType) => EventFloorChosen?.Invoke(floorType);
 
     public void FloorFinishedEvent(int floor, float y, FloorType leftFloorType, FloorType rightFloorType)
