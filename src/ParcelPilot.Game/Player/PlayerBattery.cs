@@ -36,6 +36,7 @@ public sealed class PlayerBattery : PlayerDamagable
     private bool isBatteryAugmented;
     private bool isBatteryBeingDrained;
     private AudioSource? m_AudioSource;
+    private bool duplicate;
 
     public bool IsBatteryAugmented => isBatteryAugmented;
 
@@ -149,6 +150,7 @@ public sealed class PlayerBattery : PlayerDamagable
         m_AudioSource = GetComponent<AudioSource>();
         if (Instance.Exists())
         {
+            duplicate = true;
             Destroy(GameObject);
             return;
         }
@@ -162,14 +164,20 @@ public sealed class PlayerBattery : PlayerDamagable
         StartStep();
     }
 
-    protected override void OnEnable() => StartEnergyDecrease();
+    protected override void OnEnable()
+    {
+        if (!duplicate)
+        {
+            StartEnergyDecrease();
+        }
+    }
 
     protected override void OnDisable() => StopEnergyDecrease();
 
     protected override void Update()
     {
         var drone = PlayerMovement.Instance;
-        if (!drone.Exists())
+        if (duplicate || !drone.Exists())
         {
             return;
         }

@@ -16,6 +16,8 @@ public sealed class PlayerHealth : PlayerDamagable
     public int health = 2;
     public int maxHealth = 2;
 
+    private bool duplicate;
+
     /// <summary>Raised with the new hit points at every change.</summary>
     public event Action<int>? healthChangeEvent;
 
@@ -74,6 +76,7 @@ public sealed class PlayerHealth : PlayerDamagable
     {
         if (Instance.Exists())
         {
+            duplicate = true;
             Destroy(GameObject);
             return;
         }
@@ -83,6 +86,11 @@ public sealed class PlayerHealth : PlayerDamagable
 
     protected override void Start()
     {
+        if (duplicate)
+        {
+            return;
+        }
+
         StartStep();
         healthChangeEvent?.Invoke(health);
     }

@@ -31,6 +31,7 @@ public sealed class PlayerMovement : Behaviour
     private Rigidbody2D? rb;
     private Joystick? joystick;
     private GameObject? parcel;
+    private bool duplicate;
 
     public bool RotorEnabled
     {
@@ -91,6 +92,8 @@ public sealed class PlayerMovement : Behaviour
     {
         if (Instance.Exists())
         {
+            // Only one drone flies; this copy goes before it ever starts.
+            duplicate = true;
             Destroy(GameObject);
             return;
         }
@@ -100,6 +103,11 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void Start()
     {
+        if (duplicate)
+        {
+            return;
+        }
+
         rb = GetComponent<Rigidbody2D>();
         if (rb is null)
         {
@@ -115,6 +123,11 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (duplicate)
+        {
+            return;
+        }
+
         if (!joystick.Exists())
         {
             // The joystick arrives with the canvas; until then the drone just falls.
