@@ -39,6 +39,16 @@ public sealed class DestinationFloor : Floor
 
     internal GameObject? ReleasedParcel => _releasedParcel;
 
+    /// <summary>Tests hand the floor a released parcel without flying it in.</summary>
+    internal void ReleasedParcelForTest(GameObject parcel)
+    {
+        _releasedParcel = parcel;
+        _releasedBody = parcel.GetComponent<Rigidbody2D>();
+    }
+
+    /// <summary>One frame's pull, for tests.</summary>
+    internal void PullOnce() => TossParcelIntoDestination();
+
     public void ParcelDelivered(GameObject parcel)
     {
         Host.Log.Info(ParcelDeliveredMessage);
