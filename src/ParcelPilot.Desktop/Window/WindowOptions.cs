@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace ParcelPilot.Desktop.Window;
+
+/// <summary>How the window starts and when it stops, from the command line.</summary>
+public sealed class WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Window width in logical pixels at start (--size WxH).</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Start borderless on the whole monitor (--fullscreen); F11 toggles.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>No sound at all; the device is not even opened (--mute).</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Save the last frame here as PNG and exit (--screenshot FILE).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to draw before the screenshot (--frames N).</summary>
+    public int Frames { get; init; } = 1;
+
+    /// <summary>Print frame timings at exit (--stats).</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Parses "WxH" (also "W×H"), each side 1–16384; false for anything else.</summary>
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return false;
+        }
+
+        var parts = text.Trim().Split('x', 'X', '×');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ||
+            w is < 1 or > 16384 || h is < 1 or > 16384)
+        {
+            return false;
+        }
+
+        width = w;
+        height = h;
+        return true;
+    }
+}
