@@ -1,62 +1,35 @@
-using ParcelPilot.Desktop.Window;
-using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Diagnostics;
-
 namespace ParcelPilot.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        var width = WindowOptions.DefaultWidth;
-        var height = WindowOptions.DefaultHeight;
-        string? screenshot = null;
-        var frames = 1;
-        var stats = false;
-        var mute = false;
-        var fullscreen = false;
-        for (var i = 0; i < args.Length; i++)
+        var command = new LaunchCommand();
+        var result = command.Root.Parse(args);
+        var problems = new List<string>();
+        foreach (var error in result.Errors)
         {
-            switch (args[i])
+            problems.Add(error.Message);
+        }
+
+        // --help and --version answer and end here.
+        if (problems.Count == 0 && result.Action is not null)
+        {
+            return result.Invoke();
+        }
+
+        var options = problems.Count == 0 ? command.Read(result, Environment.GetEnvironmentVariable, problems) : null;
+        if (options is null)
+        {
+            foreach (var problem in problems)
             {
-                case "--size" when i + 1 < args.Length && WindowOptions.TryParseSize(args[i + 1], out width, out height):
-                    i++;
-                    break;
-                case "--screenshot" when i + 1 < args.Length:
-                    screenshot = args[++i];
-                    break;
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames):
-                    i++;
-                    break;
-                case "--stats":
-                    stats = true;
-                    break;
-                case "--mute":
-                    mute = true;
-                    break;
-                case "--fullscreen":
-                    fullscreen = true;
-                    break;
-                default:
-                    Console.Error.WriteLine($"Unknown option {args[i]}");
-                    return 2;
+                Console.Error.WriteLine("Parcel Pilot: " + problem);
             }
+
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadOptions;
         }
 
-        var host = new GameHost();
-        host.Log.AddSink(new TextWriterLogSink(Console.Error));
-        var options = new WindowOptions { Width = width, Height = height, ScreenshotPath = screenshot, Frames = frames, Stats = stats, Mute = mute, Fullscreen = fullscreen };
-        return new WindowRunner(options, Console.Out, Console.Error).Run(new BareSession(host));
-    }
-
-    private sealed class BareSession(GameHost host) : IGameSession
-    {
-        public GameHost Host { get; } = host;
-
-        public void Begin()
-        {
-        }
-
-        public void RequestQuit() => Host.Quit();
+        return options.Headless ? HeadlessMode.Run(options) : WindowMode.Run(options);
     }
 }

@@ -9,27 +9,38 @@ namespace ParcelPilot.Desktop.Platform;
 /// <summary>
 /// Sends the window library's own log into the game's log, warnings and errors only: its
 /// information lines (some forty at start) say nothing a player needs. The native side calls a
-/// static function, so the target log is a static; lines that arrive on another thread (the audio
-/// thread can log) wait in a queue until the main thread calls <see cref="Drain"/>.
-/// Between <see cref="Hold"/> and <see cref="Release"/> lines are kept back: opening the audio
-/// device on a machine without a sound card produces several, and we report that case with one
-/// warning of our own instead.
+/// static function, so the target log is a static. Lines are kept back while there is no target
+/// yet (the window opens before the game's log exists) and between <see cref="Hold"/> and
+/// <see cref="Release"/>: opening the audio device on a machine without a sound card produces
+/// several, and we report that case with one warning of our own instead. Lines that arrive on
+/// another thread (the audio thread can log) wait until the main thread calls <see cref="Drain"/>.
 /// </summary>
 public static class NativeLogBridge
 {
+    private const int MaximumHeld = 256;
+
     private static readonly ConcurrentQueue<(LogLevel Level, string Message)> Pending = new();
     private static readonly List<(LogLevel Level, string Message)> Held = [];
     private static GameLog? _target;
     private static int _mainThread;
     private static bool _holding;
 
-    /// <summary>Routes the library's warnings and errors into <paramref name="log"/>; call before the window opens.</summary>
-    public static unsafe void Attach(GameLog log)
+    /// <summary>Takes over the library's log; call on the main thread before the window opens.</summary>
+    public static unsafe void Install()
     {
-        _target = log;
         _mainThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnNativeLog);
+    }
+
+    /// <summary>Where lines go from now on; the lines kept back so far follow at once.</summary>
+    public static void SetTarget(GameLog log)
+    {
+        _target = log;
+        if (!_holding)
+        {
+            Flush(pass: true);
+        }
     }
 
     /// <summary>Keeps the following lines back until <see cref="Release"/>.</summary>
@@ -43,41 +54,53 @@ public static class NativeLogBridge
     public static void Release(bool pass)
     {
         _holding = false;
-        while (Pending.TryDequeue(out var line))
+        Flush(pass);
+    }
+
+    /// <summary>Writes the lines that arrived on other threads; the window loop calls this once a frame.</summary>
+    public static void Drain()
+    {
+        if (_holding || _target is null)
         {
-            Held.Add(line);
+            return;
         }
 
-        if (pass)
+        while (Pending.TryDequeue(out var line))
+        {
+            _target.Write(line.Level, line.Message);
+        }
+    }
+
+    private static void Flush(bool pass)
+    {
+        while (Pending.TryDequeue(out var line))
+        {
+            Keep(line);
+        }
+
+        if (pass && _target is { } log)
         {
             for (var i = 0; i < Held.Count; i++)
             {
-                _target?.Write(Held[i].Level, Held[i].Message);
+                log.Write(Held[i].Level, Held[i].Message);
             }
         }
 
         Held.Clear();
     }
 
-    /// <summary>Writes the lines that arrived on other threads; the window loop calls this once a frame.</summary>
-    public static void Drain()
+    private static void Keep((LogLevel, string) line)
     {
-        if (_holding)
+        if (Held.Count < MaximumHeld)
         {
-            return;
-        }
-
-        var log = _target;
-        while (Pending.TryDequeue(out var line))
-        {
-            log?.Write(line.Level, line.Message);
+            Held.Add(line);
         }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe void OnNativeLog(int level, sbyte* format, sbyte* args)
     {
-        if (level < (int)TraceLogLevel.Warning || _target is null)
+        if (level < (int)TraceLogLevel.Warning)
         {
             return;
         }
@@ -90,9 +113,9 @@ public static class NativeLogBridge
             {
                 Pending.Enqueue((ours, text));
             }
-            else if (_holding)
+            else if (_holding || _target is null)
             {
-                Held.Add((ours, text));
+                Keep((ours, text));
             }
             else
             {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace ParcelPilot.Desktop.Window;
 
 /// <summary>How the window starts and when it stops, from the command line.</summary>
@@ -27,28 +25,4 @@ public sealed class WindowOptions
 
     /// <summary>Print frame timings at exit (--stats).</summary>
     public bool Stats { get; init; }
-
-    /// <summary>Parses "WxH" (also "W×H"), each side 1–16384; false for anything else.</summary>
-    public static bool TryParseSize(string? text, out int width, out int height)
-    {
-        width = 0;
-        height = 0;
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return false;
-        }
-
-        var parts = text.Trim().Split('x', 'X', '×');
-        if (parts.Length != 2 ||
-            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
-            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ||
-            w is < 1 or > 16384 || h is < 1 or > 16384)
-        {
-            return false;
-        }
-
-        width = w;
-        height = h;
-        return true;
-    }
 }

@@ -27,8 +27,13 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
     private readonly FrameStats _frames = new();
     private double _firstFrameMs = -1;
 
-    /// <summary>Runs until the game quits, the window is closed, or the screenshot is taken; returns the exit code.</summary>
-    public int Run(IGameSession session)
+    /// <summary>
+    /// Opens the window, has <paramref name="start"/> build the game (it must call the given
+    /// preparation on its new host before the first scene loads), and runs until the game quits,
+    /// the window is closed (which takes <paramref name="requestQuit"/>, the quit button's path) or
+    /// the screenshot is taken. Returns the exit code.
+    /// </summary>
+    public int Run(Func<Action<GameHost>, GameHost?> start, Action<GameHost> requestQuit)
     {
         if (!DisplayCheck.CanOpenDisplay())
         {
@@ -36,30 +41,15 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             return ExitFailure;
         }
 
-        var host = session.Host;
-        NativeLogBridge.Attach(host.Log);
+        NativeLogBridge.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
-            NativeLogBridge.Drain();
             error.WriteLine($"{GameInfo.Title} could not open its window.");
             return ExitFailure;
         }
 
-        try
-        {
-            return RunOpened(session, host);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            NativeLogBridge.Drain();
-        }
-    }
-
-    private int RunOpened(IGameSession session, GameHost host)
-    {
         // Escape belongs to the game (it closes help and settings), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
@@ -69,27 +59,35 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         }
 
         RaylibAudioOutput? audio = null;
-        if (options.Mute)
-        {
-            host.Audio.Muted = true;
-        }
-        else if (AudioDevice.Open(host.Log))
-        {
-            audio = new RaylibAudioOutput(host.Log);
-            host.Audio.Output = audio;
-        }
-
-        using var renderer = new PictureRenderer(host);
+        PictureRenderer? renderer = null;
+        GameHost? host = null;
         try
         {
-            session.Begin();
-            return Loop(session, host, renderer);
+            host = start(h =>
+            {
+                NativeLogBridge.SetTarget(h.Log);
+                renderer = new PictureRenderer(h);
+                audio = OpenAudio(h);
+            });
+            if (host is null || renderer is null)
+            {
+                return ExitFailure;
+            }
+
+            return Loop(host, renderer, requestQuit);
         }
         finally
         {
-            host.Audio.Output = null!;
+            if (host is not null)
+            {
+                host.Audio.Output = null!;
+            }
+
             audio?.Dispose();
             AudioDevice.Close();
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+            NativeLogBridge.Drain();
             if (options.Stats)
             {
                 PrintStats();
@@ -97,7 +95,26 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         }
     }
 
-    private int Loop(IGameSession session, GameHost host, PictureRenderer renderer)
+    private RaylibAudioOutput? OpenAudio(GameHost host)
+    {
+        if (options.Mute)
+        {
+            // Asked for silence: the device is not even opened, so there is nothing to warn about.
+            host.Audio.Muted = true;
+            return null;
+        }
+
+        if (!AudioDevice.Open(host.Log))
+        {
+            return null;
+        }
+
+        var output = new RaylibAudioOutput(host.Log);
+        host.Audio.Output = output;
+        return output;
+    }
+
+    private int Loop(GameHost host, PictureRenderer renderer, Action<GameHost> requestQuit)
     {
         var pacer = new FramePacer();
         var mapper = new InputMapper();
@@ -110,7 +127,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             if (Raylib.WindowShouldClose() && !closing)
             {
                 closing = true;
-                session.RequestQuit();
+                requestQuit(host);
             }
 
             var fit = PictureFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.PictureWidth, renderer.PictureHeight);

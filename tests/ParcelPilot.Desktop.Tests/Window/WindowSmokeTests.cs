@@ -21,7 +21,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(_folder, "nested", "menu.png");
 
-        var run = GameProcess.Run(withDisplay: true, "--screenshot", shot, "--frames", "30");
+        var run = GameProcess.Run(withDisplay: true, "--data-dir", _folder, "--screenshot", shot, "--frames", "30");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var image = PngImage.Load(shot);
@@ -34,7 +34,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(_folder, "wide.png");
 
-        var run = GameProcess.Run(withDisplay: true, "--size", "1200x1600", "--screenshot", shot, "--frames", "5", "--mute");
+        var run = GameProcess.Run(withDisplay: true, "--data-dir", _folder, "--size", "1200x1600", "--screenshot", shot, "--frames", "5", "--mute");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var image = PngImage.Load(shot);
@@ -51,7 +51,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(_folder, "quiet.png");
 
-        var run = GameProcess.Run(withDisplay: true, "--screenshot", shot, "--frames", "2");
+        var run = GameProcess.Run(withDisplay: true, "--data-dir", _folder, "--screenshot", shot, "--frames", "2");
 
         Assert.Equal(0, run.ExitCode);
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -68,7 +68,7 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void WithoutADisplayItSaysSoInOneLineAndExitsWithOne()
     {
-        var run = GameProcess.Run(withDisplay: false, "--frames", "1");
+        var run = GameProcess.Run(withDisplay: false, "--data-dir", _folder, "--frames", "1");
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal("Parcel Pilot needs a graphical display: no X display could be opened (DISPLAY=unset).", run.Error.Trim());

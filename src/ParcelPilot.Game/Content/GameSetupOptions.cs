@@ -1,0 +1,35 @@
+using ParcelPilot.Engine.Core;
+
+namespace ParcelPilot.Game.Content;
+
+/// <summary>How the game is started: data folder, language, seed, sound and first scene.</summary>
+public sealed class GameSetupOptions
+{
+    /// <summary>Where the save file and the log live; created when the game starts.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>A language code such as "de" or "fr-CA"; null takes the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Makes the run's random draws repeatable; null draws a seed from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public bool Mute { get; init; }
+
+    public string StartScene { get; init; } = App.SceneVocabulary.MenuScene;
+
+    /// <summary>Where log lines go besides the log file; null for nowhere (tests).</summary>
+    public TextWriter? LogWriter { get; init; } = Console.Error;
+
+    /// <summary>Makes the music; called once per start. Null gives silent stand-ins.</summary>
+    public Func<MusicTracks>? Tracks { get; init; }
+
+    /// <summary>
+    /// Runs on the new host before the first scene loads; the window plugs in its text measurer
+    /// and sound output here, so the scene's first Awake already measures with the real font.
+    /// </summary>
+    public Action<GameHost>? BeforeFirstScene { get; init; }
+
+    /// <summary>Reads an environment variable; replaced in tests.</summary>
+    public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
+}
