@@ -1,0 +1,48 @@
+using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Art.Export;
+
+namespace ParcelPilot.Game.Tests.Content;
+
+/// <summary>
+/// Writes the generated art out as PNG files for looking at it. Set PARCELPILOT_CONTENT_OUT to a
+/// folder to keep the files there; otherwise they go to a temporary folder that is removed.
+/// </summary>
+public sealed class ContentExportRun
+{
+    [Fact]
+    public void Writes_every_page_and_the_contact_sheet_as_png()
+    {
+        var keep = Environment.GetEnvironmentVariable("PARCELPILOT_CONTENT_OUT");
+        var folder = string.IsNullOrWhiteSpace(keep) ? Path.Combine(Path.GetTempPath(), "pp-art-" + Guid.NewGuid().ToString("N")) : keep;
+        try
+        {
+            var library = ArtLibrary.Build();
+            var files = ArtExport.WriteAll(library, folder);
+            if (!string.IsNullOrWhiteSpace(keep))
+            {
+                foreach (var name in library.Names)
+                {
+                    PngEncoder.Save(ArtExport.Cut(library.Get(name), 2), Path.Combine(folder, "sprites", name + ".png"));
+                }
+
+                File.WriteAllText(Path.Combine(folder, "art-timing.txt"), $"cold build {library.BuildMilliseconds:F1} ms, warm build {ArtLibrary.Build().BuildMilliseconds:F1} ms\n");
+            }
+
+            Assert.Equal(library.Pages.Count + 1, files.Count);
+            foreach (var f in files)
+            {
+                var bytes = File.ReadAllBytes(f);
+                Assert.True(bytes.Length > 100, f);
+                Assert.Equal(0x89, bytes[0]);
+                Assert.Equal((byte)'P', bytes[1]);
+            }
+        }
+        finally
+        {
+            if (string.IsNullOrWhiteSpace(keep) && Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+    }
+}
