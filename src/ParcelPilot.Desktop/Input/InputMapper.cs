@@ -1,5 +1,4 @@
 using System.Numerics;
-using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Input;
 using Raylib_cs;
 
@@ -7,8 +6,8 @@ namespace ParcelPilot.Desktop.Input;
 
 /// <summary>
 /// Reads mouse, keyboard and the first gamepad once a frame and writes what they mean into the
-/// host's <see cref="InputState"/>: the pointer in picture pixels (the window's bars mapped
-/// away), the move axis from arrows/WASD or the left stick, submit (Enter, Space, pad A) and back
+/// host's <see cref="InputState"/>: the pointer in picture pixels (from the top left of the
+/// picture's rectangle in the window, so the bars are mapped away), the move axis from arrows/WASD or the left stick, submit (Enter, Space, pad A) and back
 /// (Escape, pad B). The game's own input handling (buttons, the on-screen joystick) reads only that.
 /// </summary>
 public sealed class InputMapper
@@ -19,9 +18,9 @@ public sealed class InputMapper
     public bool FullscreenPressed { get; private set; }
 
     /// <summary>Fills <paramref name="input"/> for the coming frame.</summary>
-    public void Read(InputState input, in PictureFit fit)
+    public void Read(InputState input, Vector2 pictureOrigin)
     {
-        input.PointerPosition = fit.WindowToPicture(Raylib.GetMousePosition());
+        input.PointerPosition = Raylib.GetMousePosition() - pictureOrigin;
         input.PointerPressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -130,8 +130,9 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
                 requestQuit(host);
             }
 
-            var fit = PictureFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.PictureWidth, renderer.PictureHeight);
-            mapper.Read(host.Input, fit);
+            // The game fits its picture to the window itself (its cameras' rectangles follow the screen size).
+            host.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            mapper.Read(host.Input, host.Rendering.PictureRect.Position);
             if (mapper.FullscreenPressed)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -141,7 +142,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             host.Input.EndFrame();
 
             Raylib.BeginDrawing();
-            renderer.Draw(fit);
+            renderer.Draw();
             frame++;
             var done = closing || host.QuitRequested;
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
