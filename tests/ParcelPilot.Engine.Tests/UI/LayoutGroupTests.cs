@@ -82,7 +82,7 @@ public sealed class LayoutGroupTests
     [InlineData(GridConstraint.Flexible, 1, 5, 1)]
     public void TheConstraintChoosesTheColumns(GridConstraint constraint, int constraintCount, int children, int columns)
     {
-        var grid = new Core.GameObject("g").AddComponent<GridLayoutGroup>();
+        var grid = new ParcelPilot.Engine.Core.GameObject("g").AddComponent<GridLayoutGroup>();
         grid.Constraint = constraint;
         grid.ConstraintCount = constraintCount;
 

@@ -70,7 +70,7 @@ public sealed class TextLabelTests
     [Fact]
     public void ANullTextReadsEmptyAndTinyFontsAreRaised()
     {
-        var label = new Core.GameObject("l").AddComponent<TextLabel>();
+        var label = new ParcelPilot.Engine.Core.GameObject("l").AddComponent<TextLabel>();
 
         label.Text = null!;
         label.FontSize = 0f;
