@@ -6,12 +6,16 @@ namespace ParcelPilot.Desktop.Graphics;
 
 /// <summary>
 /// The blur pass: the world is drawn at half the picture's size into one texture, blurred
-/// across into a second, and blurred down on its way into the window. Half size makes the pass
-/// four times cheaper on a software renderer and a blurred picture loses nothing by it.
+/// across into a second and down back into the first, which is then stretched over the picture
+/// with smooth filtering. Both blur steps run at half size and the full-size step is a plain
+/// copy: on a software renderer that keeps the pass to about the cost of one background sprite,
+/// and a blurred picture loses nothing by it.
 /// </summary>
 public sealed class BlurTargets : IDisposable
 {
     public const float Downscale = 0.5f;
+
+    private static readonly Color White = new(255, 255, 255, 255);
 
     private RenderTexture2D _world;
     private RenderTexture2D _across;
@@ -52,24 +56,28 @@ public sealed class BlurTargets : IDisposable
         return true;
     }
 
-    /// <summary>Blurs the world texture into <paramref name="picture"/> with a radius in picture pixels.</summary>
-    public void Present(ShaderLibrary shaders, Rect picture, float radius)
+    /// <summary>Blurs the world texture in place, with a radius in picture pixels.</summary>
+    public void Blur(ShaderLibrary shaders, float radius)
     {
         // The kernel reaches 3.23 steps out; a step of radius/3.23 texels makes the blur that wide.
         var texels = MathF.Max(radius * Downscale / 3.23f, 0.5f);
-        var white = new Color(255, 255, 255, 255);
+        Pass(shaders, _world, _across, new Vector2(texels / _width, 0f));
+        Pass(shaders, _across, _world, new Vector2(0f, texels / _height));
+    }
 
-        Raylib.BeginTextureMode(_across);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        shaders.UseBlur(new Vector2(texels / _width, 0f));
+    /// <summary>Stretches the (blurred) world texture over the picture.</summary>
+    public void Present(Rect picture) =>
         // Render textures are stored upside down: read them with v running from 1 to 0.
-        QuadWriter.Rect(_world.Texture.Id, 0f, 0f, _width, _height, 0f, 1f, 1f, 0f, white);
+        QuadWriter.Rect(_world.Texture.Id, picture.X, picture.Y, picture.Width, picture.Height, 0f, 1f, 1f, 0f, White);
+
+    private void Pass(ShaderLibrary shaders, RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    {
+        Raylib.BeginTextureMode(to);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        shaders.UseBlur(step);
+        QuadWriter.Rect(from.Texture.Id, 0f, 0f, _width, _height, 0f, 1f, 1f, 0f, White);
         shaders.Reset();
         Raylib.EndTextureMode();
-
-        shaders.UseBlur(new Vector2(0f, texels / _height));
-        QuadWriter.Rect(_across.Texture.Id, picture.X, picture.Y, picture.Width, picture.Height, 0f, 1f, 1f, 0f, white);
-        shaders.Reset();
     }
 
     public void Dispose()

@@ -37,6 +37,12 @@ public sealed class PictureRenderer : IDisposable
         host.Rendering.TextMeasurer = new RaylibTextMeasurer();
     }
 
+    private long _blurSignature;
+    private bool _blurFresh;
+
+    /// <summary>How often the blurred world was redrawn (it is kept while the world stands still).</summary>
+    public int BlurRedrawn { get; private set; }
+
     /// <summary>Sprites drawn in the last frame, across all cameras.</summary>
     public int SpritesDrawn { get; private set; }
 
@@ -45,6 +51,9 @@ public sealed class PictureRenderer : IDisposable
         var rendering = _host.Rendering;
         var picture = rendering.PictureRect;
         Raylib.ClearBackground(Bars);
+
+        // A sprite mirrored by a negative scale turns its quad over; in 2D both faces are wanted.
+        Rlgl.DisableBackfaceCulling();
         if (picture.Width < 1f || picture.Height < 1f)
         {
             return;
@@ -54,14 +63,25 @@ public sealed class PictureRenderer : IDisposable
         var blur = Find(configuration, RendererFeatureKind.Blur);
         if (blur is not null && _shaders.CanBlur && _blur.Prepare(picture))
         {
-            Raylib.BeginTextureMode(_blur.World);
-            Raylib.ClearBackground(Bars);
-            DrawCameras(rendering, picture, toBlur: true);
-            Raylib.EndTextureMode();
-            _blur.Present(_shaders, picture, blur.Strength);
+            // Render-texture passes stall a software renderer; redo them only when the world changed.
+            var signature = WorldSignature.Of(rendering, picture, blur.Strength);
+            if (!_blurFresh || signature != _blurSignature)
+            {
+                Raylib.BeginTextureMode(_blur.World);
+                Raylib.ClearBackground(Bars);
+                DrawCameras(rendering, picture, toBlur: true);
+                Raylib.EndTextureMode();
+                _blur.Blur(_shaders, blur.Strength);
+                _blurSignature = signature;
+                _blurFresh = true;
+                BlurRedrawn++;
+            }
+
+            _blur.Present(picture);
         }
         else
         {
+            _blurFresh = false;
             DrawCameras(rendering, picture, toBlur: false);
         }
 

@@ -66,6 +66,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             host = start(h =>
             {
                 NativeLogBridge.SetTarget(h.Log);
+                h.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 renderer = new PictureRenderer(h);
                 audio = OpenAudio(h);
             });
@@ -144,9 +145,11 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             Raylib.BeginDrawing();
             renderer.Draw();
             frame++;
+            var work = pacer.ElapsedMilliseconds;
             var done = closing || host.QuitRequested;
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
             {
+                // Reading the screen back and writing the PNG is not part of a frame's cost.
                 done = true;
                 if (!ScreenshotWriter.Save(path, host.Log))
                 {
@@ -154,10 +157,10 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
                 }
             }
 
-            var work = pacer.ElapsedMilliseconds;
+            var beforePresent = pacer.ElapsedMilliseconds;
             Raylib.EndDrawing();
-            var total = pacer.ElapsedMilliseconds;
-            Record(frame, work, total);
+            var present = pacer.ElapsedMilliseconds - beforePresent;
+            Record(frame, work, present);
             NativeLogBridge.Drain();
             if (done)
             {
@@ -168,7 +171,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         }
     }
 
-    private void Record(int frame, double work, double total)
+    private void Record(int frame, double work, double present)
     {
         if (frame == 1)
         {
@@ -177,8 +180,8 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         }
 
         _work.Add(work);
-        _present.Add(total - work);
-        _frames.Add(total);
+        _present.Add(present);
+        _frames.Add(work + present);
     }
 
     private void PrintStats()
