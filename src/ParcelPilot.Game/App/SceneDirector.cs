@@ -162,7 +162,7 @@ public sealed class SceneDirector : Behaviour
     {
         if (_playerSpawn is not null)
         {
-            _playerSpawn.SpawnPlayer();
+            _playerSpawn.SpawnPlayer(Host);
         }
         else
         {

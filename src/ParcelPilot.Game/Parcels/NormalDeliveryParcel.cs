@@ -1,6 +1,6 @@
 namespace ParcelPilot.Game.Parcels;
 
-/// <summary>A plain parcel worth a fixed or a random number of points.</summary>
+/// <summary>A plain parcel worth a fixed number of points, or a fresh random number at each ask.</summary>
 public class NormalDeliveryParcel : AbstractDeliveryParcel
 {
     public int points = 10;
