@@ -33,6 +33,11 @@ public static class GameSceneBuilder
 
         var (leftFloors, rightFloors) = TowerScene.Build(host);
         var game = GameCanvas.Build();
+        if (playerSpawn is null)
+        {
+            GameCanvas.AddPlainJoystick(game.Root);
+        }
+
         var retry = RetryCanvas.Build();
         host.Add(game.Root);
         host.Add(retry.Root);
