@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Headless;
 
@@ -26,8 +27,9 @@ internal static class HeadlessMode
     }
 
     /// <summary>The game's start settings from the command line; the window uses the same.</summary>
-    public static GameSetupOptions Setup(LaunchOptions options) => new()
+    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null) => new()
     {
+        BeforeFirstScene = beforeFirstScene,
         DataFolder = options.DataFolder,
         Language = options.Language,
         Seed = options.Seed,

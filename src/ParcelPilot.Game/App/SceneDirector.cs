@@ -1,9 +1,12 @@
+using System.Globalization;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
+using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.App;
 
@@ -89,6 +92,11 @@ public sealed class SceneDirector : Behaviour
         }
 
         RemoveCurrentCloudBlocker();
+        if (currentObjective.Exists())
+        {
+            currentObjective!.GetComponent<DestinationFloor>()?.DisableDestination();
+        }
+
         currentObjective = null;
     }
 
@@ -97,6 +105,7 @@ public sealed class SceneDirector : Behaviour
     public void PickupMoneyAt(int money, Vector3 position)
     {
         GainMoney(money);
+        ShowMoney(money, position);
     }
 
     public void GainMoney(int money)
@@ -196,6 +205,22 @@ public sealed class SceneDirector : Behaviour
         }
     }
 
+    /// <summary>A floating text with the amount, where the money was picked up; it moves and goes by itself.</summary>
+    private void ShowMoney(int money, Vector3 position)
+    {
+        if (_moneyTextPrefab is null)
+        {
+            return;
+        }
+
+        var text = Instantiate(_moneyTextPrefab, position, Quaternion.Identity);
+        var label = text.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (label is not null)
+        {
+            label.Text = money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign;
+        }
+    }
+
     // The money survives the run because the application manager holds it from every change on.
     private void WriteMoneyThrough()
     {
@@ -228,7 +253,15 @@ public sealed class SceneDirector : Behaviour
         }
 
         var help = Host.FindWithTag(SceneVocabulary.CanvasIngameHelpTag);
-        _ = help;
+        var handler = help?.GetComponent<HelperButtonHandler>();
+        if (handler is null)
+        {
+            // Without the help there is nothing to have shown; the next run tries again.
+            Host.Log.Warning("No in-game help found to show first.");
+            return;
+        }
+
+        handler.ShowHelp();
         manager.InitialHelpShown = true;
     }
 

@@ -67,6 +67,7 @@ public static class GameSetup
         var tracks = options.Tracks?.Invoke() ?? MusicTracks.Silent();
         host.Scenes.Add(new SceneDefinition(SceneVocabulary.MenuScene, h => MenuSceneBuilder.Build(h, tracks)));
         host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => GameSceneBuilder.Build(h, tracks)));
+        options.BeforeFirstScene?.Invoke(host);
         host.Scenes.LoadImmediately(options.StartScene);
         return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Floors;
@@ -39,7 +40,34 @@ public sealed partial class MapBuilder : Behaviour
     public bool addDestination;
     public bool addSocket;
 
+    private readonly HashSet<int> floorFinishedCalls = [];
+    private readonly Dictionary<int, FloorType> leftFinishedFloors = [];
+    private readonly Dictionary<int, FloorType> rightFinishedFloors = [];
+    private readonly OrderedDictionary<GameObject, float> instantiatedObjects = [];
+
+    private Template? floorSocketLeftPrefab;
+    private Template? floorSocketRightPrefab;
+    private Template? _previousLeftfloorPrefab;
+    private Template? _previousRightfloorPrefab;
+    private FloorType _previousLeftFloorType = FloorType.PLACEHOLDER;
+    private FloorType _previousRightFloorType = FloorType.PLACEHOLDER;
+    private float floorHeight;
+    private float instantiationLeftYThreshold;
+    private float instantiationRightYThreshold;
+    private int leftFloorCount;
+    private int rightFloorCount;
+    private int lastFinishedFloor;
+    private int floorAddAfterObjectiveCount;
+    private int floorAddAfterBatteryPickupCount;
     private GameObject? upperCloudBlocker;
+    private bool floorsReady;
+
+    public MapBuilder()
+    {
+        blockerMapBuilderSegment = new MapBuilderSegment();
+        outerWallMapBuilderSegment = new MapBuilderSegment();
+        outerFarWallMapBuilderSegment = new MapBuilderSegment();
+    }
 
     public static MapBuilder? Instance { get; private set; }
 
@@ -68,6 +96,39 @@ public sealed partial class MapBuilder : Behaviour
         set => upperCloudBlocker = value;
     }
 
+    /// <summary>Everything placed so far with the height it was placed at, in placing order.</summary>
+    public IReadOnlyDictionary<GameObject, float> InstantiatedObjects => instantiatedObjects;
+
+    public float FloorHeight => floorHeight;
+
+    internal int FloorAddAfterObjectiveCount
+    {
+        get => floorAddAfterObjectiveCount;
+        set => floorAddAfterObjectiveCount = value;
+    }
+
+    internal int FloorAddAfterBatteryPickupCount
+    {
+        get => floorAddAfterBatteryPickupCount;
+        set => floorAddAfterBatteryPickupCount = value;
+    }
+
+    internal int LeftFloorCount => leftFloorCount;
+
+    internal int RightFloorCount => rightFloorCount;
+
+    internal float InstantiationLeftYThreshold => instantiationLeftYThreshold;
+
+    internal float InstantiationRightYThreshold => instantiationRightYThreshold;
+
+    public void FloorChosenEvent(FloorType floorType) => EventFloorChosen?.Invoke(floorType);
+
+    public void FloorFinishedEvent(int floor, float y, FloorType leftFloorType, FloorType rightFloorType)
+    {
+        Host.Log.InfoFormat("Floor {0} finished. Y value: {1}", floor, y);
+        EventFloorFinished?.Invoke(floor, y, leftFloorType, rightFloorType);
+    }
+
     protected override void Awake()
     {
         if (Instance.Exists() && !ReferenceEquals(Instance, this))
@@ -79,6 +140,58 @@ public sealed partial class MapBuilder : Behaviour
         Instance = this;
     }
 
+    protected override void Start()
+    {
+        placeholderPrefabLoader?.Initialize(Host);
+        blockerPrefabLoader?.Initialize(Host);
+        obstaclePrefabLoader?.Initialize(Host);
+        outerWallFloorPrefabLoader?.Initialize(Host);
+        outerWallFarFloorPrefabLoader?.Initialize(Host);
+        healthPickupPrefabLoader?.Initialize(Host);
+        batteryPickupPrefabLoader?.Initialize(Host);
+        destinationPrefabLoader?.Initialize(Host);
+
+        floorSocketLeftPrefab = Host.Resources.Load(socketPrefabPath + "floor_socket_left");
+        floorSocketRightPrefab = Host.Resources.Load(socketPrefabPath + "floor_socket_right");
+
+        floorHeight = PlacementUtility.GetPrefabHeight(placeholderPrefabLoader?.GetRandomLeftPrefab());
+        instantiationLeftYThreshold = StartHeight(leftFloorTag) + floorHeight;
+        instantiationRightYThreshold = StartHeight(rightFloorTag) + floorHeight;
+        if (instantiationLeftX == 0f)
+        {
+            instantiationLeftX = PlacementUtility.GetXValueOfFirstObjectWithTag(Host, leftFloorTag);
+        }
+
+        if (instantiationRightX == 0f)
+        {
+            instantiationRightX = PlacementUtility.GetXValueOfFirstObjectWithTag(Host, rightFloorTag);
+        }
+
+        // A floor without height would be stacked on the same spot every frame, without end.
+        floorsReady = floorHeight > 0f;
+        if (!floorsReady)
+        {
+            Host.Log.Error("Placeholder floors have no height; the floor columns are not built.");
+        }
+
+        PrepareSideColumns();
+    }
+
+    protected override void Update()
+    {
+        if (!TryGetView(out var cameraY, out var orthographicSize))
+        {
+            return;
+        }
+
+        if (floorsReady)
+        {
+            instantiateFloors(cameraY + orthographicSize + cameraHeightOffset);
+        }
+
+        instantiateSegments();
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this))
@@ -87,11 +200,46 @@ public sealed partial class MapBuilder : Behaviour
         }
     }
 
-    public void FloorChosenEvent(FloorType floorType) => EventFloorChosen?.Invoke(floorType);
-
-    public void FloorFinishedEvent(int floor, float y, FloorType leftFloorType, FloorType rightFloorType)
+    /// <summary>Places a template at (x, y) and records it for the activation pass; null places nothing.</summary>
+    private GameObject? instantiatePrefab(Template? prefab, float x, float y, Transform? parent)
     {
-        Host.Log.InfoFormat("Floor {0} finished. Y value: {1}", floor, y);
-        EventFloorFinished?.Invoke(floor, y, leftFloorType, rightFloorType);
+        if (prefab is null)
+        {
+            return null;
+        }
+
+        var instance = Instantiate(prefab, new Vector3(x, y, 0f), Quaternion.Identity);
+        instantiatedObjects[instance] = y;
+        if (parent is not null)
+        {
+            instance.Transform.SetParent(parent, worldPositionStays: true);
+        }
+
+        return instance;
+    }
+
+    /// <summary>
+    /// The highest start piece with the tag; a scene without any starts that column on the
+    /// ground line, rather than at the bottom of the number range where nothing would ever rise.
+    /// </summary>
+    private float StartHeight(string tag)
+    {
+        var highest = PlacementUtility.GetHighestGameObjectYPosition(Host, tag);
+        return highest == float.MinValue ? 0f : highest;
+    }
+
+    private bool TryGetView(out float cameraY, out float orthographicSize)
+    {
+        var camera = Host.Rendering.MainCamera;
+        if (camera is null)
+        {
+            cameraY = 0f;
+            orthographicSize = 0f;
+            return false;
+        }
+
+        cameraY = camera.Transform.Position.Y;
+        orthographicSize = camera.OrthographicSize;
+        return true;
     }
 }

@@ -47,7 +47,7 @@ internal sealed class ContactLog : Behaviour
         var kinds = new List<string>();
         foreach (var line in Lines)
         {
-            var kind = line[..line.IndexOf('@', StringComparison.Ordinal)];
+            var kind = line[..line.IndexOf(':', StringComparison.Ordinal)];
             if (kinds.Count == 0 || kinds[^1] != kind)
             {
                 kinds.Add(kind);

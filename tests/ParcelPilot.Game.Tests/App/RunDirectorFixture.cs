@@ -10,7 +10,7 @@ namespace ParcelPilot.Game.Tests.App;
 /// </summary>
 internal sealed class RunDirectorFixture : IDisposable
 {
-    public RunDirectorFixture(bool withBuilder = true, bool withScore = true, bool withMoney = true, string sceneName = "GameScene", Action<SceneDirector>? configure = null)
+    public RunDirectorFixture(bool withBuilder = true, bool withScore = true, bool withMoney = true, string sceneName = "GameScene", Action<SceneDirector>? configure = null, MapBuilder? builder = null)
     {
         Run = new RunTestHost(sceneName);
         Manager = Run.AddWith("MainManager", new MainManager());
@@ -46,7 +46,7 @@ internal sealed class RunDirectorFixture : IDisposable
         root.AddComponent(Director);
         if (withBuilder)
         {
-            Builder = root.AddComponent(new MapBuilder());
+            Builder = root.AddComponent(builder ?? new MapBuilder());
         }
 
         Run.Add(root);

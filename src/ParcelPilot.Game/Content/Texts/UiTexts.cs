@@ -39,6 +39,7 @@ public static class UiTexts
 
     public const string GameMenu = "game_menu";
     public const string GameRetry = "game_retry";
+    public const string GameUnderConstruction = "game_under_construction";
 
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
@@ -49,7 +50,7 @@ public static class UiTexts
         [MenuQuit] = "Quit",
         [MenuTagline] = "Climb the tower. Deliver the parcels.",
         [MenuBest] = "Best",
-        [MenuKeysHint] = "Enter plays · Esc goes back",
+        [MenuKeysHint] = "Enter: play    Esc: back",
 
         [HelpTitle] = "How to play",
         [HelpFly] = "Fly with the joystick, the arrow keys or WASD. Push up to climb.",
@@ -76,6 +77,7 @@ public static class UiTexts
 
         [GameMenu] = "Menu",
         [GameRetry] = "Retry",
+        [GameUnderConstruction] = "The tower is under construction.",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>

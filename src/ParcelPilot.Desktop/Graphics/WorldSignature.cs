@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+using ParcelPilot.Engine.Mathematics;
+using ParcelPilot.Engine.Rendering;
+
+namespace ParcelPilot.Desktop.Graphics;
+
+/// <summary>
+/// A fingerprint of everything the cameras would draw this frame: each camera's place, size and
+/// background, and each visible sprite's picture, pixels version, transform, colour, look and
+/// sorting position. Two frames with the same fingerprint draw the same world, so a pass that
+/// only reworks the world picture (the menu's blur) can keep last frame's result. Nothing here
+/// allocates.
+/// </summary>
+public static class WorldSignature
+{
+    public static long Of(RenderingSystem rendering, Rect picture, float blurRadius)
+    {
+        var a = new HashCode();
+        var b = new HashCode();
+        a.Add(picture);
+        b.Add(blurRadius);
+        var cameras = rendering.Cameras;
+        var renderers = rendering.Renderers;
+        for (var c = 0; c < cameras.Length; c++)
+        {
+            var camera = cameras[c];
+            a.Add(camera.Transform.Position);
+            b.Add(camera.OrthographicSize);
+            a.Add(camera.Aspect);
+            b.Add(camera.PixelRect);
+            a.Add(camera.BackgroundColor);
+            b.Add(camera.CullingMask);
+        }
+
+        a.Add(renderers.Length);
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            if (renderers[i] is not SpriteRenderer sr || !sr.IsVisible || sr.Sprite is not { } sprite)
+            {
+                continue;
+            }
+
+            a.Add(RuntimeHelpers.GetHashCode(sprite));
+            b.Add(sprite.Texture.Version);
+            a.Add(sr.Transform.WorldMatrix);
+            b.Add(sr.Color);
+            a.Add(sr.FlipX);
+            b.Add(sr.FlipY);
+            a.Add(sr.DrawMode);
+            b.Add(sr.Size);
+            a.Add(sr.GameObject.Layer);
+            b.Add(i);
+            if (sr.Material is { } m)
+            {
+                a.Add(m.Effect);
+                b.Add(m.Amount);
+                a.Add(m.Tint);
+                b.Add(m.EffectColor);
+            }
+        }
+
+        return ((long)a.ToHashCode() << 32) | (uint)b.ToHashCode();
+    }
+}
