@@ -42,8 +42,18 @@ internal static class FloorKit
     {
         var part = Decor(parent, name, right, bottomCentre, size, art, tint, layer, order);
         part.Layer = parent.Layer;
-        part.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(0f, size.Y * 0.5f) });
+        Box(part, size, new Vector2(0f, size.Y * 0.5f));
         return part;
+    }
+
+    /// <summary>A box collider on the object; the shape is set once the collider sits on it.</summary>
+    public static BoxCollider2D Box(GameObject target, Vector2 size, Vector2 offset, bool trigger = false)
+    {
+        var box = target.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Offset = offset;
+        box.IsTrigger = trigger;
+        return box;
     }
 
     /// <summary>A dressed part that only shows.</summary>

@@ -30,7 +30,7 @@ internal static class ObjectiveFloors
         var centre = TowerLayout.SocketLocalY;
         socket.Transform.LocalPosition = new Vector3(In(right, TowerLayout.SocketLocalX), centre - (ring * 0.5f), 0f);
         TowerLook.Dress(socket, "tower_socket_ring", new Vector2(ring, ring), TowerPalette.Socket with { A = 0.55f }, DefaultLayer, 1, right);
-        socket.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(1.2f, 1.8f), Offset = new Vector2(0f, ring * 0.5f) });
+        Box(socket, new Vector2(1.2f, 1.8f), new Vector2(0f, ring * 0.5f), trigger: true);
         socket.AddComponent(new SocketFloor());
         TowerLook.Part(socket, "claw", new Vector2(0f, ring), "tower_socket_claw", new Vector2(0.5f, TowerLayout.FloorHeight - centre - (ring * 0.5f)), TowerPalette.Steel, FloorsLayer, 2, right);
         return root;
@@ -41,7 +41,7 @@ internal static class ObjectiveFloors
         var root = Room(right, balcony ? "tower_room_balcony" : "tower_room_target", TowerPalette.RoomCool);
         var insideX = In(right, 0.15f);
         var insideY = TowerLayout.SlabThickness + 1.15f;
-        root.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(2.1f, 2.3f), Offset = new Vector2(insideX, insideY) });
+        Box(root, new Vector2(2.1f, 2.3f), new Vector2(insideX, insideY), trigger: true);
         root.AddComponent(new AudioSource());
 
         Decor(root, "inner", right, new Vector2(0.15f, TowerLayout.SlabThickness), new Vector2(2.1f, 2.3f), "tower_target_inner", TowerPalette.Target with { A = 0.22f }, BackgroundLayer, 1);

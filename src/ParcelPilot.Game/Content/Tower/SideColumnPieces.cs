@@ -23,7 +23,7 @@ internal static class SideColumnPieces
         };
         var size = new Vector2(TowerLayout.WallWidth, TowerLayout.WallPieceHeight);
         TowerLook.Dress(root, pipes ? "tower_wall_pipes" : "tower_wall", size, TowerPalette.Wall, FloorsLayer, 3, right);
-        root.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(0f, size.Y * 0.5f) });
+        Box(root, size, new Vector2(0f, size.Y * 0.5f));
         if (pipes)
         {
             Decor(root, "pipe", right, new Vector2(0.22f, 0f), new Vector2(0.12f, TowerLayout.WallPieceHeight), "tower_pipe", TowerPalette.Steel, FloorsLayer, 4);
@@ -56,7 +56,7 @@ internal static class SideColumnPieces
     {
         var root = new GameObject { Layer = BlockerLayer };
         TowerLook.Dress(root, "tower_cloud_bank", new Vector2(2f * TowerLayout.ViewHalfWidth, 1.1f), TowerPalette.Cloud with { A = 0.85f }, EffectsLayer, 0);
-        root.AddComponent(new BoxCollider2D { Size = new Vector2(2f * (TowerLayout.WallX - (TowerLayout.WallWidth * 0.5f)), 0.6f), Offset = new Vector2(0f, 0.55f) });
+        Box(root, new Vector2(2f * (TowerLayout.WallX - (TowerLayout.WallWidth * 0.5f)), 0.6f), new Vector2(0f, 0.55f));
         return root;
     }
 
@@ -67,7 +67,7 @@ internal static class SideColumnPieces
         root.Transform.Position = new Vector3(0f, TowerLayout.StartPieceY, 0f);
         var size = new Vector2(4f * TowerLayout.ViewHalfWidth, -TowerLayout.StartPieceY);
         TowerLook.Dress(root, "tower_street", size, TowerPalette.Street, FloorsLayer, 0);
-        root.AddComponent(new BoxCollider2D { Size = size, Offset = new Vector2(0f, size.Y * 0.5f) });
+        Box(root, size, new Vector2(0f, size.Y * 0.5f));
         return root;
     }
 }
