@@ -63,10 +63,24 @@ public sealed class GameCanvas
         side._rightY = JoystickInset;
     }
 
+    /// <summary>
+    /// The "?" under the money that opens the help over the run and stops time while it is read;
+    /// it carries the tag by which the run director opens the help on a player's first run.
+    /// </summary>
+    public static void AddHelpButton(GameObject canvas, HelpCanvas help)
+    {
+        var button = UiFactory.Button(canvas.Transform, "button_help", "?", ButtonStyle.Secondary with { FontSize = 24f }, null, new Vector2(1f, 1f), new Vector2(-36f, -104f), new Vector2(48f, 44f));
+        button.GameObject.Tag = SceneVocabulary.CanvasIngameHelpTag;
+        var open = button.GameObject.AddComponent(new HelperButtonHandler { mainCanvas = canvas, helperCanvas = help.Root, _stopTime = true });
+        button.OnClick.AddListener(open.ShowHelp);
+        var close = help.Close.GameObject.AddComponent(new CloseHelpButtonHandler { mainCanvas = canvas, helperCanvas = help.Root });
+        help.Close.OnClick.AddListener(close.CloseHelp);
+    }
+
     /// <summary>Back to the menu in the middle of a run (Escape does the same); the run's money is kept.</summary>
     private static void MenuButton(Transform parent)
     {
-        var menu = UiFactory.Button(parent, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 18f }, null, UiFactory.Bottom, new Vector2(0f, 34f), new Vector2(110f, 44f));
+        var menu = UiFactory.Button(parent, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 18f }, null, new Vector2(0f, 1f), new Vector2(66f, -104f), new Vector2(110f, 44f));
         menu.IsCancel = true;
         var handler = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(handler.GoToMenu);
