@@ -89,7 +89,8 @@ public sealed class MenuSceneTests : IDisposable
         menu.Step(2);
 
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
-        var stick = menu.Find<Joystick>("joystick").GetComponent<RectTransform>()!;
+        // The worn skin brings its own joystick, named after the skin.
+        var stick = _game.Host.FindFirstOfType<Joystick>()!.GetComponent<RectTransform>()!;
         Assert.Equal(Vector2.Zero, stick.AnchorMin);
         Assert.Equal(Vector2.Zero, stick.AnchorMax);
         var center = stick.GetPictureRect().Center;
@@ -212,6 +213,9 @@ public sealed class MenuSceneTests : IDisposable
     private MenuDriver Start()
     {
         _game.Start();
+
+        // These walks go through the menus; the first run's help over the game has its own tests.
+        _game.Manager.InitialHelpShown = true;
         var menu = new MenuDriver(_game);
         menu.Step();
         return menu;
