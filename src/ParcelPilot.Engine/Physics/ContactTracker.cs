@@ -45,25 +45,31 @@ internal sealed class ContactTracker
     public void Dispatch()
     {
         Collect();
-        for (var i = 0; i < _exits.Count; i++)
+        try
         {
-            Deliver(_exits[i], ContactPhase.Exit);
-        }
+            for (var i = 0; i < _exits.Count; i++)
+            {
+                Deliver(_exits[i], ContactPhase.Exit);
+            }
 
-        for (var i = 0; i < _current.Count; i++)
+            for (var i = 0; i < _current.Count; i++)
+            {
+                var pair = _current[i];
+                Deliver(pair, pair.Reported ? ContactPhase.Stay : ContactPhase.Enter);
+            }
+        }
+        finally
         {
-            var pair = _current[i];
-            Deliver(pair, pair.Reported ? ContactPhase.Stay : ContactPhase.Enter);
-        }
+            // Also when a handler's exception is let through (tests ask for that): nothing is sent twice.
+            _exits.Clear();
+            _current.Clear();
+            for (var i = 0; i < _released.Count; i++)
+            {
+                _pool.Push(_released[i]);
+            }
 
-        _exits.Clear();
-        _current.Clear();
-        for (var i = 0; i < _released.Count; i++)
-        {
-            _pool.Push(_released[i]);
+            _released.Clear();
         }
-
-        _released.Clear();
     }
 
     private void Collect()
@@ -184,6 +190,7 @@ internal sealed class ContactTracker
 
         pair.TouchCount++;
         pair.Contact = contact;
+        pair.RefreshOwners();
         if (!pair.Reported)
         {
             // Velocities before the solver acts: the speed of the impact.

@@ -7,7 +7,8 @@ namespace ParcelPilot.Engine.Physics;
 
 /// <summary>
 /// Puts its object under the physics step. The body exists while the component is enabled, its
-/// object active and <see cref="Simulated"/> on; the colliders on the object and its children
+/// object active and <see cref="Simulated"/> on (a disabled rigidbody counts as not simulated:
+/// its colliders take no part either); the colliders on the object and its children
 /// (down to the next rigidbody) are the body's shapes. Settings made while the body is absent are
 /// kept and used when it comes back.
 /// <para>
