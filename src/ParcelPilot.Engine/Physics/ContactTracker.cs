@@ -170,12 +170,27 @@ internal sealed class ContactTracker
         _ => "OnCollisionExit2D",
     };
 
-    // Runs inside the library's step: it only counts, and never throws into the library.
+    // Runs inside the library's step: it only counts, and never throws into the library (an
+    // exception there would leave the world locked for good).
     private bool Begin(Contact contact)
+    {
+        try
+        {
+            Count(contact);
+        }
+        catch (Exception ex)
+        {
+            _host.Log.Error($"A contact could not be recorded: {ex}");
+        }
+
+        return true;
+    }
+
+    private void Count(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b || ReferenceEquals(a, b))
         {
-            return true;
+            return;
         }
 
         var key = CollisionFilter.Key(a, b);
@@ -196,11 +211,21 @@ internal sealed class ContactTracker
             // Velocities before the solver acts: the speed of the impact.
             pair.Capture(contact);
         }
-
-        return true;
     }
 
     private void End(Contact contact)
+    {
+        try
+        {
+            Uncount(contact);
+        }
+        catch (Exception ex)
+        {
+            _host.Log.Error($"The end of a contact could not be recorded: {ex}");
+        }
+    }
+
+    private void Uncount(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b)
         {
