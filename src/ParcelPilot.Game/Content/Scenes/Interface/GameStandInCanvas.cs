@@ -22,7 +22,7 @@ public static class GameStandInCanvas
         root.Tag = SceneVocabulary.CanvasMainTag;
         var t = root.Transform;
 
-        var menu = UiFactory.Button(t, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 24f }, UiArt.IconBack, new Vector2(0f, 1f), new Vector2(104f, -56f), new Vector2(180f, 84f));
+        var menu = UiFactory.Button(t, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 24f }, UiArt.IconBack, new Vector2(0f, 1f), new Vector2(124f, -56f), new Vector2(220f, 84f));
         menu.IsCancel = true;
         var handler = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(handler.GoToMenu);

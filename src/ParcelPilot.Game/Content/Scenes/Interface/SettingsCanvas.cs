@@ -49,6 +49,9 @@ public sealed class SettingsCanvas
         SideToggle(group.Transform, sides, UiTexts.SettingsLeft, HandleCanvasPosition.LEFT, -102f, !savedRight);
         SideToggle(group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
 
+        var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -412f), new Vector2(380f, 50f));
+        UiFactory.Label(hint, UiTexts.Get(UiTexts.SettingsSideHint), 18f, UiPalette.InkSoft);
+
         var close = UiFactory.Button(card, "button_done", UiTexts.Get(UiTexts.SettingsClose), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;

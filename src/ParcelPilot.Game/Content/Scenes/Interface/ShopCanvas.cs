@@ -32,7 +32,7 @@ public sealed class ShopCanvas
             var x = -140f + ((i % 3) * 140f);
             var y = -150f - ((i / 3) * 150f);
             var slot = UiFactory.Element(card, "slot_" + (i + 1), UiFactory.Top, new Vector2(x, y), new Vector2(124f, 140f));
-            UiFactory.Plate(slot, UiArt.CardLocked, UiPalette.NightPanel);
+            UiFactory.Plate(slot, UiArt.Card, UiPalette.Cream);
             var picture = UiFactory.Element(slot.Transform, "picture", UiFactory.Center, new Vector2(0f, 4f), new Vector2(104f, 104f));
             UiFactory.Image(picture, UiArt.LockedSkin(i + 1), Engine.Rendering.Color.White).PreserveAspect = true;
         }
