@@ -80,6 +80,8 @@ public sealed class MenuSceneTests : IDisposable
 
         var music = menu.Find<DisableMusicButtonHandler>("button_music");
         Assert.False(music.musicEnabled);
+        Assert.NotNull(music._disabledSprite);
+        Assert.NotSame(music._enabledSprite, music._disabledSprite);
         Assert.Same(music._disabledSprite, music.musicButtonImage!.Sprite);
         Assert.True(menu.Find<Toggle>("toggle_Left").IsOn);
         Assert.False(menu.Find<Toggle>("toggle_Right").IsOn);
@@ -108,6 +110,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(menu.Find<Toggle>("toggle_Left").IsOn);
         var music = menu.Find<DisableMusicButtonHandler>("button_music");
         Assert.True(music.musicEnabled);
+        Assert.NotNull(music._enabledSprite);
         Assert.Same(music._enabledSprite, music.musicButtonImage!.Sprite);
     }
 

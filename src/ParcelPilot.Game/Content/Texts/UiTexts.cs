@@ -30,6 +30,7 @@ public static class UiTexts
     public const string SettingsJoystick = "settings_joystick";
     public const string SettingsLeft = "settings_left";
     public const string SettingsRight = "settings_right";
+    public const string SettingsSideHint = "settings_side_hint";
     public const string SettingsClose = "settings_close";
 
     public const string ShopTitle = "shop_title";
@@ -68,6 +69,7 @@ public static class UiTexts
         // The side toggles are matched against the saved side by these exact words.
         [SettingsLeft] = "Left",
         [SettingsRight] = "Right",
+        [SettingsSideHint] = "The joystick moves to its new side when the next run starts.",
         [SettingsClose] = "Done",
 
         [ShopTitle] = "Skin shop",

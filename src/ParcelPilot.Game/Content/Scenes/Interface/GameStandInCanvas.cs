@@ -22,12 +22,12 @@ public static class GameStandInCanvas
         root.Tag = SceneVocabulary.CanvasMainTag;
         var t = root.Transform;
 
-        var menu = UiFactory.Button(t, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 24f }, UiArt.IconBack, new Vector2(0f, 1f), new Vector2(100f, -50f), new Vector2(170f, 60f));
+        var menu = UiFactory.Button(t, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 24f }, UiArt.IconBack, new Vector2(0f, 1f), new Vector2(124f, -56f), new Vector2(220f, 84f));
         menu.IsCancel = true;
         var handler = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(handler.GoToMenu);
 
-        UiFactory.Title(t, "note", UiTexts.Get(UiTexts.GameUnderConstruction), 24f, UiPalette.Snow, UiFactory.Center, new Vector2(0f, 80f), new Vector2(480f, 40f));
+        UiFactory.Title(t, "note", UiTexts.Get(UiTexts.GameUnderConstruction), 24f, UiFactory.Center, new Vector2(0f, 80f), new Vector2(480f, 40f));
         Joystick(t);
         return root;
     }
@@ -35,9 +35,9 @@ public static class GameStandInCanvas
     private static void Joystick(Transform parent)
     {
         var stick = UiFactory.Element(parent, "joystick", UiFactory.BottomRight, new Vector2(-JoystickInset, JoystickInset), new Vector2(180f, 180f));
-        UiFactory.Image(stick, "joystick_base", UiPalette.Shadow, raycast: true);
-        var knob = UiFactory.Element(stick.Transform, "knob", UiFactory.Center, Vector2.Zero, new Vector2(80f, 80f));
-        UiFactory.Image(knob, "joystick_knob", UiPalette.Amber);
+        UiFactory.Plate(stick, UiArt.JoystickBase, UiPalette.Shadow, raycast: true);
+        var knob = UiFactory.Element(stick.Transform, "knob", UiFactory.Center, Vector2.Zero, new Vector2(84f, 84f));
+        UiFactory.Plate(knob, UiArt.JoystickKnob, UiPalette.Amber);
         stick.GameObject.AddComponent<Joystick>().Knob = knob;
 
         var side = stick.GameObject.AddComponent<HandleCanvasPositionInitializer>();
