@@ -22,6 +22,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
 
+    private readonly FrameStats _update = new();
     private readonly FrameStats _work = new();
     private readonly FrameStats _present = new();
     private readonly FrameStats _frames = new();
@@ -91,7 +92,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             NativeLogBridge.Drain();
             if (options.Stats)
             {
-                PrintStats();
+                PrintStats(renderer);
             }
         }
     }
@@ -141,6 +142,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
 
             host.Step(seconds);
             host.Input.EndFrame();
+            var update = pacer.ElapsedMilliseconds;
 
             Raylib.BeginDrawing();
             renderer.Draw();
@@ -160,7 +162,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             var beforePresent = pacer.ElapsedMilliseconds;
             Raylib.EndDrawing();
             var present = pacer.ElapsedMilliseconds - beforePresent;
-            Record(frame, work, present);
+            Record(frame, update, work, present);
             NativeLogBridge.Drain();
             if (done)
             {
@@ -171,7 +173,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         }
     }
 
-    private void Record(int frame, double work, double present)
+    private void Record(int frame, double update, double work, double present)
     {
         if (frame == 1)
         {
@@ -179,17 +181,20 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             return; // the first frame uploads every texture: it is counted in the start-up time instead
         }
 
+        _update.Add(update);
         _work.Add(work);
         _present.Add(present);
         _frames.Add(work + present);
     }
 
-    private void PrintStats()
+    private void PrintStats(PictureRenderer? renderer)
     {
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c,
             $"stats: frames={_work.Count} work_median_ms={_work.Median:0.00} work_p99_ms={_work.P99:0.00} " +
+            $"update_median_ms={_update.Median:0.00} update_p99_ms={_update.P99:0.00} " +
             $"present_median_ms={_present.Median:0.00} present_p99_ms={_present.P99:0.00} " +
-            $"frame_median_ms={_frames.Median:0.00} frame_p99_ms={_frames.P99:0.00} first_frame_ms={_firstFrameMs:0}"));
+            $"frame_median_ms={_frames.Median:0.00} frame_p99_ms={_frames.P99:0.00} first_frame_ms={_firstFrameMs:0} " +
+            $"blur_redraws={renderer?.BlurRedrawn ?? 0}"));
     }
 }
