@@ -14,6 +14,30 @@ internal static class GameProcess
 
     public static bool HasXvfb => File.Exists("/usr/bin/xvfb-run");
 
+    /// <summary>Starts the game on <paramref name="display"/> and leaves it running; the caller ends it.</summary>
+    public static Process StartOn(string display, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <summary>Runs the game with <paramref name="arguments"/>; under xvfb-run when <paramref name="withDisplay"/>.</summary>
     public static Result Run(bool withDisplay, params string[] arguments)
     {
