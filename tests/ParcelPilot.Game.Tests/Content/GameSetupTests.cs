@@ -36,7 +36,8 @@ public sealed class GameSetupTests : IDisposable
             Assert.NotNull(MainManager.Instance);
         }
 
-        Assert.Equal("[info] Save file not found. Returning default GameProgress." + Environment.NewLine, _console.ToString());
+        // The scene's own objects log after the manager (the render set-up, for one), so only the first line is fixed.
+        Assert.StartsWith("[info] Save file not found. Returning default GameProgress." + Environment.NewLine, _console.ToString(), StringComparison.Ordinal);
         Assert.Equal(_console.ToString(), File.ReadAllText(Path.Combine(folder, GameSetup.LogFileName)));
     }
 
