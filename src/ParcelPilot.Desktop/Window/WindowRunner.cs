@@ -27,6 +27,8 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
     private readonly FrameStats _present = new();
     private readonly FrameStats _frames = new();
     private double _firstFrameMs = -1;
+    private double _windowOpenMs = -1;
+    private double _gameReadyMs = -1;
 
     /// <summary>
     /// Opens the window, has <paramref name="start"/> build the game (it must call the given
@@ -50,6 +52,8 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             error.WriteLine($"{GameInfo.Title} could not open its window.");
             return ExitFailure;
         }
+
+        _windowOpenMs = SinceProcessStart();
 
         // Escape belongs to the game (it closes help and settings), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -75,6 +79,8 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             {
                 return ExitFailure;
             }
+
+            _gameReadyMs = SinceProcessStart();
 
             return Loop(host, renderer, requestQuit);
         }
@@ -177,7 +183,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
     {
         if (frame == 1)
         {
-            _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _firstFrameMs = SinceProcessStart();
             return; // the first frame uploads every texture: it is counted in the start-up time instead
         }
 
@@ -185,6 +191,12 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         _work.Add(work);
         _present.Add(present);
         _frames.Add(work + present);
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private void PrintStats(PictureRenderer? renderer)
@@ -195,6 +207,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             $"update_median_ms={_update.Median:0.00} update_p99_ms={_update.P99:0.00} " +
             $"present_median_ms={_present.Median:0.00} present_p99_ms={_present.P99:0.00} " +
             $"frame_median_ms={_frames.Median:0.00} frame_p99_ms={_frames.P99:0.00} first_frame_ms={_firstFrameMs:0} " +
+            $"window_open_ms={_windowOpenMs:0} game_ready_ms={_gameReadyMs:0} " +
             $"blur_redraws={renderer?.BlurRedrawn ?? 0}"));
     }
 }
