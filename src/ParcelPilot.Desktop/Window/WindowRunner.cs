@@ -22,6 +22,8 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
 
+    private const int WarmFrames = 60;
+
     private readonly FrameStats _update = new();
     private readonly FrameStats _work = new();
     private readonly FrameStats _present = new();
@@ -29,6 +31,9 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
     private double _firstFrameMs = -1;
     private double _windowOpenMs = -1;
     private double _gameReadyMs = -1;
+    private long _allocatedAtWarm = -1;
+    private long _allocated;
+    private int _allocatedFrames;
 
     /// <summary>
     /// Opens the window, has <paramref name="start"/> build the game (it must call the given
@@ -181,6 +186,18 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
 
     private void Record(int frame, double update, double work, double present)
     {
+        // Managed allocation on the loop's thread, counted from the second second on, once the
+        // scene is warm: textures are up, labels laid out, the JIT done with the frame's paths.
+        if (frame == WarmFrames)
+        {
+            _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (frame > WarmFrames)
+        {
+            _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm;
+            _allocatedFrames = frame - WarmFrames;
+        }
+
         if (frame == 1)
         {
             _firstFrameMs = SinceProcessStart();
@@ -208,6 +225,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             $"present_median_ms={_present.Median:0.00} present_p99_ms={_present.P99:0.00} " +
             $"frame_median_ms={_frames.Median:0.00} frame_p99_ms={_frames.P99:0.00} first_frame_ms={_firstFrameMs:0} " +
             $"window_open_ms={_windowOpenMs:0} game_ready_ms={_gameReadyMs:0} " +
-            $"blur_redraws={renderer?.BlurRedrawn ?? 0}"));
+            $"blur_redraws={renderer?.BlurRedrawn ?? 0} " +
+            $"alloc_per_frame={(_allocatedFrames > 0 ? (double)_allocated / _allocatedFrames : 0):0.0}"));
     }
 }
