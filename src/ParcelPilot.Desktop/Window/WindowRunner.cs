@@ -1,10 +1,9 @@
-using System.Diagnostics;
-using System.Globalization;
 using ParcelPilot.Desktop.Audio;
 using ParcelPilot.Desktop.Diagnostics;
 using ParcelPilot.Desktop.Graphics;
 using ParcelPilot.Desktop.Input;
 using ParcelPilot.Desktop.Platform;
+using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game;
 using Raylib_cs;
@@ -15,25 +14,16 @@ namespace ParcelPilot.Desktop.Window;
 /// Opens the game's window and runs its loop on the calling thread, synchronously (the graphics
 /// context belongs to the thread that opened it). Each frame: read input into the host, step the
 /// host by the real frame time (the host caps it and accumulates its fixed steps), draw the
-/// picture fitted into the window, present, then wait for the next 1/60 s.
+/// picture fitted into the window, present, then wait for the next 1/60 s. We pace the frames
+/// ourselves instead of letting the library wait inside its end of frame, so that what a frame
+/// costs can be told apart from the wait (see <see cref="RunStats"/>).
 /// </summary>
 public sealed class WindowRunner(WindowOptions options, TextWriter output, TextWriter error)
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
 
-    private const int WarmFrames = 60;
-
-    private readonly FrameStats _update = new();
-    private readonly FrameStats _work = new();
-    private readonly FrameStats _present = new();
-    private readonly FrameStats _frames = new();
-    private double _firstFrameMs = -1;
-    private double _windowOpenMs = -1;
-    private double _gameReadyMs = -1;
-    private long _allocatedAtWarm = -1;
-    private long _allocated;
-    private int _allocatedFrames;
+    private readonly RunStats _stats = new();
 
     /// <summary>
     /// Opens the window, has <paramref name="start"/> build the game (it must call the given
@@ -58,7 +48,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             return ExitFailure;
         }
 
-        _windowOpenMs = SinceProcessStart();
+        _stats.WindowOpened();
 
         // Escape belongs to the game (it closes help and settings), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -85,7 +75,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
                 return ExitFailure;
             }
 
-            _gameReadyMs = SinceProcessStart();
+            _stats.GameReady();
 
             return Loop(host, renderer, requestQuit);
         }
@@ -93,7 +83,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         {
             if (host is not null)
             {
-                host.Audio.Output = null!;
+                host.Audio.Output = NullAudioOutput.Instance;
             }
 
             audio?.Dispose();
@@ -103,7 +93,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             NativeLogBridge.Drain();
             if (options.Stats)
             {
-                PrintStats(renderer);
+                output.WriteLine(_stats.Summary(renderer?.BlurRedrawn ?? 0));
             }
         }
     }
@@ -173,7 +163,8 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             var beforePresent = pacer.ElapsedMilliseconds;
             Raylib.EndDrawing();
             var present = pacer.ElapsedMilliseconds - beforePresent;
-            Record(frame, update, work, present);
+            _stats.Record(frame, seconds * 1000.0, update, work, present);
+
             NativeLogBridge.Drain();
             if (done)
             {
@@ -182,50 +173,5 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
 
             pacer.WaitForNextFrame();
         }
-    }
-
-    private void Record(int frame, double update, double work, double present)
-    {
-        // Managed allocation on the loop's thread, counted from the second second on, once the
-        // scene is warm: textures are up, labels laid out, the JIT done with the frame's paths.
-        if (frame == WarmFrames)
-        {
-            _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-        }
-        else if (frame > WarmFrames)
-        {
-            _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm;
-            _allocatedFrames = frame - WarmFrames;
-        }
-
-        if (frame == 1)
-        {
-            _firstFrameMs = SinceProcessStart();
-            return; // the first frame uploads every texture: it is counted in the start-up time instead
-        }
-
-        _update.Add(update);
-        _work.Add(work);
-        _present.Add(present);
-        _frames.Add(work + present);
-    }
-
-    private static double SinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
-
-    private void PrintStats(PictureRenderer? renderer)
-    {
-        var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c,
-            $"stats: frames={_work.Count} work_median_ms={_work.Median:0.00} work_p99_ms={_work.P99:0.00} " +
-            $"update_median_ms={_update.Median:0.00} update_p99_ms={_update.P99:0.00} " +
-            $"present_median_ms={_present.Median:0.00} present_p99_ms={_present.P99:0.00} " +
-            $"frame_median_ms={_frames.Median:0.00} frame_p99_ms={_frames.P99:0.00} first_frame_ms={_firstFrameMs:0} " +
-            $"window_open_ms={_windowOpenMs:0} game_ready_ms={_gameReadyMs:0} " +
-            $"blur_redraws={renderer?.BlurRedrawn ?? 0} " +
-            $"alloc_per_frame={(_allocatedFrames > 0 ? (double)_allocated / _allocatedFrames : 0):0.0}"));
     }
 }
