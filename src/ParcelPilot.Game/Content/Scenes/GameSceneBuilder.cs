@@ -1,6 +1,8 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Tower;
@@ -17,13 +19,14 @@ namespace ParcelPilot.Game.Content.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static void Build(GameHost host, MusicTracks tracks) => Build(host, tracks, null);
+    public static void Build(GameHost host, MusicTracks tracks) => Build(host, tracks, DroneAssets.Shared.Spawn);
 
     /// <summary>Builds the scene; <paramref name="playerSpawn"/> brings the drone (none: a run without one).</summary>
     public static void Build(GameHost host, MusicTracks tracks, PlayerSpawn? playerSpawn)
     {
         ApplicationObjectBuilder.Build(host, tracks);
         TowerTemplates.Shared.Register(host);
+        ParcelTemplates.Shared.Register(host);
 
         var camera = SceneBasics.AddCamera(host, UiPalette.Night);
         camera.OrthographicSize = TowerLayout.ViewHalfHeight;

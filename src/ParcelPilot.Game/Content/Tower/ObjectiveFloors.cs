@@ -31,7 +31,7 @@ internal static class ObjectiveFloors
         socket.Transform.LocalPosition = new Vector3(In(right, TowerLayout.SocketLocalX), centre - (ring * 0.5f), 0f);
         TowerLook.Dress(socket, "tower_socket_ring", new Vector2(ring, ring), TowerPalette.Socket with { A = 0.55f }, DefaultLayer, 1, right);
         Box(socket, new Vector2(1.2f, 1.8f), new Vector2(0f, ring * 0.5f), trigger: true);
-        socket.AddComponent(new SocketFloor());
+        socket.AddComponent(new SocketFloor { parcelPrefabLoader = TowerAssets.Shared.Parcel, disabledMaterial = Spent });
         TowerLook.Part(socket, "claw", new Vector2(0f, ring), "tower_socket_claw", new Vector2(0.5f, TowerLayout.FloorHeight - centre - (ring * 0.5f)), TowerPalette.Steel, FloorsLayer, 2, right);
         return root;
     }
