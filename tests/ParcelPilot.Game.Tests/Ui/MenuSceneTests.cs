@@ -89,9 +89,12 @@ public sealed class MenuSceneTests : IDisposable
         menu.Click("button_done");
         menu.Click("button_play");
         menu.Step(2);
-
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
-        var stick = menu.Find<Joystick>("joystick").GetComponent<RectTransform>()!;
+
+        // A player who has not flown yet gets the first help over the run; the joystick shows once it closes.
+        menu.Click("button_close");
+        menu.Step(2);
+        var stick = menu.Host.FindFirstOfType<Joystick>()!.GetComponent<RectTransform>()!;
         Assert.Equal(Vector2.Zero, stick.AnchorMin);
         Assert.Equal(Vector2.Zero, stick.AnchorMax);
         var center = stick.GetPictureRect().Center;
@@ -121,6 +124,7 @@ public sealed class MenuSceneTests : IDisposable
         menu.Step();
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
 
+        menu.Click("button_close");
         menu.Click("button_menu");
         menu.Step();
 
@@ -130,10 +134,14 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Enter_plays_from_the_menu_and_escape_returns_from_the_game()
+    public void Enter_plays_from_the_menu_and_escape_closes_the_first_help_then_returns_to_the_menu()
     {
         var menu = Start();
         menu.PressEnter();
+        menu.Step();
+        Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
+
+        menu.PressEscape();
         menu.Step();
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
 
