@@ -211,6 +211,16 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_shows_the_saved_best_and_money()
+    {
+        _game.WriteSaveJson("{\"moneyCount\":1234,\"maxDeliveryCount\":7,\"initialHelpShown\":true}");
+        var menu = Start();
+
+        Assert.Equal("1234\u00A4", ValueOf(menu, "money"));
+        Assert.Equal("Best 7", ValueOf(menu, "best"));
+    }
+
+    [Fact]
     public void Quit_saves_and_ends_the_game()
     {
         var menu = Start();
@@ -226,6 +236,20 @@ public sealed class MenuSceneTests : IDisposable
         var menu = new MenuDriver(_game);
         menu.Step();
         return menu;
+    }
+
+    private static string ValueOf(MenuDriver menu, string pill)
+    {
+        var labels = LabelsUnder(menu.Canvas("canvas_menu_main"));
+        foreach (var label in labels)
+        {
+            if (label.GameObject.Name == "value" && label.Transform.Parent!.GameObject.Name == pill)
+            {
+                return label.Text;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"No value label in the {pill} pill.");
     }
 
     private static List<TextLabel> LabelsUnder(Engine.Core.GameObject root)
