@@ -72,9 +72,14 @@ public sealed class PictureRenderer : IDisposable
                 DrawCameras(rendering, picture, toBlur: true);
                 Raylib.EndTextureMode();
                 _blur.Blur(_shaders, blur.Strength);
+                _blur.Invalidate();
                 _blurSignature = signature;
                 _blurFresh = true;
                 BlurRedrawn++;
+            }
+            else
+            {
+                _blur.KeepStill();
             }
 
             _blur.Present(picture);

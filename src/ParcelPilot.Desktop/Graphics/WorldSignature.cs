@@ -6,8 +6,8 @@ namespace ParcelPilot.Desktop.Graphics;
 
 /// <summary>
 /// A fingerprint of everything the cameras would draw this frame: each camera's place, size and
-/// background, and each visible sprite's picture, pixels version, transform, colour, look and
-/// sorting position. Two frames with the same fingerprint draw the same world, so a pass that
+/// background, each visible sprite's picture, pixels version, transform, colour, look and
+/// sorting position, and where each live particle is. Two frames with the same fingerprint draw the same world, so a pass that
 /// only reworks the world picture (the menu's blur) can keep last frame's result. Nothing here
 /// allocates.
 /// </summary>
@@ -35,6 +35,20 @@ public static class WorldSignature
         a.Add(renderers.Length);
         for (var i = 0; i < renderers.Length; i++)
         {
+            if (renderers[i] is ParticleSystem { IsVisible: true } system)
+            {
+                var live = system.Particles;
+                a.Add(live.Length);
+                b.Add(system.Color);
+                for (var p = 0; p < live.Length; p++)
+                {
+                    a.Add(live[p].Position);
+                    b.Add(live[p].Age);
+                }
+
+                continue;
+            }
+
             if (renderers[i] is not SpriteRenderer sr || !sr.IsVisible || sr.Sprite is not { } sprite)
             {
                 continue;
