@@ -31,7 +31,9 @@ public sealed class ContentExportRun
                     PngEncoder.Save(ArtExport.Board(library, prefix, zoom), Path.Combine(folder, "boards", prefix + ".png"));
                 }
 
-                File.WriteAllText(Path.Combine(folder, "art-timing.txt"), $"cold build {library.BuildMilliseconds:F1} ms, warm build {ArtLibrary.Build().BuildMilliseconds:F1} ms\n");
+                var warm = ArtLibrary.Build();
+                var slowest = warm.PaintMilliseconds.OrderByDescending(kv => kv.Value).Take(15).Select(kv => $"  {kv.Key} {kv.Value:F1} ms");
+                File.WriteAllText(Path.Combine(folder, "art-timing.txt"), $"cold build {library.BuildMilliseconds:F1} ms, warm build {warm.BuildMilliseconds:F1} ms, sum of paints {warm.PaintMilliseconds.Values.Sum():F0} ms\n{string.Join('\n', slowest)}\n");
             }
 
             Assert.Equal(library.Pages.Count + 1, files.Count);

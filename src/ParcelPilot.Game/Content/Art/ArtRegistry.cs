@@ -11,6 +11,7 @@ internal static class ArtRegistry
         var c = new ArtCatalog();
         MissingArt.Register(c);
         MenuArt.Register(c);
+        LogoArt.Register(c);
         IconArt.Register(c);
         ButtonArt.Register(c);
         PanelArt.Register(c);
