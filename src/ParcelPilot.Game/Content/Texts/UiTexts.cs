@@ -40,7 +40,6 @@ public static class UiTexts
 
     public const string GameMenu = "game_menu";
     public const string GameRetry = "game_retry";
-    public const string GameUnderConstruction = "game_under_construction";
 
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
@@ -79,7 +78,6 @@ public static class UiTexts
 
         [GameMenu] = "Menu",
         [GameRetry] = "Retry",
-        [GameUnderConstruction] = "The tower is under construction.",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>

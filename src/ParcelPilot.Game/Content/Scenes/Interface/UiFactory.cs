@@ -95,6 +95,18 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>An icon drawn in a tint (white keeps the art's colours).</summary>
+    public static Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size, Color color)
+    {
+        var image = Icon(parent, name, spriteName, anchor, position, size);
+        if (image is not null)
+        {
+            image.Color = color;
+        }
+
+        return image;
+    }
+
     public static TextLabel Label(RectTransform at, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = at.GameObject.AddComponent<TextLabel>();
@@ -146,6 +158,14 @@ public static class UiFactory
         Plate(ribbon, UiArt.PanelHeader, UiPalette.Ribbon);
         Title(ribbon.Transform, "title", title, 36f, Center, new Vector2(0f, 4f), new Vector2(340f, 60f));
         return card.Transform;
+    }
+
+    /// <summary>A dark glass panel, for overlays over the running game.</summary>
+    public static RectTransform Panel(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var panel = Element(parent, name, Center, position, size);
+        Plate(panel, UiArt.PanelDark, UiPalette.NightPanel, raycast: true);
+        return panel;
     }
 
     /// <summary>The dark veil over the city behind an open second canvas; it also keeps clicks from reaching through.</summary>

@@ -9,6 +9,8 @@ public static class UiPalette
     public static readonly Color Teal = Color.FromHex("#27B8A8");
     public static readonly Color Night = Color.FromHex("#1A2145");
     public static readonly Color NightPanel = Color.FromHex("#2A2550F0");
+    public static readonly Color NightButton = Color.FromHex("#2A3568");
+    public static readonly Color Mint = Color.FromHex("#5BE3B5");
     public static readonly Color Cream = Color.FromHex("#FFF3DD");
     public static readonly Color Ink = Color.FromHex("#2B2145");
     public static readonly Color InkSoft = Color.FromHex("#5A4E7A");
