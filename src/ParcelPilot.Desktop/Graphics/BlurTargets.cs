@@ -26,6 +26,11 @@ public sealed class BlurTargets : IDisposable
 
     public RenderTexture2D World => _world;
 
+    /// <summary>The textures' size in pixels.</summary>
+    public int Width => _width;
+
+    public int Height => _height;
+
     /// <summary>Where the picture's pixels land inside the world texture.</summary>
     public static Rect ToTarget(Rect windowRect, Rect picture) =>
         new((windowRect.X - picture.X) * Downscale, (windowRect.Y - picture.Y) * Downscale, windowRect.Width * Downscale, windowRect.Height * Downscale);

@@ -5,7 +5,8 @@ using ParcelPilot.Engine.Rendering;
 namespace ParcelPilot.Desktop.Graphics;
 
 /// <summary>
-/// A fingerprint of everything the cameras would draw this frame: each camera's place, size and
+/// A fingerprint of everything the world picture is made of this frame: the render
+/// configuration's passes (kind, on or off, strength, colour), each camera's place, size and
 /// background, each visible sprite's picture, pixels version, transform, colour, look and
 /// sorting position, and where each live particle is. Two frames with the same fingerprint draw the same world, so a pass that
 /// only reworks the world picture (the menu's blur) can keep last frame's result. Nothing here
@@ -13,12 +14,21 @@ namespace ParcelPilot.Desktop.Graphics;
 /// </summary>
 public static class WorldSignature
 {
-    public static long Of(RenderingSystem rendering, Rect picture, float blurRadius)
+    public static long Of(RenderingSystem rendering, Rect picture)
     {
         var a = new HashCode();
         var b = new HashCode();
         a.Add(picture);
-        b.Add(blurRadius);
+        var features = rendering.Configuration.Features;
+        b.Add(features.Count);
+        for (var f = 0; f < features.Count; f++)
+        {
+            a.Add(features[f].Kind);
+            b.Add(features[f].IsActive);
+            a.Add(features[f].Strength);
+            b.Add(features[f].Color);
+        }
+
         var cameras = rendering.Cameras;
         var renderers = rendering.Renderers;
         for (var c = 0; c < cameras.Length; c++)

@@ -28,7 +28,7 @@ public sealed class WorldSignatureTests
         _host.Add(go);
     }
 
-    private long Now => WorldSignature.Of(_host.Rendering, Picture, 2f);
+    private long Now => WorldSignature.Of(_host.Rendering, Picture);
 
     [Fact]
     public void AStillWorldKeepsItsFingerprint()
@@ -72,8 +72,15 @@ public sealed class WorldSignatureTests
         Changed("the camera's background");
         _renderer.Enabled = false;
         Changed("hiding the sprite");
-        Assert.NotEqual(Now, WorldSignature.Of(_host.Rendering, Picture, 3f));
-        Assert.NotEqual(Now, WorldSignature.Of(_host.Rendering, new Rect(150f, 0f, 900f, 1600f), 2f));
+        Assert.NotEqual(Now, WorldSignature.Of(_host.Rendering, new Rect(150f, 0f, 900f, 1600f)));
+
+        var blur = new RendererFeature("blur", RendererFeatureKind.Blur) { Strength = 2f };
+        _host.Rendering.Configuration = new RenderConfiguration("menu").Add(blur);
+        Changed("a new render configuration");
+        blur.Strength = 3f;
+        Changed("a stronger blur");
+        blur.SetActive(false);
+        Changed("switching the blur off");
     }
 
     [Fact]

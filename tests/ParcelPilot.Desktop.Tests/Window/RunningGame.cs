@@ -43,6 +43,23 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
+    /// <summary>Waits until the game has written a log line containing <paramref name="text"/>.</summary>
+    public bool WaitForLog(string text, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout && !Process.HasExited)
+        {
+            if (Array.Exists(ErrorLines, l => l.Contains(text, StringComparison.Ordinal)))
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+
     public bool WaitForExit(TimeSpan timeout)
     {
         if (!Process.WaitForExit(timeout))

@@ -16,6 +16,13 @@ public sealed class WindowInteractionTests : IDisposable
         }
     }
 
+    /// <summary>The window opens before the art is ready; clicks count once the menu scene has loaded and drawn.</summary>
+    private static void WaitForTheMenu(RunningGame game)
+    {
+        Assert.True(game.WaitForLog("Currently in MenuScen", TimeSpan.FromSeconds(30)), "the menu scene did not load");
+        Thread.Sleep(500);
+    }
+
     [Fact]
     public void ClosingTheWindowQuitsTheWayTheQuitButtonDoesAndSaves()
     {
@@ -23,7 +30,7 @@ public sealed class WindowInteractionTests : IDisposable
         using var game = GameProcess.StartOn(display.Name, null, "--data-dir", _folder, "--mute", "--language", "en");
         var window = display.WaitForWindow(GameInfo.Title, TimeSpan.FromSeconds(30));
         Assert.NotEqual(0UL, window);
-        Thread.Sleep(500);
+        WaitForTheMenu(game);
 
         display.RequestClose(window);
 
@@ -42,7 +49,7 @@ public sealed class WindowInteractionTests : IDisposable
         using var game = GameProcess.StartOn(display.Name, NullSoundDevice.Environment(_folder), "--data-dir", _folder, "--language", "en");
         var window = display.WaitForWindow(GameInfo.Title, TimeSpan.FromSeconds(30));
         Assert.NotEqual(0UL, window);
-        Thread.Sleep(500);
+        WaitForTheMenu(game);
 
         foreach (var name in new[] { "button_settings", "button_music", "toggle_Left", "button_done" })
         {
