@@ -69,6 +69,7 @@ public static class GameSceneBuilder
 
             // A run opens by asking for its first socket.
             addSocket = true,
+            cameraHeightOffset = 12f,
         });
         host.Add(director);
     }
