@@ -2,6 +2,7 @@ using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Content.Art;
 
 namespace ParcelPilot.Desktop;
 
@@ -20,6 +21,10 @@ internal static class WindowMode
             Frames = options.Frames ?? 1,
             Stats = options.Stats,
         };
+
+        // Painting the art takes longer than opening the window: start it now, on another thread,
+        // so the two overlap; the scene waits for it where it first asks for a sprite.
+        _ = Task.Run(() => ArtLibrary.Shared);
 
         GameSession? session = null;
         try

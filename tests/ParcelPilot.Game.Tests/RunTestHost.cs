@@ -2,6 +2,9 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Scenes;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Tower;
 
 namespace ParcelPilot.Game.Tests;
 
@@ -19,6 +22,10 @@ internal sealed class RunTestHost : IDisposable
 
     public RunTestHost(string sceneName = "GameScene")
     {
+        ForgetStale(SceneDirector.Instance);
+        ForgetStale(MapBuilder.Instance);
+        ForgetStale(MainManager.Instance);
+        ForgetStale(PlayerMovement.Instance);
         Host = new GameHost(new GameHostOptions
         {
             Random = Random,
@@ -55,6 +62,16 @@ internal sealed class RunTestHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Host.Step(FrameTime);
+        }
+    }
+
+    /// <summary>A single instance left alive by another test's host would refuse this test's own.</summary>
+    private static void ForgetStale(Component? component)
+    {
+        if (component.Exists() && component!.GameObject.Host is { } other)
+        {
+            other.Destroy(component.GameObject);
+            other.Step(0f);
         }
     }
 

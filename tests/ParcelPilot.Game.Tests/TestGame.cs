@@ -6,7 +6,9 @@ using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Scenes;
+using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Game.Tower;
 
 namespace ParcelPilot.Game.Tests;
 
@@ -91,6 +93,11 @@ internal sealed class TestGame : IDisposable
         {
             Unload(Host);
         }
+
+        // A run's single instances would otherwise outlive this game and refuse the next one's.
+        Forget(SceneDirector.Instance);
+        Forget(MapBuilder.Instance);
+        Forget(PlayerMovement.Instance);
     }
 
     public void WriteSaveJson(string json) => File.WriteAllText(SavePath, EncryptionManager.Encrypt(json));

@@ -19,10 +19,17 @@ public sealed class BlurTargets : IDisposable
 
     private RenderTexture2D _world;
     private RenderTexture2D _across;
+    private Texture2D _still;
+    private bool _stillValid;
     private int _width;
     private int _height;
 
     public RenderTexture2D World => _world;
+
+    /// <summary>The textures' size in pixels.</summary>
+    public int Width => _width;
+
+    public int Height => _height;
 
     /// <summary>Where the picture's pixels land inside the world texture.</summary>
     public static Rect ToTarget(Rect windowRect, Rect picture) =>
@@ -65,10 +72,54 @@ public sealed class BlurTargets : IDisposable
         Pass(shaders, _across, _world, new Vector2(0f, texels / _height));
     }
 
-    /// <summary>Stretches the (blurred) world texture over the picture.</summary>
-    public void Present(Rect picture) =>
-        // Render textures are stored upside down: read them with v running from 1 to 0.
-        QuadWriter.Rect(_world.Texture.Id, picture.X, picture.Y, picture.Width, picture.Height, 0f, 1f, 1f, 0f, White);
+    /// <summary>
+    /// Keeps a plain copy of the blurred world. Sampling a texture that is still a render target
+    /// costs the software renderer about 1.5 ms a frame at 540×960 (it waits on the target), while
+    /// a plain texture costs nothing extra; the copy itself is one read-back, worth it once the world
+    /// holds still.
+    /// </summary>
+    public void KeepStill()
+    {
+        if (_stillValid)
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImageFromTexture(_world.Texture);
+        if (_still.Id == 0 || _still.Width != image.Width || _still.Height != image.Height)
+        {
+            if (_still.Id != 0)
+            {
+                Raylib.UnloadTexture(_still);
+            }
+
+            _still = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(_still, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_still, TextureWrap.Clamp);
+        }
+        else
+        {
+            unsafe
+            {
+                Raylib.UpdateTexture(_still, image.Data);
+            }
+        }
+
+        Raylib.UnloadImage(image);
+        _stillValid = Raylib.IsTextureValid(_still);
+    }
+
+    /// <summary>The blurred world changed; the still copy is out of date.</summary>
+    public void Invalidate() => _stillValid = false;
+
+    /// <summary>Stretches the blurred world over the picture.</summary>
+    public void Present(Rect picture)
+    {
+        // The copy holds the render texture's rows as stored, upside down like the texture itself:
+        // both are read with v running from 1 to 0.
+        var id = _stillValid ? _still.Id : _world.Texture.Id;
+        QuadWriter.Rect(id, picture.X, picture.Y, picture.Width, picture.Height, 0f, 1f, 1f, 0f, White);
+    }
 
     private void Pass(ShaderLibrary shaders, RenderTexture2D from, RenderTexture2D to, Vector2 step)
     {
@@ -88,8 +139,15 @@ public sealed class BlurTargets : IDisposable
             Raylib.UnloadRenderTexture(_across);
         }
 
+        if (_still.Id != 0)
+        {
+            Raylib.UnloadTexture(_still);
+        }
+
         _world = default;
         _across = default;
+        _still = default;
+        _stillValid = false;
         _width = 0;
         _height = 0;
     }

@@ -10,7 +10,8 @@ namespace ParcelPilot.Desktop.Graphics;
 /// Draws one frame of the host's picture into the window, in the order a player sees it:
 /// black everywhere (the bars), each camera's background and sprites inside its own rectangle,
 /// the render configuration's active passes (blur, vignette, colour overlay) over the world,
-/// then the canvases over the picture. The cameras' rectangles come from the game's own screen
+/// then the canvases over the picture. With a blur, the world and the passes over it are made
+/// into one picture that is kept while nothing in it changes. The cameras' rectangles come from the game's own screen
 /// fitting, which keeps the 9:16 picture whatever the window's shape.
 /// </summary>
 public sealed class PictureRenderer : IDisposable
@@ -64,7 +65,7 @@ public sealed class PictureRenderer : IDisposable
         if (blur is not null && _shaders.CanBlur && _blur.Prepare(picture))
         {
             // Render-texture passes stall a software renderer; redo them only when the world changed.
-            var signature = WorldSignature.Of(rendering, picture, blur.Strength);
+            var signature = WorldSignature.Of(rendering, picture);
             if (!_blurFresh || signature != _blurSignature)
             {
                 Raylib.BeginTextureMode(_blur.World);
@@ -72,9 +73,19 @@ public sealed class PictureRenderer : IDisposable
                 DrawCameras(rendering, picture, toBlur: true);
                 Raylib.EndTextureMode();
                 _blur.Blur(_shaders, blur.Strength);
+
+                // The other passes go into the blurred picture too, so a still world is one quad a frame.
+                Raylib.BeginTextureMode(_blur.World);
+                DrawPasses(configuration, new Rect(0f, 0f, _blur.Width, _blur.Height));
+                Raylib.EndTextureMode();
+                _blur.Invalidate();
                 _blurSignature = signature;
                 _blurFresh = true;
                 BlurRedrawn++;
+            }
+            else
+            {
+                _blur.KeepStill();
             }
 
             _blur.Present(picture);
@@ -83,9 +94,8 @@ public sealed class PictureRenderer : IDisposable
         {
             _blurFresh = false;
             DrawCameras(rendering, picture, toBlur: false);
+            DrawPasses(configuration, picture);
         }
-
-        DrawPasses(configuration, picture);
 
         var canvases = rendering.Canvases;
         for (var i = 0; i < canvases.Length; i++)

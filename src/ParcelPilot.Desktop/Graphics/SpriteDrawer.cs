@@ -10,7 +10,8 @@ namespace ParcelPilot.Desktop.Graphics;
 /// order (layer, order, then the order they were enabled). Each sprite's area is mapped corner
 /// by corner through its object's world matrix, so rotation, scale and mirroring come out
 /// exactly; sprites wholly outside the camera's rectangle are skipped. Tiled sprites repeat
-/// their region over their size, the last row and column cut to fit.
+/// their region over their size, the last row and column cut to fit. Particle systems draw each
+/// live particle as its sprite (or a plain square) of the particle's size and colour, in world space.
 /// </summary>
 public sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
 {
@@ -25,6 +26,16 @@ public sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
         var mask = camera.CullingMask;
         for (var i = 0; i < renderers.Length; i++)
         {
+            if (renderers[i] is ParticleSystem particles)
+            {
+                if (particles.IsVisible && ((1 << particles.GameObject.Layer) & mask) != 0)
+                {
+                    drawn += DrawParticles(view, particles);
+                }
+
+                continue;
+            }
+
             if (renderers[i] is not SpriteRenderer sr || !sr.IsVisible || sr.Sprite is not { } sprite)
             {
                 continue;
@@ -57,6 +68,54 @@ public sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
         }
 
         DrawnLastFrame = drawn;
+    }
+
+    private int DrawParticles(in CameraView view, ParticleSystem system)
+    {
+        var live = system.Particles;
+        if (live.Length == 0)
+        {
+            return 0;
+        }
+
+        uint texture;
+        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (system.Sprite is { } sprite)
+        {
+            if (!textures.TryGet(sprite.Texture, out var tex))
+            {
+                return 0;
+            }
+
+            texture = tex.Id;
+            u0 = sprite.X / (float)tex.Width;
+            v0 = sprite.Y / (float)tex.Height;
+            u1 = (sprite.X + sprite.Width) / (float)tex.Width;
+            v1 = (sprite.Y + sprite.Height) / (float)tex.Height;
+        }
+        else
+        {
+            texture = Rlgl.GetTextureIdDefault();
+        }
+
+        shaders.Use(system.Material);
+        var t = view.Target;
+        for (var i = 0; i < live.Length; i++)
+        {
+            var half = system.SizeOf(in live[i]) * 0.5f;
+            var p = live[i].Position;
+            var topLeft = view.ToTarget(new Vector2(p.X - half, p.Y + half));
+            var bottomRight = view.ToTarget(new Vector2(p.X + half, p.Y - half));
+            if (bottomRight.X < t.XMin || topLeft.X > t.XMax || bottomRight.Y < t.YMin || topLeft.Y > t.YMax)
+            {
+                continue;
+            }
+
+            var color = ColorConvert.ForMaterial(system.ColorOf(in live[i]), system.Material);
+            QuadWriter.Rect(texture, topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, u0, v0, u1, v1, color);
+        }
+
+        return 1;
     }
 
     private static bool Overlaps(in CameraView view, Matrix4x4 world, Rect rect)

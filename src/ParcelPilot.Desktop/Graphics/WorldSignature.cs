@@ -5,20 +5,30 @@ using ParcelPilot.Engine.Rendering;
 namespace ParcelPilot.Desktop.Graphics;
 
 /// <summary>
-/// A fingerprint of everything the cameras would draw this frame: each camera's place, size and
-/// background, and each visible sprite's picture, pixels version, transform, colour, look and
-/// sorting position. Two frames with the same fingerprint draw the same world, so a pass that
+/// A fingerprint of everything the world picture is made of this frame: the render
+/// configuration's passes (kind, on or off, strength, colour), each camera's place, size and
+/// background, each visible sprite's picture, pixels version, transform, colour, look and
+/// sorting position, and where each live particle is. Two frames with the same fingerprint draw the same world, so a pass that
 /// only reworks the world picture (the menu's blur) can keep last frame's result. Nothing here
 /// allocates.
 /// </summary>
 public static class WorldSignature
 {
-    public static long Of(RenderingSystem rendering, Rect picture, float blurRadius)
+    public static long Of(RenderingSystem rendering, Rect picture)
     {
         var a = new HashCode();
         var b = new HashCode();
         a.Add(picture);
-        b.Add(blurRadius);
+        var features = rendering.Configuration.Features;
+        b.Add(features.Count);
+        for (var f = 0; f < features.Count; f++)
+        {
+            a.Add(features[f].Kind);
+            b.Add(features[f].IsActive);
+            a.Add(features[f].Strength);
+            b.Add(features[f].Color);
+        }
+
         var cameras = rendering.Cameras;
         var renderers = rendering.Renderers;
         for (var c = 0; c < cameras.Length; c++)
@@ -35,6 +45,20 @@ public static class WorldSignature
         a.Add(renderers.Length);
         for (var i = 0; i < renderers.Length; i++)
         {
+            if (renderers[i] is ParticleSystem { IsVisible: true } system)
+            {
+                var live = system.Particles;
+                a.Add(live.Length);
+                b.Add(system.Color);
+                for (var p = 0; p < live.Length; p++)
+                {
+                    a.Add(live[p].Position);
+                    b.Add(live[p].Age);
+                }
+
+                continue;
+            }
+
             if (renderers[i] is not SpriteRenderer sr || !sr.IsVisible || sr.Sprite is not { } sprite)
             {
                 continue;

@@ -1,10 +1,9 @@
-using System.Diagnostics;
-using System.Globalization;
 using ParcelPilot.Desktop.Audio;
 using ParcelPilot.Desktop.Diagnostics;
 using ParcelPilot.Desktop.Graphics;
 using ParcelPilot.Desktop.Input;
 using ParcelPilot.Desktop.Platform;
+using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game;
 using Raylib_cs;
@@ -15,17 +14,16 @@ namespace ParcelPilot.Desktop.Window;
 /// Opens the game's window and runs its loop on the calling thread, synchronously (the graphics
 /// context belongs to the thread that opened it). Each frame: read input into the host, step the
 /// host by the real frame time (the host caps it and accumulates its fixed steps), draw the
-/// picture fitted into the window, present, then wait for the next 1/60 s.
+/// picture fitted into the window, present, then wait for the next 1/60 s. We pace the frames
+/// ourselves instead of letting the library wait inside its end of frame, so that what a frame
+/// costs can be told apart from the wait (see <see cref="RunStats"/>).
 /// </summary>
 public sealed class WindowRunner(WindowOptions options, TextWriter output, TextWriter error)
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
 
-    private readonly FrameStats _work = new();
-    private readonly FrameStats _present = new();
-    private readonly FrameStats _frames = new();
-    private double _firstFrameMs = -1;
+    private readonly RunStats _stats = new();
 
     /// <summary>
     /// Opens the window, has <paramref name="start"/> build the game (it must call the given
@@ -49,6 +47,8 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             error.WriteLine($"{GameInfo.Title} could not open its window.");
             return ExitFailure;
         }
+
+        _stats.WindowOpened();
 
         // Escape belongs to the game (it closes help and settings), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -75,13 +75,15 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
                 return ExitFailure;
             }
 
+            _stats.GameReady();
+
             return Loop(host, renderer, requestQuit);
         }
         finally
         {
             if (host is not null)
             {
-                host.Audio.Output = null!;
+                host.Audio.Output = NullAudioOutput.Instance;
             }
 
             audio?.Dispose();
@@ -91,7 +93,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             NativeLogBridge.Drain();
             if (options.Stats)
             {
-                PrintStats();
+                output.WriteLine(_stats.Summary(renderer?.BlurRedrawn ?? 0));
             }
         }
     }
@@ -141,6 +143,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
 
             host.Step(seconds);
             host.Input.EndFrame();
+            var update = pacer.ElapsedMilliseconds;
 
             Raylib.BeginDrawing();
             renderer.Draw();
@@ -160,7 +163,8 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             var beforePresent = pacer.ElapsedMilliseconds;
             Raylib.EndDrawing();
             var present = pacer.ElapsedMilliseconds - beforePresent;
-            Record(frame, work, present);
+            _stats.Record(frame, seconds * 1000.0, update, work, present);
+
             NativeLogBridge.Drain();
             if (done)
             {
@@ -169,27 +173,5 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
 
             pacer.WaitForNextFrame();
         }
-    }
-
-    private void Record(int frame, double work, double present)
-    {
-        if (frame == 1)
-        {
-            _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            return; // the first frame uploads every texture: it is counted in the start-up time instead
-        }
-
-        _work.Add(work);
-        _present.Add(present);
-        _frames.Add(work + present);
-    }
-
-    private void PrintStats()
-    {
-        var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c,
-            $"stats: frames={_work.Count} work_median_ms={_work.Median:0.00} work_p99_ms={_work.P99:0.00} " +
-            $"present_median_ms={_present.Median:0.00} present_p99_ms={_present.P99:0.00} " +
-            $"frame_median_ms={_frames.Median:0.00} frame_p99_ms={_frames.P99:0.00} first_frame_ms={_firstFrameMs:0}"));
     }
 }

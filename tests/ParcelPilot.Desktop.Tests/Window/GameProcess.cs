@@ -14,8 +14,34 @@ internal static class GameProcess
 
     public static bool HasXvfb => File.Exists("/usr/bin/xvfb-run");
 
+    /// <summary>Starts the game on <paramref name="display"/> and leaves it running.</summary>
+    public static RunningGame StartOn(string display, IReadOnlyDictionary<string, string>? environment, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = display;
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));
+    }
+
     /// <summary>Runs the game with <paramref name="arguments"/>; under xvfb-run when <paramref name="withDisplay"/>.</summary>
-    public static Result Run(bool withDisplay, params string[] arguments)
+    public static Result Run(bool withDisplay, params string[] arguments) => Run(withDisplay, null, arguments);
+
+    public static Result Run(bool withDisplay, IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         var start = new ProcessStartInfo
         {
@@ -23,6 +49,11 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+
         if (withDisplay)
         {
             Assert.True(HasXvfb, "The window tests need xvfb-run (Debian package xvfb, see README).");

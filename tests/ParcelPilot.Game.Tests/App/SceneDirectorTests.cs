@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
+using ParcelPilot.Engine.Physics;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Floors;
 
@@ -59,6 +60,28 @@ public sealed class SceneDirectorTests
 
         Assert.False(run.Builder.AddDestination);
         Assert.True(run.Builder.AddSocket);
+        Assert.Null(run.Director.currentObjective);
+    }
+
+    [Fact]
+    public void A_failed_delivery_switches_the_standing_destination_off()
+    {
+        using var run = new RunDirectorFixture();
+        var arrow = new GameObject("arrow");
+        var destination = new GameObject("Destination");
+        arrow.Transform.SetParent(destination.Transform);
+        var trigger = destination.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        destination.AddComponent(new DestinationFloor { arrow = arrow });
+        run.Run.Add(destination);
+        run.Run.Step();
+        run.Director.NewObjective(destination);
+
+        run.Director.DeliveryFailed();
+
+        Assert.False(trigger.Enabled);
+        Assert.False(arrow.ActiveSelf);
+        Assert.True(run.Builder!.AddSocket);
         Assert.Null(run.Director.currentObjective);
     }
 

@@ -22,10 +22,18 @@ public sealed class ContentExportRun
             {
                 foreach (var name in library.Names)
                 {
-                    PngEncoder.Save(ArtExport.Cut(library.Get(name), 2), Path.Combine(folder, "sprites", name + ".png"));
+                    var sprite = library.Get(name);
+                    PngEncoder.Save(ArtExport.Cut(sprite, Math.Clamp(256 / Math.Max(sprite.Width, sprite.Height), 1, 8)), Path.Combine(folder, "sprites", name + ".png"));
                 }
 
-                File.WriteAllText(Path.Combine(folder, "art-timing.txt"), $"cold build {library.BuildMilliseconds:F1} ms, warm build {ArtLibrary.Build().BuildMilliseconds:F1} ms\n");
+                foreach (var (prefix, zoom) in new[] { ("drone", 3), ("parcel", 4), ("floor", 2), ("enemy", 3), ("wall", 2), ("fx", 3), ("pickup", 4), ("sky", 1), ("joystick", 1), ("skin", 2), ("marker", 3), ("station", 3), ("destination", 3) })
+                {
+                    PngEncoder.Save(ArtExport.Board(library, prefix, zoom), Path.Combine(folder, "boards", prefix + ".png"));
+                }
+
+                var warm = ArtLibrary.Build();
+                var slowest = warm.PaintMilliseconds.OrderByDescending(kv => kv.Value).Take(15).Select(kv => $"  {kv.Key} {kv.Value:F1} ms");
+                File.WriteAllText(Path.Combine(folder, "art-timing.txt"), $"cold build {library.BuildMilliseconds:F1} ms, warm build {warm.BuildMilliseconds:F1} ms, sum of paints {warm.PaintMilliseconds.Values.Sum():F0} ms\n{string.Join('\n', slowest)}\n");
             }
 
             Assert.Equal(library.Pages.Count + 1, files.Count);

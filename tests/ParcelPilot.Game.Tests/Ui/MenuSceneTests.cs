@@ -80,6 +80,8 @@ public sealed class MenuSceneTests : IDisposable
 
         var music = menu.Find<DisableMusicButtonHandler>("button_music");
         Assert.False(music.musicEnabled);
+        Assert.NotNull(music._disabledSprite);
+        Assert.NotSame(music._enabledSprite, music._disabledSprite);
         Assert.Same(music._disabledSprite, music.musicButtonImage!.Sprite);
         Assert.True(menu.Find<Toggle>("toggle_Left").IsOn);
         Assert.False(menu.Find<Toggle>("toggle_Right").IsOn);
@@ -87,9 +89,12 @@ public sealed class MenuSceneTests : IDisposable
         menu.Click("button_done");
         menu.Click("button_play");
         menu.Step(2);
-
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
-        var stick = menu.Find<Joystick>("joystick").GetComponent<RectTransform>()!;
+
+        // A player who has not flown yet gets the first help over the run; the joystick shows once it closes.
+        menu.Click("button_close");
+        menu.Step(2);
+        var stick = menu.Host.FindFirstOfType<Joystick>()!.GetComponent<RectTransform>()!;
         Assert.Equal(Vector2.Zero, stick.AnchorMin);
         Assert.Equal(Vector2.Zero, stick.AnchorMax);
         var center = stick.GetPictureRect().Center;
@@ -107,6 +112,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(menu.Find<Toggle>("toggle_Left").IsOn);
         var music = menu.Find<DisableMusicButtonHandler>("button_music");
         Assert.True(music.musicEnabled);
+        Assert.NotNull(music._enabledSprite);
         Assert.Same(music._enabledSprite, music.musicButtonImage!.Sprite);
     }
 
@@ -118,6 +124,7 @@ public sealed class MenuSceneTests : IDisposable
         menu.Step();
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
 
+        menu.Click("button_close");
         menu.Click("button_menu");
         menu.Step();
 
@@ -127,10 +134,14 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Enter_plays_from_the_menu_and_escape_returns_from_the_game()
+    public void Enter_plays_from_the_menu_and_escape_closes_the_first_help_then_returns_to_the_menu()
     {
         var menu = Start();
         menu.PressEnter();
+        menu.Step();
+        Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
+
+        menu.PressEscape();
         menu.Step();
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
 
@@ -200,6 +211,16 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_shows_the_saved_best_and_money()
+    {
+        _game.WriteSaveJson("{\"moneyCount\":1234,\"maxDeliveryCount\":7,\"initialHelpShown\":true}");
+        var menu = Start();
+
+        Assert.Equal("1234\u00A4", ValueOf(menu, "money"));
+        Assert.Equal("Best 7", ValueOf(menu, "best"));
+    }
+
+    [Fact]
     public void Quit_saves_and_ends_the_game()
     {
         var menu = Start();
@@ -215,6 +236,20 @@ public sealed class MenuSceneTests : IDisposable
         var menu = new MenuDriver(_game);
         menu.Step();
         return menu;
+    }
+
+    private static string ValueOf(MenuDriver menu, string pill)
+    {
+        var labels = LabelsUnder(menu.Canvas("canvas_menu_main"));
+        foreach (var label in labels)
+        {
+            if (label.GameObject.Name == "value" && label.Transform.Parent!.GameObject.Name == pill)
+            {
+                return label.Text;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"No value label in the {pill} pill.");
     }
 
     private static List<TextLabel> LabelsUnder(Engine.Core.GameObject root)

@@ -36,8 +36,16 @@ public static class GameSceneBuilder
 
         var (leftFloors, rightFloors) = TowerScene.Build(host);
         var game = GameCanvas.Build();
+        if (playerSpawn is null)
+        {
+            GameCanvas.AddPlainJoystick(game.Root);
+        }
+
         var retry = RetryCanvas.Build();
+        var help = HelpCanvas.Build();
+        GameCanvas.AddHelpButton(game.Root, help);
         host.Add(game.Root);
+        host.Add(help.Root);
         host.Add(retry.Root);
 
         var assets = TowerAssets.Shared;

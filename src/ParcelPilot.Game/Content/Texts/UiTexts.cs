@@ -30,6 +30,7 @@ public static class UiTexts
     public const string SettingsJoystick = "settings_joystick";
     public const string SettingsLeft = "settings_left";
     public const string SettingsRight = "settings_right";
+    public const string SettingsSideHint = "settings_side_hint";
     public const string SettingsClose = "settings_close";
 
     public const string ShopTitle = "shop_title";
@@ -39,7 +40,6 @@ public static class UiTexts
 
     public const string GameMenu = "game_menu";
     public const string GameRetry = "game_retry";
-    public const string GameUnderConstruction = "game_under_construction";
 
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
@@ -68,6 +68,7 @@ public static class UiTexts
         // The side toggles are matched against the saved side by these exact words.
         [SettingsLeft] = "Left",
         [SettingsRight] = "Right",
+        [SettingsSideHint] = "The joystick moves to its new side when the next run starts.",
         [SettingsClose] = "Done",
 
         [ShopTitle] = "Skin shop",
@@ -77,7 +78,6 @@ public static class UiTexts
 
         [GameMenu] = "Menu",
         [GameRetry] = "Retry",
-        [GameUnderConstruction] = "The tower is under construction.",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>

@@ -44,12 +44,20 @@ internal static class ObjectiveFloors
         Box(root, new Vector2(2.1f, 2.3f), new Vector2(insideX, insideY), trigger: true);
         root.AddComponent(new AudioSource());
 
-        Decor(root, "inner", right, new Vector2(0.15f, TowerLayout.SlabThickness), new Vector2(2.1f, 2.3f), "tower_target_inner", TowerPalette.Target with { A = 0.22f }, BackgroundLayer, 1);
-        Decor(root, "rectangle", right, new Vector2(0.15f, TowerLayout.SlabThickness), new Vector2(2.1f, 0.08f), "tower_target_frame", TowerPalette.TargetGlow, FloorsLayer, 2);
-        Decor(root, "window", right, new Vector2(-0.55f, 1.3f), new Vector2(0.8f, 0.9f), "tower_window", TowerPalette.Window);
-        Decor(root, "person", right, new Vector2(-0.75f, TowerLayout.SlabThickness), new Vector2(0.35f, 0.95f), "tower_person", TowerPalette.FarWall);
-        Decor(root, "arrow", right, new Vector2(0.15f, 2.35f), new Vector2(0.5f, 0.55f), "tower_target_arrow", TowerPalette.TargetGlow, EffectsLayer, 3);
-        root.AddComponent(new DestinationFloor());
+        var inner = Decor(root, "inner", right, new Vector2(0.15f, TowerLayout.SlabThickness), new Vector2(2.1f, 2.3f), "tower_target_inner", TowerPalette.Target with { A = 0.22f }, BackgroundLayer, 1);
+        var rectangle = Decor(root, "rectangle", right, new Vector2(0.15f, TowerLayout.SlabThickness), new Vector2(2.1f, 0.08f), "tower_target_frame", TowerPalette.TargetGlow, FloorsLayer, 2);
+        var window = Decor(root, "window", right, new Vector2(-0.55f, 1.3f), new Vector2(0.8f, 0.9f), "tower_window", TowerPalette.Window);
+        var person = Decor(root, "person", right, new Vector2(-0.75f, TowerLayout.SlabThickness), new Vector2(0.35f, 0.95f), "tower_person", TowerPalette.FarWall);
+        var arrow = Decor(root, "arrow", right, new Vector2(0.15f, 2.35f), new Vector2(0.5f, 0.55f), "tower_target_arrow", TowerPalette.TargetGlow, EffectsLayer, 3);
+        root.AddComponent(new DestinationFloor
+        {
+            arrow = arrow,
+            rectangle = rectangle,
+            _personShadow = person,
+            _innerSprite = inner,
+            _windowEffect = window,
+            _disabledMaterial = Spent,
+        });
         return root;
     }
 }

@@ -51,4 +51,46 @@ public static class ArtExport
 
         return img;
     }
+
+    /// <summary>The sprites whose names start with <paramref name="prefix"/>, enlarged and side by side, for a close look.</summary>
+    public static ImageData Board(ArtLibrary library, string prefix, int zoom, int columns = 6)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        var cuts = new List<ImageData>();
+        foreach (var name in library.Names)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                cuts.Add(Cut(library.Get(name), zoom));
+            }
+        }
+
+        if (cuts.Count == 0)
+        {
+            return new ImageData(1, 1, prefix);
+        }
+
+        var cellW = 0;
+        var cellH = 0;
+        foreach (var c in cuts)
+        {
+            cellW = Math.Max(cellW, c.Width);
+            cellH = Math.Max(cellH, c.Height);
+        }
+
+        columns = Math.Max(1, Math.Min(columns, cuts.Count));
+        var rows = (cuts.Count + columns - 1) / columns;
+        var board = new ImageData((columns * (cellW + 8)) + 8, (rows * (cellH + 8)) + 8, prefix);
+        for (var i = 0; i < cuts.Count; i++)
+        {
+            var ox = 8 + ((i % columns) * (cellW + 8));
+            var oy = 8 + ((i / columns) * (cellH + 8));
+            for (var y = 0; y < cuts[i].Height; y++)
+            {
+                Array.Copy(cuts[i].Pixels, y * cuts[i].Width * 4, board.Pixels, (((oy + y) * board.Width) + ox) * 4, cuts[i].Width * 4);
+            }
+        }
+
+        return board;
+    }
 }

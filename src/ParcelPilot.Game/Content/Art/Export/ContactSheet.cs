@@ -34,7 +34,7 @@ public static class ContactSheet
 
     private static void DrawCell(ImageData sheet, Sprite sprite, int cx, int cy)
     {
-        var scale = MathF.Min(1f, MathF.Min((float)Fit / sprite.Width, (float)Fit / sprite.Height));
+        var scale = MathF.Min(2f, MathF.Min((float)Fit / sprite.Width, (float)Fit / sprite.Height));
         var w = Math.Max(1, (int)(sprite.Width * scale));
         var h = Math.Max(1, (int)(sprite.Height * scale));
         var ox = cx + ((Cell - w) / 2);

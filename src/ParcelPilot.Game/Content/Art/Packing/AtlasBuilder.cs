@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Art.Painting;
@@ -14,7 +16,10 @@ internal static class AtlasBuilder
     public const int PageWidth = 2048;
     public const int MaxPageHeight = 2048;
 
-    public static (List<ImageData> Pages, Dictionary<string, Sprite> Sprites, Dictionary<string, SpriteBorder> Borders) Build(ArtCatalog catalog)
+    private const int BandArea = 48_000;
+    private const int BandMinRows = 32;
+
+    public static (List<ImageData> Pages, Dictionary<string, Sprite> Sprites, Dictionary<string, SpriteBorder> Borders) Build(ArtCatalog catalog, ConcurrentDictionary<string, double> times)
     {
         var pages = new List<ImageData>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -50,14 +55,32 @@ internal static class AtlasBuilder
             }
         }
 
-        // The big pieces first, so the last thread to finish is not left holding a sky.
-        painted.Sort((a, b) => ((long)b.Spec.Width * b.Spec.Height).CompareTo((long)a.Spec.Width * a.Spec.Height));
+        // Big pictures are painted in bands of rows, each band a job of its own, so one sky does
+        // not keep a single thread busy while the others wait. The biggest jobs go first.
+        var bands = new List<(AtlasJob Job, int Top, int Rows)>();
+        foreach (var job in painted)
+        {
+            var rows = Math.Max(BandMinRows, BandArea / job.Spec.Width);
+            for (var top = 0; top < job.Spec.Height; top += rows)
+            {
+                bands.Add((job, top, Math.Min(rows, job.Spec.Height - top)));
+            }
+        }
+
+        bands.Sort((a, b) => ((long)b.Job.Spec.Width * b.Rows).CompareTo((long)a.Job.Spec.Width * a.Rows));
+        Parallel.For(0, bands.Count, i =>
+        {
+            var (job, top, rows) = bands[i];
+            var started = Stopwatch.GetTimestamp();
+            using var canvas = new Canvas(job.Spec.Width, job.Spec.Height, top, rows);
+            job.Spec.Draw?.Invoke(canvas);
+            canvas.CopyTo(job.Page, job.Slot.X, job.Slot.Y);
+            times.AddOrUpdate(job.Spec.Name, Stopwatch.GetElapsedTime(started).TotalMilliseconds, (_, t) => t + Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        });
+
         Parallel.For(0, painted.Count, i =>
         {
             var (spec, page, slot) = painted[i];
-            using var canvas = new Canvas(spec.Width, spec.Height);
-            spec.Draw?.Invoke(canvas);
-            canvas.CopyTo(page, slot.X, slot.Y);
             ExtrudeEdges(page, slot.X, slot.Y, spec.Width, spec.Height);
         });
 

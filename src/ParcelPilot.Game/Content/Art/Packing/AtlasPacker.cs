@@ -1,10 +1,11 @@
 namespace ParcelPilot.Game.Content.Art.Packing;
 
 /// <summary>
-/// Shelf packing of rectangles into pages: tallest first, left to right, a new shelf when a
-/// row is full and a new page when a page is full. Each sprite keeps <see cref="Spacing"/>
-/// pixels to its neighbours, half of which its edge pixels are repeated into so that filtered
-/// and tiled sprites never pick up a neighbour's colour.
+/// Skyline packing of rectangles into pages: tallest first, each one placed where its top
+/// stays lowest (then leftmost), so short sprites fill the room beside tall ones; a new page
+/// when nothing fits. Each sprite keeps <see cref="Spacing"/> pixels to its neighbours, half of
+/// which its edge pixels are repeated into so that filtered and tiled sprites never pick up a
+/// neighbour's colour.
 /// </summary>
 internal static class AtlasPacker
 {
@@ -28,38 +29,116 @@ internal static class AtlasPacker
         });
 
         var slots = new AtlasSlot[sizes.Count];
-        var heights = new List<int> { 0 };
-        int page = 0, x = Extrude, y = Extrude, shelf = 0;
+        var heights = new List<int>();
+        var skylines = new List<List<(int X, int Y, int W)>>();
         foreach (var i in order)
         {
-            var (w, h) = sizes[i];
-            if (w + (2 * Extrude) > pageWidth || h + (2 * Extrude) > pageHeight)
+            // Each rectangle is packed with its spacing around it; the sprite sits inside.
+            var w = sizes[i].Width + Spacing;
+            var h = sizes[i].Height + Spacing;
+            if (w > pageWidth || h > pageHeight)
             {
-                throw new InvalidOperationException($"A sprite of {w}x{h} does not fit a {pageWidth}x{pageHeight} page.");
+                throw new InvalidOperationException($"A sprite of {sizes[i].Width}x{sizes[i].Height} does not fit a {pageWidth}x{pageHeight} page.");
             }
 
-            if (x + w + Extrude > pageWidth)
+            var placed = false;
+            for (var p = 0; p < skylines.Count && !placed; p++)
             {
-                x = Extrude;
-                y += shelf + Spacing;
-                shelf = 0;
+                placed = TryPlace(skylines[p], w, h, pageWidth, pageHeight, out var x, out var y);
+                if (placed)
+                {
+                    slots[i] = new AtlasSlot(p, x + Extrude, y + Extrude);
+                    heights[p] = Math.Max(heights[p], y + h);
+                }
             }
 
-            if (y + h + Extrude > pageHeight)
+            if (!placed)
             {
-                page++;
+                skylines.Add([(0, 0, pageWidth)]);
                 heights.Add(0);
-                x = Extrude;
-                y = Extrude;
-                shelf = 0;
+                var p = skylines.Count - 1;
+                TryPlace(skylines[p], w, h, pageWidth, pageHeight, out var x, out var y);
+                slots[i] = new AtlasSlot(p, x + Extrude, y + Extrude);
+                heights[p] = y + h;
             }
-
-            slots[i] = new AtlasSlot(page, x, y);
-            shelf = Math.Max(shelf, h);
-            heights[page] = Math.Max(heights[page], y + h + Extrude);
-            x += w + Spacing;
         }
 
         return (slots, heights);
+    }
+
+    private static bool TryPlace(List<(int X, int Y, int W)> sky, int w, int h, int pageWidth, int pageHeight, out int bestX, out int bestY)
+    {
+        bestX = -1;
+        bestY = int.MaxValue;
+        var bestIndex = -1;
+        for (var i = 0; i < sky.Count; i++)
+        {
+            var x = sky[i].X;
+            if (x + w > pageWidth)
+            {
+                break;
+            }
+
+            // The rectangle rests on the highest skyline segment under its width.
+            var y = 0;
+            var covered = 0;
+            for (var j = i; j < sky.Count && covered < w; j++)
+            {
+                y = Math.Max(y, sky[j].Y);
+                covered += sky[j].W;
+            }
+
+            if (y + h <= pageHeight && y < bestY)
+            {
+                bestY = y;
+                bestX = x;
+                bestIndex = i;
+            }
+        }
+
+        if (bestIndex < 0)
+        {
+            return false;
+        }
+
+        // Raise the skyline under the new rectangle.
+        var end = bestX + w;
+        var updated = new List<(int X, int Y, int W)>(sky.Count + 2);
+        foreach (var seg in sky)
+        {
+            var segEnd = seg.X + seg.W;
+            if (segEnd <= bestX || seg.X >= end)
+            {
+                updated.Add(seg);
+                continue;
+            }
+
+            if (seg.X < bestX)
+            {
+                updated.Add((seg.X, seg.Y, bestX - seg.X));
+            }
+
+            if (segEnd > end)
+            {
+                updated.Add((end, seg.Y, segEnd - end));
+            }
+        }
+
+        updated.Add((bestX, bestY + h, w));
+        updated.Sort((a, b) => a.X.CompareTo(b.X));
+        sky.Clear();
+        for (var i = 0; i < updated.Count; i++)
+        {
+            if (sky.Count > 0 && sky[^1].Y == updated[i].Y && sky[^1].X + sky[^1].W == updated[i].X)
+            {
+                sky[^1] = (sky[^1].X, sky[^1].Y, sky[^1].W + updated[i].W);
+            }
+            else
+            {
+                sky.Add(updated[i]);
+            }
+        }
+
+        return true;
     }
 }

@@ -7,7 +7,9 @@ namespace ParcelPilot.Game.Content.Art.Painting;
 /// <summary>
 /// A sprite being painted: premultiplied float RGBA, rows from the top, pixel centres at
 /// (x + 0.5, y + 0.5). Shapes are filled with coverage from their distance, so every edge is
-/// anti-aliased; a wider feather turns the same fill into a soft glow or shadow.
+/// anti-aliased; a wider feather turns the same fill into a soft glow or shadow. A canvas may
+/// hold only a band of the sprite's rows: the drawing is the same, and only the band is stored,
+/// so a big picture can be painted band by band on several threads.
 /// </summary>
 internal sealed class Canvas : IDisposable
 {
@@ -16,21 +18,39 @@ internal sealed class Canvas : IDisposable
     private float[] _px;
 
     public Canvas(int width, int height)
+        : this(width, height, 0, height)
+    {
+    }
+
+    /// <summary>A canvas for the rows <paramref name="bandTop"/> .. <paramref name="bandTop"/> + <paramref name="bandRows"/> of a sprite.</summary>
+    public Canvas(int width, int height, int bandTop, int bandRows)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bandRows);
+        ArgumentOutOfRangeException.ThrowIfNegative(bandTop);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(bandTop + bandRows, height);
         Width = width;
         Height = height;
-        _px = ArrayPool<float>.Shared.Rent(width * height * 4);
-        Array.Clear(_px, 0, width * height * 4);
+        BandTop = bandTop;
+        BandRows = bandRows;
+        var n = width * bandRows * 4;
+        _px = ArrayPool<float>.Shared.Rent(n);
+        Array.Clear(_px, 0, n);
     }
 
+    /// <summary>The sprite's width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>The sprite's height in pixels (the whole sprite, not only the band).</summary>
     public int Height { get; }
 
-    /// <summary>Premultiplied RGBA floats, four per pixel.</summary>
-    public ReadOnlySpan<float> Pixels => _px.AsSpan(0, Width * Height * 4);
+    public int BandTop { get; }
+
+    public int BandRows { get; }
+
+    /// <summary>Premultiplied RGBA floats of the band, four per pixel.</summary>
+    public ReadOnlySpan<float> Pixels => _px.AsSpan(0, Width * BandRows * 4);
 
     /// <summary>Gives the memory back to the pool; the canvas is unusable afterwards.</summary>
     public void Dispose()
@@ -50,22 +70,27 @@ internal sealed class Canvas : IDisposable
         }
 
         feather = MathF.Max(feather, 0.01f);
-        var b = shape.Bounds.Grow(feather + 1f).Intersect(new PixelRect(0f, 0f, Width, Height));
+        var b = shape.Bounds.Grow(feather + 1f).Intersect(new PixelRect(0f, BandTop, Width, BandTop + BandRows));
         if (b.IsEmpty)
         {
             return;
         }
 
-        FillRows(shape, paint, blend, opacity, feather, (int)MathF.Floor(b.X0), (int)MathF.Floor(b.Y0), (int)MathF.Ceiling(b.X1), (int)MathF.Ceiling(b.Y1));
+        FillBand(shape, paint, blend, opacity, feather, (int)MathF.Floor(b.X0), (int)MathF.Floor(b.Y0), (int)MathF.Ceiling(b.X1), (int)MathF.Ceiling(b.Y1));
     }
 
     /// <summary>Fills the whole canvas, as for a sky.</summary>
     public void Flood(Paint paint, BlendMode blend = BlendMode.Normal, float opacity = 1f) => Fill(new FloodShape(Width, Height), paint, blend, opacity);
 
-    /// <summary>Reads one pixel back, un-premultiplied (tests and picking).</summary>
+    /// <summary>Reads one pixel back, un-premultiplied (tests and picking); clear outside the band.</summary>
     public Color Get(int x, int y)
     {
-        var i = ((y * Width) + x) * 4;
+        if ((uint)x >= (uint)Width || (uint)(y - BandTop) >= (uint)BandRows)
+        {
+            return Color.Clear;
+        }
+
+        var i = ((((y - BandTop) * Width) + x) * 4);
         var a = _px[i + 3];
         return a <= 0f ? Color.Clear : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
     }
@@ -75,9 +100,9 @@ internal sealed class Canvas : IDisposable
     public void Stamp(Canvas src, float x, float y, float scale = 1f, float opacity = 1f, bool mirror = false)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(x));
-        var y0 = Math.Max(0, (int)MathF.Floor(y));
+        var y0 = Math.Max(BandTop, (int)MathF.Floor(y));
         var x1 = Math.Min(Width, (int)MathF.Ceiling(x + (src.Width * scale)));
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(y + (src.Height * scale)));
+        var y1 = Math.Min(BandTop + BandRows, (int)MathF.Ceiling(y + (src.Height * scale)));
         var inv = 1f / scale;
         for (var py = y0; py < y1; py++)
         {
@@ -96,7 +121,7 @@ internal sealed class Canvas : IDisposable
                     continue;
                 }
 
-                var i = ((py * Width) + px) * 4;
+                var i = (((py - BandTop) * Width) + px) * 4;
                 var k = 1f - (a * opacity);
                 _px[i] = (r * opacity) + (_px[i] * k);
                 _px[i + 1] = (g * opacity) + (_px[i + 1] * k);
@@ -107,14 +132,15 @@ internal sealed class Canvas : IDisposable
     }
 
     /// <summary>
-    /// Writes the canvas into an atlas page as straight-alpha bytes. Fully transparent pixels take
-    /// the colour of their covered neighbours, so filtered edges do not darken.
+    /// Writes the canvas's band into an atlas page as straight-alpha bytes, the sprite's top left
+    /// at (<paramref name="ox"/>, <paramref name="oy"/>). Fully transparent pixels take the colour
+    /// of their covered neighbours, so filtered edges do not darken.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(ImageData page, int ox, int oy)
     {
         var dst = page.Pixels;
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < BandRows; y++)
         {
             for (var x = 0; x < Width; x++)
             {
@@ -133,32 +159,13 @@ internal sealed class Canvas : IDisposable
                     NeighbourColour(x, y, out r, out g, out b);
                 }
 
-                var d = ((((oy + y) * page.Width) + ox + x) * 4);
+                var d = ((((oy + BandTop + y) * page.Width) + ox + x) * 4);
                 dst[d] = ToByte(r);
                 dst[d + 1] = ToByte(g);
                 dst[d + 2] = ToByte(b);
                 dst[d + 3] = ToByte(a);
             }
         }
-    }
-
-    private void FillRows(Shape shape, Paint paint, BlendMode blend, float opacity, float feather, int x0, int y0, int x1, int y1)
-    {
-        // Big fills (skies, glows, vignettes) are split into bands of rows for the thread pool:
-        // the rows are independent, so the picture is the same whichever band finishes first.
-        const int band = 24;
-        if ((long)(x1 - x0) * (y1 - y0) < 60_000)
-        {
-            FillBand(shape, paint, blend, opacity, feather, x0, y0, x1, y1);
-            return;
-        }
-
-        var bands = (y1 - y0 + band - 1) / band;
-        Parallel.For(0, bands, i =>
-        {
-            var top = y0 + (i * band);
-            FillBand(shape, paint, blend, opacity, feather, x0, top, x1, Math.Min(y1, top + band));
-        });
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -176,7 +183,7 @@ internal sealed class Canvas : IDisposable
         for (var y = y0; y < y1; y++)
         {
             var fy = y + 0.5f;
-            var row = y * Width * 4;
+            var row = (y - BandTop) * Width * 4;
             for (var x = x0; x < x1; x++)
             {
                 var fx = x + 0.5f;
@@ -251,8 +258,8 @@ internal sealed class Canvas : IDisposable
         for (var k = 0; k < 4; k++)
         {
             var px = ix + (k & 1);
-            var py = iy + (k >> 1);
-            if ((uint)px >= (uint)Width || (uint)py >= (uint)Height)
+            var py = iy + (k >> 1) - BandTop;
+            if ((uint)px >= (uint)Width || (uint)py >= (uint)BandRows)
             {
                 continue;
             }
@@ -276,7 +283,7 @@ internal sealed class Canvas : IDisposable
             {
                 var nx = x + dx;
                 var ny = y + dy;
-                if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height)
+                if ((uint)nx >= (uint)Width || (uint)ny >= (uint)BandRows)
                 {
                     continue;
                 }

@@ -3,6 +3,8 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Scenes.Game;
 
@@ -14,6 +16,9 @@ namespace ParcelPilot.Game.Content.Scenes.Game;
 /// </summary>
 public sealed class GameCanvas
 {
+    /// <summary>The joystick's centre, measured in from the bottom corner of its side.</summary>
+    public const float JoystickInset = 130f;
+
     private GameCanvas(GameObject root, ScoreCounter score, ScoreCounter money)
     {
         Root = root;
@@ -36,7 +41,49 @@ public sealed class GameCanvas
         var money = Counter(t, "money", UiArt.IconCoin, new Vector2(1f, 1f), new Vector2(-92f, -44f));
         Gauges(t);
         Countdown(t);
+        MenuButton(t);
         return new GameCanvas(root, score, money);
+    }
+
+    /// <summary>
+    /// A joystick of the plain look on the side chosen in the settings, for a run whose drone
+    /// brings no joystick of its own.
+    /// </summary>
+    public static void AddPlainJoystick(GameObject canvas)
+    {
+        var stick = UiFactory.Element(canvas.Transform, "joystick", UiFactory.BottomRight, new Vector2(-JoystickInset, JoystickInset), new Vector2(180f, 180f));
+        UiFactory.Image(stick, "joystick_base", UiPalette.Shadow, raycast: true);
+        var knob = UiFactory.Element(stick.Transform, "knob", UiFactory.Center, Vector2.Zero, new Vector2(80f, 80f));
+        UiFactory.Image(knob, "joystick_knob", UiPalette.Amber);
+        stick.GameObject.AddComponent<Joystick>().Knob = knob;
+        var side = stick.GameObject.AddComponent<HandleCanvasPositionInitializer>();
+        side._leftX = JoystickInset;
+        side._leftY = JoystickInset;
+        side._rightX = -JoystickInset;
+        side._rightY = JoystickInset;
+    }
+
+    /// <summary>
+    /// The "?" under the money that opens the help over the run and stops time while it is read;
+    /// it carries the tag by which the run director opens the help on a player's first run.
+    /// </summary>
+    public static void AddHelpButton(GameObject canvas, HelpCanvas help)
+    {
+        var button = UiFactory.Button(canvas.Transform, "button_help", "?", ButtonStyle.Secondary with { FontSize = 24f }, null, new Vector2(1f, 1f), new Vector2(-36f, -104f), new Vector2(48f, 44f));
+        button.GameObject.Tag = SceneVocabulary.CanvasIngameHelpTag;
+        var open = button.GameObject.AddComponent(new HelperButtonHandler { mainCanvas = canvas, helperCanvas = help.Root, _stopTime = true });
+        button.OnClick.AddListener(open.ShowHelp);
+        var close = help.Close.GameObject.AddComponent(new CloseHelpButtonHandler { mainCanvas = canvas, helperCanvas = help.Root });
+        help.Close.OnClick.AddListener(close.CloseHelp);
+    }
+
+    /// <summary>Back to the menu in the middle of a run (Escape does the same); the run's money is kept.</summary>
+    private static void MenuButton(Transform parent)
+    {
+        var menu = UiFactory.Button(parent, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 18f }, null, new Vector2(0f, 1f), new Vector2(66f, -104f), new Vector2(110f, 44f));
+        menu.IsCancel = true;
+        var handler = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
+        menu.OnClick.AddListener(handler.GoToMenu);
     }
 
     /// <summary>A pill with an icon and a label that its counter writes every frame.</summary>

@@ -37,23 +37,23 @@ public sealed class MainMenuCanvas
         var root = UiFactory.Canvas("canvas_menu_main", 10);
         var t = root.Transform;
         Logo(t);
-        UiFactory.Title(t, "tagline", UiTexts.Get(UiTexts.MenuTagline), 22f, UiPalette.Snow, UiFactory.Bottom, new Vector2(0f, 668f), new Vector2(500f, 32f));
+        UiFactory.Title(t, "tagline", UiTexts.Get(UiTexts.MenuTagline), 22f, UiFactory.Bottom, new Vector2(0f, 632f), new Vector2(500f, 32f));
 
-        var play = UiFactory.Button(t, "button_play", UiTexts.Get(UiTexts.MenuPlay), ButtonStyle.Primary, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 548f), new Vector2(340f, 100f));
+        var play = UiFactory.Button(t, "button_play", UiTexts.Get(UiTexts.MenuPlay), ButtonStyle.Primary, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 540f), new Vector2(340f, 108f));
         play.IsDefault = true;
-        var secondary = new Vector2(320f, 74f);
-        var help = UiFactory.Button(t, "button_help", UiTexts.Get(UiTexts.MenuHelp), ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Bottom, new Vector2(0f, 432f), secondary);
-        var settings = UiFactory.Button(t, "button_settings", UiTexts.Get(UiTexts.MenuSettings), ButtonStyle.Secondary, UiArt.IconSettings, UiFactory.Bottom, new Vector2(0f, 342f), secondary);
-        var shop = UiFactory.Button(t, "button_shop", UiTexts.Get(UiTexts.MenuShop), ButtonStyle.Secondary, UiArt.IconShop, UiFactory.Bottom, new Vector2(0f, 252f), secondary);
-        var quit = UiFactory.Button(t, "button_quit", UiTexts.Get(UiTexts.MenuQuit), ButtonStyle.Leave, UiArt.IconQuit, UiFactory.Bottom, new Vector2(0f, 158f), new Vector2(220f, 60f));
+        var secondary = new Vector2(310f, 88f);
+        var help = UiFactory.Button(t, "button_help", UiTexts.Get(UiTexts.MenuHelp), ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Bottom, new Vector2(0f, 430f), secondary);
+        var settings = UiFactory.Button(t, "button_settings", UiTexts.Get(UiTexts.MenuSettings), ButtonStyle.Secondary, UiArt.IconSettings, UiFactory.Bottom, new Vector2(0f, 336f), secondary);
+        var shop = UiFactory.Button(t, "button_shop", UiTexts.Get(UiTexts.MenuShop), ButtonStyle.Secondary, UiArt.IconShop, UiFactory.Bottom, new Vector2(0f, 242f), secondary);
+        var quit = UiFactory.Button(t, "button_quit", UiTexts.Get(UiTexts.MenuQuit), ButtonStyle.Leave, UiArt.IconQuit, UiFactory.Bottom, new Vector2(0f, 150f), new Vector2(230f, 84f));
 
         var best = manager?.MaxDeliveryCount ?? 0;
         var money = manager?.Money ?? 0;
-        StatPill(t, "best", UiArt.IconTrophy, UiTexts.Get(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-130f, 76f));
-        StatPill(t, "money", UiArt.IconCoin, money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign, new Vector2(130f, 76f));
+        StatPill(t, "best", UiArt.IconTrophy, UiTexts.Get(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
+        StatPill(t, "money", UiArt.IconCoin, money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign, new Vector2(124f, 60f));
 
-        var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(500f, 24f));
-        UiFactory.Label(hint, UiTexts.Get(UiTexts.MenuKeysHint), 16f, UiPalette.Mist);
+        var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(500f, 20f));
+        UiFactory.Label(hint, UiTexts.Get(UiTexts.MenuKeysHint), 14f, UiPalette.Mist);
         return new MainMenuCanvas(root, play, help, settings, shop, quit);
     }
 
@@ -61,22 +61,22 @@ public sealed class MainMenuCanvas
     {
         if (UiArt.Find(UiArt.Logo) is not null)
         {
-            var logo = UiFactory.Element(parent, "logo", UiFactory.Bottom, new Vector2(0f, 800f), new Vector2(480f, 220f));
+            var logo = UiFactory.Element(parent, "logo", UiFactory.Bottom, new Vector2(0f, 790f), new Vector2(470f, 270f));
             UiFactory.Image(logo, UiArt.Logo, Engine.Rendering.Color.White).PreserveAspect = true;
             return;
         }
 
         // Until the logo is drawn, the name stands in large letters over the sky.
-        UiFactory.Title(parent, "logo_parcel", "PARCEL", 76f, UiPalette.Amber, UiFactory.Bottom, new Vector2(0f, 850f), new Vector2(500f, 90f));
-        UiFactory.Title(parent, "logo_pilot", "PILOT", 76f, UiPalette.Snow, UiFactory.Bottom, new Vector2(0f, 765f), new Vector2(500f, 90f));
+        UiFactory.Title(parent, "logo_parcel", "PARCEL", 76f, UiFactory.Bottom, new Vector2(0f, 840f), new Vector2(500f, 90f), UiPalette.Amber);
+        UiFactory.Title(parent, "logo_pilot", "PILOT", 76f, UiFactory.Bottom, new Vector2(0f, 755f), new Vector2(500f, 90f));
     }
 
     private static void StatPill(Transform parent, string name, string icon, string text, Vector2 position)
     {
-        var pill = UiFactory.Element(parent, name, UiFactory.Bottom, position, new Vector2(220f, 52f));
-        UiFactory.Image(pill, UiArt.ButtonSecondary, UiPalette.Shadow);
-        UiFactory.Icon(pill.Transform, "icon", icon, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 34f, Engine.Rendering.Color.White);
-        var label = UiFactory.Element(pill.Transform, "value", UiFactory.Center, new Vector2(20f, 0f), new Vector2(160f, 40f));
-        UiFactory.Label(label, text, 22f, UiPalette.Snow).Wrap = false;
+        var pill = UiFactory.Element(parent, name, UiFactory.Bottom, position, new Vector2(216f, 64f));
+        UiFactory.Plate(pill, UiArt.HudPill, UiPalette.Shadow);
+        UiFactory.Icon(pill.Transform, "icon", icon, UiFactory.Left, new Vector2(36f, 0f), 40f);
+        var label = UiFactory.Element(pill.Transform, "value", UiFactory.Center, new Vector2(22f, 0f), new Vector2(150f, 44f));
+        UiFactory.Label(label, text, 24f, UiPalette.Snow).Wrap = false;
     }
 }

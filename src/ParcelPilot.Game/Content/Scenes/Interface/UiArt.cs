@@ -14,9 +14,19 @@ public static class UiArt
     public const string Logo = "logo";
     public const string ButtonPrimary = "button_primary";
     public const string ButtonSecondary = "button_secondary";
+    public const string ButtonDanger = "button_danger";
+    public const string ButtonRound = "button_round_secondary";
     public const string Panel = "panel";
-    public const string ToggleOff = "toggle_off";
-    public const string ToggleOn = "toggle_on";
+    public const string PanelDark = "panel_dark";
+    public const string PanelHeader = "panel_header";
+    public const string HudPill = "hud_pill";
+    public const string Card = "card";
+    public const string CardSelected = "card_selected";
+    public const string CardLocked = "card_locked";
+    public const string SwitchOff = "toggle_off";
+    public const string SwitchOn = "toggle_on";
+    public const string JoystickBase = "joystick_base_1";
+    public const string JoystickKnob = "joystick_knob_1";
     public const string IconPlay = "icon_play";
     public const string IconHelp = "icon_help";
     public const string IconSettings = "icon_settings";
@@ -34,7 +44,10 @@ public static class UiArt
     public const string IconLock = "icon_lock";
     public const string IconParcel = "icon_parcel";
     public const string IconTrophy = "icon_trophy";
-    public const string IconEnemy = "icon_enemy";
+    public const string Enemy = "enemy_drone_0";
+
+    /// <summary>The locked picture of a skin, numbered from 1 as the shop shows them.</summary>
+    public static string LockedSkin(int number) => "skin_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_locked";
 
     public static Sprite? Find(string name) => ArtLibrary.Shared.TryGet(name, out var sprite) ? sprite : null;
 

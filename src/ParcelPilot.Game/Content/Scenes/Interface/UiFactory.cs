@@ -15,8 +15,12 @@ public static class UiFactory
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    /// <summary>Captions sit a little above the middle of a plate, on its face rather than its lip.</summary>
+    private static readonly Vector2 FaceLift = new(0f, 4f);
 
     /// <summary>A root canvas scaled from the reference picture and kept at 9:16.</summary>
     public static GameObject Canvas(string name, int sortingOrder, bool active = true)
@@ -51,6 +55,7 @@ public static class UiFactory
         return rt;
     }
 
+    /// <summary>An image of a sprite from the art, nine-sliced where the art says so, tinted by <paramref name="color"/>.</summary>
     public static Image Image(RectTransform at, string? spriteName, Color color, bool raycast = false)
     {
         var image = at.GameObject.AddComponent<Image>();
@@ -70,8 +75,12 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A plate drawn in the art's own colours, or as a flat shape of <paramref name="fallback"/> while that art is missing.</summary>
+    public static Image Plate(RectTransform at, string spriteName, Color fallback, bool raycast = false) =>
+        Image(at, spriteName, UiArt.Find(spriteName) is null ? fallback : Color.White, raycast);
+
     /// <summary>An icon keeps its proportions; a missing icon is left out rather than drawn as a block.</summary>
-    public static Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size, Color color)
+    public static Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size)
     {
         if (UiArt.Find(spriteName) is not { } sprite)
         {
@@ -81,9 +90,20 @@ public static class UiFactory
         var rt = Element(parent, name, anchor, position, new Vector2(size, size));
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
-        image.Color = color;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An icon drawn in a tint (white keeps the art's colours).</summary>
+    public static Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size, Color color)
+    {
+        var image = Icon(parent, name, spriteName, anchor, position, size);
+        if (image is not null)
+        {
+            image.Color = color;
+        }
+
         return image;
     }
 
@@ -97,47 +117,57 @@ public static class UiFactory
         return label;
     }
 
-    /// <summary>A text with a soft drop shadow, for titles over the busy city picture.</summary>
-    public static TextLabel Title(Transform parent, string name, string text, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A white text with a drop shadow, readable on the bright plates and over the busy city picture.</summary>
+    public static TextLabel Title(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
-        var shadow = Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -3f), size);
-        Label(shadow, text, fontSize, UiPalette.Shadow);
-        return Label(Element(parent, name, anchor, position, size), text, fontSize, color);
+        var drop = MathF.Max(2f, MathF.Round(fontSize / 12f));
+        var shadow = Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -drop), size);
+        Label(shadow, text, fontSize, UiPalette.Shadow).Wrap = false;
+        var label = Label(Element(parent, name, anchor, position, size), text, fontSize, color ?? UiPalette.Snow);
+        label.Wrap = false;
+        return label;
     }
 
-    /// <summary>A button: a plate with a shadow, an optional icon on its left and a centred caption.</summary>
+    /// <summary>A button: a plate, an optional icon on its left and a centred caption.</summary>
     public static Button Button(Transform parent, string name, string text, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var shadow = Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -6f), size);
-        Image(shadow, style.Plate, UiPalette.Shadow);
-
-        var rt = Element(parent, name, anchor, position, size);
-        Image(rt, style.Plate, style.PlateColor, raycast: true);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.PressedColor = new Color(0.8f, 0.8f, 0.85f);
-
-        var iconSize = MathF.Min(size.Y * 0.55f, 44f);
-        var iconImage = icon is null ? null : Icon(rt.Transform, "icon", icon, new Vector2(0f, 0.5f), new Vector2(18f + (iconSize * 0.5f), 0f), iconSize, style.TextColor);
-        var caption = Element(rt.Transform, "caption", Center, Vector2.Zero, Vector2.Zero);
-        caption.Stretch();
-        if (iconImage is not null)
+        if (UiArt.Find(style.Plate) is null)
         {
-            // Keep the caption centred on the plate, clear of the icon on both sides.
-            caption.OffsetMin = new Vector2(iconSize + 24f, 0f);
-            caption.OffsetMax = new Vector2(-(iconSize + 24f), 0f);
+            // Flat stand-in plates get a shadow of their own; the art has its lip painted in.
+            Image(Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -6f), size), null, UiPalette.Shadow);
         }
 
-        Label(caption, text, style.FontSize, style.TextColor).Wrap = false;
+        var rt = Element(parent, name, anchor, position, size);
+        Plate(rt, style.Plate, style.FallbackColor, raycast: true);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.PressedColor = new Color(0.82f, 0.82f, 0.88f);
+
+        var iconSize = MathF.Min(size.Y * 0.5f, 44f);
+        var iconImage = icon is null ? null : Icon(rt.Transform, "icon", icon, Left, new Vector2(22f + (iconSize * 0.5f), FaceLift.Y), iconSize);
+        var inset = iconImage is null ? 12f : iconSize + 28f;
+        Title(rt.Transform, "caption", text, style.FontSize, Center, FaceLift, new Vector2(size.X - (2f * inset), size.Y));
         return button;
     }
 
-    /// <summary>A dark rounded panel with a lighter edge, the backing of the second canvases.</summary>
+    /// <summary>A cream card with a ribbon across its top that carries the title: the backing of the second canvases.</summary>
+    public static Transform Card(Transform parent, string title, Vector2 size)
+    {
+        var card = Element(parent, "panel", Center, new Vector2(0f, -10f), size);
+        Plate(card, UiArt.Panel, UiPalette.Cream, raycast: true);
+        var ribbon = Element(card.Transform, "ribbon", Top, new Vector2(0f, 0f), new Vector2(MathF.Min(size.X - 40f, 380f), 92f));
+        Plate(ribbon, UiArt.PanelHeader, UiPalette.Ribbon);
+        Title(ribbon.Transform, "title", title, 36f, Center, new Vector2(0f, 4f), new Vector2(340f, 60f));
+        return card.Transform;
+    }
+
+    /// <summary>A dark glass panel, for overlays over the running game.</summary>
     public static RectTransform Panel(Transform parent, string name, Vector2 position, Vector2 size)
     {
-        var edge = Element(parent, name + "_edge", Center, position, size + new Vector2(6f, 6f));
-        Image(edge, UiArt.Panel, UiPalette.NightEdge);
         var panel = Element(parent, name, Center, position, size);
-        Image(panel, UiArt.Panel, UiPalette.NightPanel, raycast: true);
+        Plate(panel, UiArt.PanelDark, UiPalette.NightPanel, raycast: true);
         return panel;
     }
+
+    /// <summary>The dark veil over the city behind an open second canvas; it also keeps clicks from reaching through.</summary>
+    public static void Veil(Transform canvas) => Image(Fill(canvas, "veil"), null, UiPalette.Dim, raycast: true);
 }
