@@ -51,6 +51,9 @@ public sealed class Autopilot
     /// <summary>Where the autopilot is heading, in world metres.</summary>
     public Vector2 Target => target;
 
+    /// <summary>The step on the way it steers for this frame.</summary>
+    public Vector2 Aim { get; private set; }
+
     /// <summary>Sets the stick for the coming frame and returns the deflection.</summary>
     public Vector2 Steer(GameHost host)
     {
@@ -92,6 +95,7 @@ public sealed class Autopilot
         var bottom = BottomExtent;
         scanner.Refresh(host, state.Position + new Vector2(0f, Math.Clamp(wanted.Y - state.Position.Y, -2.5f, 2.5f)), solidMask);
         var aim = Navigate(state, wanted, bottom, carried);
+        Aim = aim;
         TrackProgress(host, state.Position, wanted);
         var speed = carried ? new Vector2(3f, 3f) : new Vector2(3.5f, 4f);
         return FlightController.Steer(state, aim, speed);

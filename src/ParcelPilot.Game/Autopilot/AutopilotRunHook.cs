@@ -67,7 +67,11 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
             EndRun();
         }
 
-        presser.AfterFrame(host, runOver ? ButtonOf<GameRestart>(host) : ButtonOf<CloseHelpButtonHandler>(host));
+        // A help screen takes the game canvas's place (and with it the stick); only then, or once
+        // the run is over, is there a button to look for.
+        var helpShown = director.gameCanvas is { ActiveSelf: false };
+        var shown = runOver ? ButtonOf<GameRestart>(host) : helpShown ? ButtonOf<CloseHelpButtonHandler>(host) : null;
+        presser.AfterFrame(host, shown);
     }
 
     public void Contribute(HeadlessSummary summary)
