@@ -1,6 +1,8 @@
 using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Autopilot;
+using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
 
@@ -20,6 +22,7 @@ internal static class WindowMode
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames ?? 1,
             Stats = options.Stats,
+            Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : [],
         };
 
         // Painting the art takes longer than opening the window: start it now, on another thread,

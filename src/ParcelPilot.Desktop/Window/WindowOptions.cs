@@ -25,4 +25,7 @@ public sealed class WindowOptions
 
     /// <summary>Print frame timings at exit (--stats).</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Take part in every frame, as in a headless run: the autopilot sets the stick after the devices are read.</summary>
+    public IReadOnlyList<Game.Content.Headless.IHeadlessRunHook> Hooks { get; init; } = [];
 }

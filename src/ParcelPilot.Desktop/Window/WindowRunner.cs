@@ -141,7 +141,17 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            for (var i = 0; i < options.Hooks.Count; i++)
+            {
+                options.Hooks[i].BeforeFrame(host);
+            }
+
             host.Step(seconds);
+            for (var i = 0; i < options.Hooks.Count; i++)
+            {
+                options.Hooks[i].AfterFrame(host);
+            }
+
             host.Input.EndFrame();
             var update = pacer.ElapsedMilliseconds;
 

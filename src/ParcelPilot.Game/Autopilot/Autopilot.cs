@@ -22,8 +22,8 @@ public sealed class Autopilot
     private const float TopExtent = 0.3f;
     private const float BottomExtent = 0.3f;
 
-    /// <summary>A carried parcel hangs half a metre down and is 0.6 m tall.</summary>
-    private const float LoadedBottomExtent = 0.88f;
+    /// <summary>What the drone may already touch at the side it leaves: the floor it rests on, the ceiling it hangs under.</summary>
+    private const float Resting = 0.12f;
 
     /// <summary>Close enough in height to fly level into a floor.</summary>
     private const float LevelTolerance = 0.3f;
@@ -50,6 +50,9 @@ public sealed class Autopilot
 
     /// <summary>Where the autopilot is heading, in world metres.</summary>
     public Vector2 Target => target;
+
+    /// <summary>The step on the way it steers for this frame.</summary>
+    public Vector2 Aim { get; private set; }
 
     /// <summary>Sets the stick for the coming frame and returns the deflection.</summary>
     public Vector2 Steer(GameHost host)
@@ -88,9 +91,11 @@ public sealed class Autopilot
             bestDistance = float.MaxValue;
         }
 
-        var bottom = carried ? LoadedBottomExtent : BottomExtent;
+        // A carried parcel hangs clear of the physics, so only the drone's own box has to pass.
+        var bottom = BottomExtent;
         scanner.Refresh(host, state.Position + new Vector2(0f, Math.Clamp(wanted.Y - state.Position.Y, -2.5f, 2.5f)), solidMask);
         var aim = Navigate(state, wanted, bottom, carried);
+        Aim = aim;
         TrackProgress(host, state.Position, wanted);
         var speed = carried ? new Vector2(3f, 3f) : new Vector2(3.5f, 4f);
         return FlightController.Steer(state, aim, speed);
@@ -198,8 +203,8 @@ public sealed class Autopilot
         // Climbing or sinking: find the lane clear of everything the drone (and its parcel) will sweep.
         var ahead = Math.Clamp((MathF.Abs(state.Velocity.Y) * 0.6f) + 0.7f, 0.7f, 3f);
         var reach = MathF.Min(ahead, MathF.Abs(dy));
-        var from = dy > 0f ? p.Y - bottom : p.Y - bottom - reach;
-        var to = dy > 0f ? p.Y + TopExtent + reach : p.Y + TopExtent;
+        var from = dy > 0f ? p.Y - bottom + Resting : p.Y - bottom - reach;
+        var to = dy > 0f ? p.Y + TopExtent + reach : p.Y + TopExtent - Resting;
         var preferred = PreferredLane(wanted, carried);
         if (scanner.FreeLane(from, to, HalfWidth, preferred, out var laneLo, out var laneHi))
         {
@@ -210,7 +215,7 @@ public sealed class Autopilot
 
         // Nothing is clear that far: edge on slowly, or hold under a ceiling that spans the tower.
         var near = dy > 0f ? p.Y + TopExtent + 0.3f : p.Y - bottom - 0.3f;
-        if (scanner.FreeLane(dy > 0f ? p.Y - bottom : near, dy > 0f ? near : p.Y + TopExtent, HalfWidth, preferred, out laneLo, out laneHi))
+        if (scanner.FreeLane(dy > 0f ? p.Y - bottom + Resting : near, dy > 0f ? near : p.Y + TopExtent - Resting, HalfWidth, preferred, out laneLo, out laneHi))
         {
             var laneX = Math.Clamp(preferred, laneLo, laneHi);
             var inLane = p.X >= laneLo - 0.08f && p.X <= laneHi + 0.08f;

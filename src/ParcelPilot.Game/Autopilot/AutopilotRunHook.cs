@@ -1,4 +1,3 @@
-using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
@@ -9,22 +8,23 @@ using ParcelPilot.Game.Ui;
 namespace ParcelPilot.Game.Autopilot;
 
 /// <summary>
-/// The autopilot at the controls of a headless run: it sets the stick before every frame, and
-/// when a run ends it looks at the retry screen for a moment and presses Retry with the
-/// pointer, as a player would, and plays on. The summary gets <c>deliveries=</c>, <c>money=</c>,
-/// <c>floor=</c>, <c>runs=</c> and how many runs the battery and the health ended, and
-/// <c>end=</c> says why the last run stopped (<c>time</c> when the seconds ran out first).
+/// The autopilot at the controls of a run: it sets the stick before every frame; when a help
+/// screen stands over the game it reads it for a moment and presses its close button, and when
+/// a run ends it does the same with Retry, and plays on. Buttons are pressed with the pointer,
+/// down in one frame and up in the next, as a player's click. The summary gets
+/// <c>deliveries=</c>, <c>money=</c>, <c>floor=</c>, <c>runs=</c>, how many runs the battery and
+/// the health ended, and <c>end=</c> says why the last run stopped (<c>time</c> when the seconds
+/// ran out first).
 /// </summary>
 public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
 {
-    /// <summary>How long the player looks at the retry screen before pressing.</summary>
-    private const float RetryDelaySeconds = 0.5f;
+    /// <summary>How long the player looks at a screen before pressing its button.</summary>
+    private const float ReadSeconds = 0.5f;
 
     private readonly Autopilot autopilot = new();
+    private readonly ScreenButtonPresser presser = new(ReadSeconds);
     private SceneDirector? runDirector;
     private bool runOver;
-    private float overSeconds;
-    private int pressFrames;
     private int runDeliveries;
 
     public RunTally Tally { get; } = new();
@@ -34,15 +34,7 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
     public void BeforeFrame(GameHost host)
     {
         autopilot.Steer(host);
-        if (pressFrames > 0)
-        {
-            Press(host);
-        }
-        else if (host.Input.PointerReleased)
-        {
-            // The click is over; nothing is pressed any more.
-            host.Input.PointerReleased = false;
-        }
+        presser.BeforeFrame(host);
     }
 
     public void AfterFrame(GameHost host)
@@ -75,20 +67,16 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
             EndRun();
         }
 
-        if (runOver && pressFrames == 0)
-        {
-            overSeconds += host.Time.UnscaledDeltaTime;
-            if (overSeconds >= RetryDelaySeconds)
-            {
-                pressFrames = 2;
-            }
-        }
+        // A help screen takes the game canvas's place (and with it the stick); only then, or once
+        // the run is over, is there a button to look for.
+        var helpShown = director.gameCanvas is { ActiveSelf: false };
+        var shown = runOver ? ButtonOf<GameRestart>(host) : helpShown ? ButtonOf<CloseHelpButtonHandler>(host) : null;
+        presser.AfterFrame(host, shown);
     }
 
     public void Contribute(HeadlessSummary summary)
     {
-        var deliveries = Tally.Deliveries + (runOver ? 0 : runDeliveries);
-        summary.Set("deliveries", deliveries);
+        summary.Set("deliveries", Tally.Deliveries + (runOver ? 0 : runDeliveries));
         var manager = MainManager.Instance;
         summary.Set("money", manager.Exists() ? manager!.Money : 0);
         summary.Set("floor", Tally.Floor);
@@ -98,10 +86,13 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
         summary.EndReason = runOver && Tally.LastEnd is not null ? Tally.LastEnd : "time";
     }
 
+    /// <summary>The button of the first live behaviour of that kind, or null when none is on screen.</summary>
+    private static RectTransform? ButtonOf<T>(GameHost host) where T : Component =>
+        host.FindFirstOfType<T>()?.GetComponent<RectTransform>();
+
     private void EndRun()
     {
         runOver = true;
-        overSeconds = 0f;
         Tally.Deliveries += runDeliveries;
         var health = PlayerHealth.Instance;
         var battery = PlayerBattery.Instance;
@@ -119,37 +110,5 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
         {
             Tally.LastEnd = "other";
         }
-    }
-
-    /// <summary>Down on Retry in one frame, up in the next: a click the event system sees like any other.</summary>
-    private void Press(GameHost host)
-    {
-        var input = host.Input;
-        var retry = host.FindFirstOfType<GameRestart>();
-        var rect = retry?.GetComponent<RectTransform>();
-        if (rect is null)
-        {
-            pressFrames = 0;
-            return;
-        }
-
-        input.PointerPosition = rect.GetPictureRect().Center;
-        if (pressFrames == 2)
-        {
-            input.PointerPressed = true;
-            input.PointerHeld = true;
-            input.PointerReleased = false;
-        }
-        else
-        {
-            input.PointerPressed = false;
-            input.PointerHeld = false;
-            input.PointerReleased = true;
-
-            // Should the click miss, the screen is still up and the player presses again.
-            overSeconds = 0f;
-        }
-
-        pressFrames--;
     }
 }

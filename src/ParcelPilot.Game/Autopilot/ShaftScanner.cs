@@ -14,7 +14,9 @@ internal sealed class ShaftScanner
 {
     private const int MaxBoxes = 96;
     private const float ScanRadius = 5.5f;
-    private const int RescanFrames = 6;
+    /// <summary>A look costs the physics query's own garbage, so it is taken only when the view has changed enough.</summary>
+    private const int RescanFrames = 30;
+    private const float RescanDistance = 1.2f;
 
     private readonly List<Collider2D> found = new(MaxBoxes);
     private readonly Bounds2D[] boxes = new Bounds2D[MaxBoxes];
@@ -31,11 +33,11 @@ internal sealed class ShaftScanner
 
     public int Count => count;
 
-    /// <summary>Looks again when due: every few frames, or at once when the drone has moved far.</summary>
+    /// <summary>Looks again when due: twice a second, or at once when the drone has moved more than a metre.</summary>
     public void Refresh(GameHost host, Vector2 around, int layerMask)
     {
         framesSinceScan++;
-        if (framesSinceScan < RescanFrames && Vector2.DistanceSquared(around, scannedAt) < 1f)
+        if (framesSinceScan < RescanFrames && Vector2.DistanceSquared(around, scannedAt) < RescanDistance * RescanDistance)
         {
             return;
         }

@@ -47,6 +47,10 @@ internal static class DroneEffects
             animator.AddClip(new SpriteAnimationClip("boom", frames, frames.Count / 0.6f, loop: false));
         }
 
+        var bang = root.AddComponent<Engine.Audio.AudioSource>();
+        bang.Clip = DroneSounds.Explosion;
+        bang.PlayOnAwake = true;
+
         var sparks = new GameObject("sparks");
         sparks.Transform.SetParent(root.Transform, worldPositionStays: false);
         var burst = sparks.AddComponent<ParticleSystem>();

@@ -47,8 +47,7 @@ internal static class DroneTemplates
             animator.Play("fly");
         }
 
-        // The battery-empty sound plays through this source once a clip is set on it.
-        root.AddComponent<AudioSource>();
+        root.AddComponent<AudioSource>().Clip = DroneSounds.BatteryEmpty;
         root.AddComponent(new PlayerMovement
         {
             playerForce = DroneTuning.PlayerForce,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Content.Scenes.Interface;
@@ -22,6 +23,14 @@ internal static class JoystickTemplates
 
     public static Template Create(DroneSkinLook look) => new("joystick_" + look.Name, () => Build(look));
 
+    private static string BaseArt(DroneSkinLook look) => "joystick_base_" + look.ArtNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string KnobArt(DroneSkinLook look) => "joystick_knob_" + look.ArtNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The art carries the skin's colours itself; without it the plain stand-in is tinted.</summary>
+    private static Color Tint(string art, Color fallback, float alpha) =>
+        (UiArt.Find(art) is null ? fallback : Color.White) with { A = alpha };
+
     private static GameObject Build(DroneSkinLook look)
     {
         var root = new GameObject("joystick_" + look.Name);
@@ -30,11 +39,11 @@ internal static class JoystickTemplates
         rect.AnchorMax = UiFactory.BottomRight;
         rect.SizeDelta = new Vector2(BaseSize, BaseSize);
         rect.AnchoredPosition = new Vector2(-Inset, Inset);
-        var plate = UiFactory.Image(rect, "joystick_base", look.StickBase with { A = 0.7f }, raycast: true);
+        var plate = UiFactory.Image(rect, BaseArt(look), Tint(BaseArt(look), look.StickBase, 0.8f), raycast: true);
         plate.PreserveAspect = true;
 
         var knob = UiFactory.Element(root.Transform, "knob", UiFactory.Center, Vector2.Zero, new Vector2(KnobSize, KnobSize));
-        UiFactory.Image(knob, "joystick_knob", look.StickKnob).PreserveAspect = true;
+        UiFactory.Image(knob, KnobArt(look), Tint(KnobArt(look), look.StickKnob, 1f)).PreserveAspect = true;
 
         root.AddComponent(new Joystick { Knob = knob, HandleRange = 0.75f, DeadZone = 0.08f });
         root.AddComponent(new HandleCanvasPositionInitializer { _leftX = Inset, _leftY = Inset, _rightX = -Inset, _rightY = Inset });

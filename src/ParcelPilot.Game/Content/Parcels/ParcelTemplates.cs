@@ -78,7 +78,7 @@ public sealed class ParcelTemplates
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(DroneTuning.ParcelSize, DroneTuning.ParcelSize);
         CentredLook.Dress(root, CentredLook.Art(art), new Vector2(DroneTuning.ParcelSize, DroneTuning.ParcelSize), fallback, DroneTemplates.CharactersLayer, DroneTemplates.DroneOrder - 1);
-        root.AddComponent<AudioSource>();
+        root.AddComponent<AudioSource>().Clip = DroneSounds.Pickup;
         root.AddComponent<AttachableObject>();
         kind(root);
         AddArrow(root);

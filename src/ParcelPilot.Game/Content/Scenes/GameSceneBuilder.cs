@@ -81,6 +81,7 @@ public static class GameSceneBuilder
 
             // A run opens by asking for its first socket.
             addSocket = true,
+            cameraHeightOffset = 12f,
         });
         host.Add(director);
     }
