@@ -42,7 +42,7 @@ internal static class ButtonArt
             var faceShape = Box(4f, 4f + sink, WideWidth - 8f, WideHeight - 20f, r);
             Press(new Painter(k), lipShape, faceShape, top, face, lip, 4f + sink, WideHeight - 16f + sink);
             k.Fill(Line(4f + r, 14f + sink, WideWidth - 4f - r, 14f + sink, 12f), Palette.White, BlendMode.Atop, 0.3f);
-        });
+        }, WideBorder);
 
     private static void Round(ArtCatalog c, string name, Color top, Color face, Color lip, bool pressed) =>
         c.AddCentred(ArtCatalog.UiPage, name, RoundWidth, RoundHeight, k =>

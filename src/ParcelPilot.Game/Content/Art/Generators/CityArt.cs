@@ -16,7 +16,10 @@ internal static class CityArt
         0f, top, 0f, horizon,
         (0f, Palette.SkyTop), (0.38f, Palette.SkyHigh), (0.66f, Palette.SkyMid), (0.86f, Palette.SkyLow), (1f, Palette.SkyHorizon));
 
-    /// <summary>Scattered stars, denser and brighter towards the top of the area.</summary>
+    /// <summary>
+    /// Scattered stars, denser and brighter towards the top of the area; with
+    /// <paramref name="wrap"/> they spread evenly and wrap around both edges, so the field tiles.
+    /// </summary>
     public static void Stars(Canvas c, uint seed, float x0, float y0, float x1, float y1, int count, bool wrap = false)
     {
         var rnd = new ArtRandom(seed);
@@ -24,19 +27,24 @@ internal static class CityArt
         {
             var x = rnd.Range(x0, x1);
             var t = rnd.Next();
-            var y = y0 + ((y1 - y0) * t * t);
+            var y = y0 + ((y1 - y0) * (wrap ? t : t * t));
             var r = rnd.Range(0.6f, 1.5f);
-            var a = rnd.Range(0.35f, 1f) * (1f - (t * 0.6f));
+            var a = rnd.Range(0.35f, 1f) * (wrap ? 0.8f : 1f - (t * 0.6f));
             var tint = Palette.Mix(Palette.White, rnd.Chance(0.3f) ? Palette.YellowLight : Palette.BlueLight, rnd.Range(0f, 0.5f));
-            DrawWrapped(c, wrap, x, s => c.Fill(Circle(s, y, r), tint, BlendMode.Add, a));
-            if (rnd.Chance(0.06f))
+            var sparkle = rnd.Chance(0.06f);
+            var len = rnd.Range(4f, 8f);
+            for (var dy = wrap ? -1 : 0; dy <= (wrap ? 1 : 0); dy++)
             {
-                var len = rnd.Range(4f, 8f);
+                var sy = y + (dy * c.Height);
                 DrawWrapped(c, wrap, x, s =>
                 {
-                    c.Fill(Line(s - len, y, s + len, y, 1.2f), tint, BlendMode.Add, a * 0.7f);
-                    c.Fill(Line(s, y - len, s, y + len, 1.2f), tint, BlendMode.Add, a * 0.7f);
-                    c.Fill(Circle(s, y, 4f), tint, BlendMode.Add, 0.25f, 6f);
+                    c.Fill(Circle(s, sy, r), tint, BlendMode.Add, a);
+                    if (sparkle)
+                    {
+                        c.Fill(Line(s - len, sy, s + len, sy, 1.2f), tint, BlendMode.Add, a * 0.7f);
+                        c.Fill(Line(s, sy - len, s, sy + len, 1.2f), tint, BlendMode.Add, a * 0.7f);
+                        c.Fill(Circle(s, sy, 4f), tint, BlendMode.Add, 0.25f, 6f);
+                    }
                 });
             }
         }
@@ -49,9 +57,12 @@ internal static class CityArt
     public static void Skyline(Canvas c, uint seed, float baseY, float minHeight, float maxHeight, Color body, Color rimLight, float lit, float windowScale = 1f, bool wrap = false, float minWidth = 26f, float maxWidth = 70f)
     {
         var rnd = new ArtRandom(seed);
-        var x = wrap ? 0f : -20f;
-        var end = wrap ? c.Width : c.Width + 20f;
-        while (x < end)
+
+        // A tiling row starts with a building straddling the left edge, so the seam falls in
+        // the middle of a building and the row ends exactly where that building resumes.
+        var x = wrap ? -MathF.Round(rnd.Range(minWidth, maxWidth) * 0.5f) : -20f;
+        var end = wrap ? c.Width + x : c.Width + 20f;
+        while (x < end - 0.5f)
         {
             var w = MathF.Round(rnd.Range(minWidth, maxWidth));
             if (wrap && x + w > end - minWidth)

@@ -49,8 +49,9 @@ internal static class EffectArt
         if (f >= 3)
         {
             var smoke = Palette.Mix(Palette.Hex(0x5C5478), Palette.Hex(0x3A3150), t);
-            p.Fill(puffs, smoke, BlendMode.Normal, 1.2f - t);
-            p.Fill(puffs - puffs.Move(0f, -4f), Palette.Ink, BlendMode.Normal, (1.2f - t) * 0.5f);
+            var fade = 1.35f - (t * 0.8f);
+            p.Fill(puffs, smoke, BlendMode.Normal, fade);
+            p.Fill(puffs - puffs.Move(0f, -4f), Palette.Ink, BlendMode.Normal, fade * 0.5f);
             p.Fill(puffs.Grow(-r * 0.35f), Palette.Orange, BlendMode.Normal, heat * 0.9f, 6f);
             return;
         }
