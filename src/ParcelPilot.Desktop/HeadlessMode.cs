@@ -1,6 +1,8 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content.Headless;
+using ParcelPilot.Game.Content.Tower;
 
 namespace ParcelPilot.Desktop;
 
@@ -19,6 +21,11 @@ internal static class HeadlessMode
         using (session)
         {
             var runner = new HeadlessRunner();
+            if (options.Autopilot)
+            {
+                runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
+            }
+
             var summary = runner.Run(session.Host, options.Seconds);
             Console.Out.WriteLine(summary.ToString());
         }
@@ -34,6 +41,6 @@ internal static class HeadlessMode
         Language = options.Language,
         Seed = options.Seed,
         Mute = options.Mute,
-        StartScene = options.Scene ?? Game.App.SceneVocabulary.MenuScene,
+        StartScene = options.Scene ?? (options.Autopilot ? Game.App.SceneVocabulary.GameScene : Game.App.SceneVocabulary.MenuScene),
     };
 }

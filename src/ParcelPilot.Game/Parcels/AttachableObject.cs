@@ -97,9 +97,19 @@ public sealed class AttachableObject : Behaviour
 
     public void HideArrow() => _arrow?.SetActive(false);
 
-    protected override void Awake() => m_AudioSource = GetComponent<AudioSource>();
+    protected override void Awake()
+    {
+        m_AudioSource = GetComponent<AudioSource>();
 
-    protected override void Start()
+        // A socket places its parcel during a frame, and the parcel settles into the socket's
+        // trigger at the next physics step, which can come before the parcel's first frame; it
+        // must know its body and arrow by then, or it would slip out of the socket.
+        TakeParts();
+    }
+
+    protected override void Start() => TakeParts();
+
+    private void TakeParts()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
         rb = GetComponent<Rigidbody2D>();

@@ -38,6 +38,28 @@ public sealed class AttachableObjectTests
     }
 
     [Fact]
+    public void A_parcel_placed_during_a_frame_settles_in_its_socket_even_before_its_own_first_frame()
+    {
+        using var f = new DroneFixture(at: new Vector3(-5f, 5f, 0f));
+        f.Step();
+
+        // Frames of 25 ms hold a physics step each, so the new parcel meets the socket's trigger
+        // in the very frame the socket places it.
+        var socket = f.Add(ParcelKit.Socket(f.Host, new Vector3(0f, 5f, 0f), false, ParcelKit.ParcelTemplate<NormalDeliveryParcel>()));
+        f.Host.Step(0.025f);
+        f.Host.Step(0.025f);
+        var parcel = socket.GetComponent<SocketFloor>()!.Parcel!;
+        var y = parcel.Transform.Position.Y;
+        for (var i = 0; i < 40; i++)
+        {
+            f.Host.Step(0.025f);
+        }
+
+        Assert.Equal(SceneVocabulary.SocketTag, parcel.GetComponent<AttachableObject>()!.PickedUpByTag);
+        Assert.Equal(y, parcel.Transform.Position.Y);
+    }
+
+    [Fact]
     public void A_falling_parcel_hangs_itself_under_the_drone_with_its_mass_and_tops_up_the_battery()
     {
         using var f = new DroneFixture(at: new Vector3(0f, 3f, 0f));

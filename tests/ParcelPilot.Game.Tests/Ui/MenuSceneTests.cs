@@ -211,6 +211,29 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void After_the_first_help_of_a_run_the_help_button_opens_the_help_again_and_stops_time()
+    {
+        var menu = Start();
+        menu.Click("button_play");
+        menu.Step(2);
+        var help = menu.Canvas("canvas_menu_help");
+        menu.Click("button_close");
+        menu.Step(2);
+        Assert.False(help.ActiveSelf);
+        Assert.Equal(1f, _game.Host.Time.TimeScale);
+
+        menu.Click("button_help");
+        menu.Step();
+
+        Assert.True(help.ActiveInHierarchy, "the help opens again");
+        Assert.Equal(0f, _game.Host.Time.TimeScale);
+
+        menu.PressEscape();
+        Assert.False(help.ActiveSelf);
+        Assert.Equal(1f, _game.Host.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_menu_shows_the_saved_best_and_money()
     {
         _game.WriteSaveJson("{\"moneyCount\":1234,\"maxDeliveryCount\":7,\"initialHelpShown\":true}");

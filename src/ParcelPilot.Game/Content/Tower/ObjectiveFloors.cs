@@ -1,18 +1,21 @@
 using System.Numerics;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Floors;
+using ParcelPilot.Game.Scenery;
 using static ParcelPilot.Game.Content.Tower.FloorKit;
 
 namespace ParcelPilot.Game.Content.Tower;
 
 /// <summary>
-/// The two floors of a delivery. The socket holds its parcel in a claw at the room's open side,
-/// high enough for the drone to come in under it and catch it as it drops; the destination is a
-/// lit room with a frame and an arrow, whose whole inside takes the parcel.
+/// The two floors of a delivery. The socket holds its parcel in a clamp on a post; touching
+/// the clamp lets the parcel drop for the drone to catch. The destination has a glowing pad on
+/// its ledge under a bobbing arrow, and a doorway where the customer waits; the air over the
+/// pad takes the parcel. Each floor's behaviour sits on its root, whose first collider is the
+/// trigger it answers to; the solid ledge is a child.
 /// </summary>
 internal static class ObjectiveFloors
 {
@@ -21,43 +24,50 @@ internal static class ObjectiveFloors
 
     public static GameObject Socket(bool right)
     {
-        var root = Room(right, "tower_room_socket", TowerPalette.RoomWarm);
-        var socket = new GameObject("socket") { Tag = SceneVocabulary.SocketTag, Layer = root.Layer };
-        socket.Transform.SetParent(root.Transform, worldPositionStays: false);
-
-        // The ring's middle, the trigger's middle and so the parcel all sit at the same height.
-        const float ring = 1f;
-        var centre = TowerLayout.SocketLocalY;
-        socket.Transform.LocalPosition = new Vector3(In(right, TowerLayout.SocketLocalX), centre - (ring * 0.5f), 0f);
-        TowerLook.Dress(socket, "tower_socket_ring", new Vector2(ring, ring), TowerPalette.Socket with { A = 0.55f }, DefaultLayer, 1, right);
-        Box(socket, new Vector2(1.2f, 1.8f), new Vector2(0f, ring * 0.5f), trigger: true);
-        socket.AddComponent(new SocketFloor { parcelPrefabLoader = TowerAssets.Shared.Parcel, disabledMaterial = Spent });
-        TowerLook.Part(socket, "claw", new Vector2(0f, ring), "tower_socket_claw", new Vector2(0.5f, TowerLayout.FloorHeight - centre - (ring * 0.5f)), TowerPalette.Steel, FloorsLayer, 2, right);
+        var root = new GameObject { Tag = SceneVocabulary.SocketTag, Layer = GroundLayer };
+        Box(root, FloorLayout.SocketTriggerSize, In(right, FloorLayout.SocketParcelCentre), trigger: true);
+        DressStorey(root, right, "floor_socket", TowerPalette.Socket);
+        root.AddComponent(new SocketFloor { parcelPrefabLoader = TowerAssets.Shared.Parcel, disabledMaterial = Spent });
         return root;
     }
 
-    public static GameObject Destination(bool right, bool balcony)
+    public static GameObject Destination(bool right)
     {
-        var root = Room(right, balcony ? "tower_room_balcony" : "tower_room_target", TowerPalette.RoomCool);
-        var insideX = In(right, 0.15f);
-        var insideY = TowerLayout.SlabThickness + 1.15f;
-        Box(root, new Vector2(2.1f, 2.3f), new Vector2(insideX, insideY), trigger: true);
-        root.AddComponent(new AudioSource());
+        var root = new GameObject { Layer = GroundLayer };
+        Box(root, FloorLayout.DestinationTriggerSize, In(right, FloorLayout.DestinationPad + new Vector2(0f, FloorLayout.DestinationTriggerSize.Y * 0.5f)), trigger: true);
+        DressStorey(root, right, "floor_destination", TowerPalette.Target);
+        root.AddComponent<AudioSource>();
 
-        var inner = Decor(root, "inner", right, new Vector2(0.15f, TowerLayout.SlabThickness), new Vector2(2.1f, 2.3f), "tower_target_inner", TowerPalette.Target with { A = 0.22f }, BackgroundLayer, 1);
-        var rectangle = Decor(root, "rectangle", right, new Vector2(0.15f, TowerLayout.SlabThickness), new Vector2(2.1f, 0.08f), "tower_target_frame", TowerPalette.TargetGlow, FloorsLayer, 2);
-        var window = Decor(root, "window", right, new Vector2(-0.55f, 1.3f), new Vector2(0.8f, 0.9f), "tower_window", TowerPalette.Window);
-        var person = Decor(root, "person", right, new Vector2(-0.75f, TowerLayout.SlabThickness), new Vector2(0.35f, 0.95f), "tower_person", TowerPalette.FarWall);
-        var arrow = Decor(root, "arrow", right, new Vector2(0.15f, 2.35f), new Vector2(0.5f, 0.55f), "tower_target_arrow", TowerPalette.TargetGlow, EffectsLayer, 3);
+        var glow = Decor(root, "pad_glow", right, FloorLayout.DestinationPad, "destination_pad_glow", new Vector2(1.5f, 1.75f), TowerLook.Standing, TowerPalette.TargetGlow with { A = 0.35f }, EffectsLayer, 1);
+        var inner = Decor(root, "inner", right, FloorLayout.DestinationPad + new Vector2(0f, 0.1f), "destination_inner", new Vector2(1.25f, 0.375f), TowerLook.Centre, TowerPalette.Target, FloorsLayer, 2);
+        var window = Decor(root, "window", right, FloorLayout.DestinationDoor, "destination_window", new Vector2(0.75f, 1.25f), TowerLook.Standing, TowerPalette.Window, FloorsLayer, 1);
+        var person = Decor(root, "person", right, FloorLayout.DestinationDoor, "destination_person", new Vector2(0.5f, 1f), TowerLook.Standing, TowerPalette.FarWall, FloorsLayer, 2);
+        var arrow = Arrow(root, right);
         root.AddComponent(new DestinationFloor
         {
             arrow = arrow,
-            rectangle = rectangle,
+            rectangle = glow,
             _personShadow = person,
             _innerSprite = inner,
             _windowEffect = window,
             _disabledMaterial = Spent,
         });
         return root;
+    }
+
+    /// <summary>The arrow that bobs over a waiting destination, animated when the art has frames.</summary>
+    private static GameObject Arrow(GameObject root, bool right)
+    {
+        var frames = ArtLibrary.Shared.GetFrames("marker_arrow");
+        var arrow = Decor(root, "arrow", right, FloorLayout.ObjectiveArrow, "marker_arrow_0", new Vector2(0.75f, 0.875f), TowerLook.Centre, TowerPalette.TargetGlow, EffectsLayer, 3);
+        if (frames.Count > 1)
+        {
+            var animator = arrow.AddComponent<SpriteAnimator>();
+            animator.Target = arrow.GetComponent<SpriteRenderer>();
+            animator.AddClip(new SpriteAnimationClip("bob", frames, 8f));
+        }
+
+        arrow.AddComponent(new UpAndDownMovement { moveDistance = 0.15f, moveSpeed = 4f });
+        return arrow;
     }
 }

@@ -53,8 +53,8 @@ public sealed class TowerAssets
     /// <summary>Health stations: a little more often once the drone is down to its last hit point.</summary>
     public HealthPrefabLoadChanceProvider HealthStation { get; } = Weighted(new HealthPrefabLoadChanceProvider { damagedHealthWeight = 2f }, 0.6f);
 
-    /// <summary>The hanging beams grow common as the run gets harder.</summary>
-    public DifficultyBasedPrefabLoadChancerProvider Beam { get; } = Weighted(
+    /// <summary>Spikes grow common as the run gets harder.</summary>
+    public DifficultyBasedPrefabLoadChancerProvider Spikes { get; } = Weighted(
         new DifficultyBasedPrefabLoadChancerProvider
         {
             difficultyPairs =

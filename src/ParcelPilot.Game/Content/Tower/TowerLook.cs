@@ -7,67 +7,46 @@ using ParcelPilot.Game.Content.Art;
 namespace ParcelPilot.Game.Content.Tower;
 
 /// <summary>
-/// Dresses the tower's pieces. A piece takes its picture from the art library when the library
-/// has one by that name and is otherwise drawn as a flat tinted box, so the tower always reads.
-/// Either way the renderer covers exactly the box asked for, standing on the object's position
-/// (bottom centre): the floor builder measures floors and side pieces by their first renderer,
-/// so a picture must never change a piece's height.
+/// Dresses the tower's pieces with the art library's pictures, each at its own size and pivot.
+/// Where a picture is missing the piece is drawn as a flat tinted box of the size and pivot the
+/// picture would have, so the tower keeps its shape and still reads.
 /// </summary>
 public static class TowerLook
 {
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    private static readonly Lazy<Sprite> Plain = new(CreatePlain);
-    private static readonly ConcurrentDictionary<string, Sprite> Standing = new(StringComparer.Ordinal);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Standing = new(0.5f, 0f);
 
-    /// <summary>Adds a renderer covering <paramref name="size"/> above the object's position.</summary>
-    public static SpriteRenderer Dress(GameObject target, string artName, Vector2 size, Color fallback, string sortingLayer, int order = 0, bool flipX = false)
+    private static readonly ConcurrentDictionary<Vector2, Sprite> Plain = new();
+
+    /// <summary>Adds a renderer of the named picture, or of a box of <paramref name="size"/> around <paramref name="pivot"/>.</summary>
+    public static SpriteRenderer Dress(GameObject target, string artName, Vector2 size, Vector2 pivot, Color fallback, string sortingLayer, int order = 0)
     {
-        var sprite = StandingArt(artName);
-        var renderer = new SpriteRenderer
-        {
-            Sprite = sprite ?? Plain.Value,
-            DrawMode = SpriteDrawMode.Tiled,
-            Size = size,
-            Color = sprite is null ? fallback : Color.White,
-            SortingLayerName = sortingLayer,
-            SortingOrder = order,
-            FlipX = flipX,
-        };
-        target.AddComponent(renderer);
+        var found = ArtLibrary.Shared.TryGet(artName, out var art);
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.Sprite = found ? art : Plain.GetOrAdd(pivot, CreatePlain);
+        renderer.DrawMode = found ? SpriteDrawMode.Simple : SpriteDrawMode.Tiled;
+        renderer.Size = found ? Vector2.Zero : size;
+        renderer.Color = found ? Color.White : fallback;
+        renderer.SortingLayerName = sortingLayer;
+        renderer.SortingOrder = order;
         return renderer;
     }
 
-    /// <summary>A child object at a local position, dressed as a box standing on that position.</summary>
-    public static GameObject Part(GameObject parent, string name, Vector2 localBottomCentre, string artName, Vector2 size, Color fallback, string sortingLayer, int order = 0, bool flipX = false)
+    /// <summary>A dressed child object at a local position.</summary>
+    public static GameObject Part(GameObject parent, string name, Vector2 localPosition, string artName, Vector2 size, Vector2 pivot, Color fallback, string sortingLayer, int order = 0)
     {
-        var part = new GameObject(name);
+        var part = new GameObject(name) { Layer = parent.Layer };
         part.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        part.Transform.LocalPosition = new Vector3(localBottomCentre, 0f);
-        Dress(part, artName, size, fallback, sortingLayer, order, flipX);
+        part.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        Dress(part, artName, size, pivot, fallback, sortingLayer, order);
         return part;
     }
 
-    /// <summary>The library's picture re-pivoted to stand on its bottom centre, or null when it has none.</summary>
-    private static Sprite? StandingArt(string artName)
-    {
-        if (Standing.TryGetValue(artName, out var cached))
-        {
-            return cached;
-        }
-
-        if (!ArtLibrary.Shared.TryGet(artName, out var art))
-        {
-            return null;
-        }
-
-        return Standing.GetOrAdd(artName, new Sprite(art.Name, art.Texture, art.X, art.Y, art.Width, art.Height, art.PixelsPerUnit, BottomCentre));
-    }
-
-    /// <summary>One large white square standing on its bottom centre, tinted per piece.</summary>
-    private static Sprite CreatePlain()
+    /// <summary>One large white square around the pivot, tinted per piece; a box never needs more than one tile of it.</summary>
+    private static Sprite CreatePlain(Vector2 pivot)
     {
         var image = new ImageData(16, 16, "tower_plain");
         Array.Fill(image.Pixels, (byte)255);
-        return Sprite.Whole("tower_plain", image, 1f, BottomCentre);
+        return Sprite.Whole("tower_plain", image, 1f, pivot);
     }
 }

@@ -18,15 +18,15 @@ public static class TowerScene
         host.Add(SideColumnPieces.Street());
         foreach (var right in new[] { false, true })
         {
-            var lobby = PlainFloors.Office(right);
+            var lobby = PlainFloors.Plain(right, "floor_plain");
             lobby.Name = "start_floor_" + Side(right);
             lobby.Tag = right ? SceneVocabulary.FloorRightTag : SceneVocabulary.FloorLeftTag;
-            lobby.Transform.Position = new Vector3(In(right, -TowerLayout.ColumnX), 0f, 0f);
+            lobby.Transform.Position = new Vector3(Across(right, TowerLayout.ColumnX), 0f, 0f);
             host.Add(lobby);
 
-            Start(host, SideColumnPieces.OuterWall(right, pipes: false), right, TowerLayout.WallX, TowerLayout.WallPieceHeight);
-            Start(host, SideColumnPieces.FarWall(right), right, TowerLayout.FarWallX, TowerLayout.FarWallPieceHeight);
-            Start(host, SideColumnPieces.Elevator(right, lamp: false), right, TowerLayout.ElevatorX, TowerLayout.ElevatorPieceHeight);
+            Start(host, SideColumnPieces.OuterWall(right), right, TowerLayout.WallX);
+            Start(host, SideColumnPieces.FarWall(right, variant: false), right, TowerLayout.FarWallX);
+            Start(host, SideColumnPieces.Elevator(right, withCar: false), right, TowerLayout.ElevatorX);
         }
 
         Parent(host, SceneVocabulary.ElevatorLeftParentTag);
@@ -39,12 +39,15 @@ public static class TowerScene
     }
 
     /// <summary>A side piece whose top is the ground line, so the column's first placed piece starts there.</summary>
-    private static void Start(GameHost host, GameObject piece, bool right, float x, float height)
+    private static void Start(GameHost host, GameObject piece, bool right, float x)
     {
         piece.Name = "start_" + piece.Tag;
-        piece.Transform.Position = new Vector3(In(right, -x), -height, 0f);
+        piece.Transform.Position = new Vector3(Across(right, x), -0.5f * TowerLayout.SidePieceHeight, 0f);
         host.Add(piece);
     }
+
+    /// <summary>The x of a column at the given distance from the middle.</summary>
+    private static float Across(bool right, float distance) => right ? distance : -distance;
 
     private static void Parent(GameHost host, string tag) => host.Add(new GameObject(tag) { Tag = tag });
 }

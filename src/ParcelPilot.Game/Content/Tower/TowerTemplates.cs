@@ -20,22 +20,22 @@ public sealed class TowerTemplates
         foreach (var right in new[] { false, true })
         {
             var side = FloorKit.Side(right);
-            Add(TowerAssets.PlaceholderFolder, $"floor_office(3)_{side}", () => PlainFloors.Office(right));
-            Add(TowerAssets.PlaceholderFolder, $"floor_plants(2)_{side}", () => PlainFloors.Plants(right));
-            Add(TowerAssets.PlaceholderFolder, $"floor_storage(2)_{side}", () => PlainFloors.Storage(right));
-            Add(TowerAssets.ObstacleFolder, $"obstacle_ledge(0.5)_{side}", () => PlainFloors.Ledge(right));
-            Add(TowerAssets.ObstacleFolder, $"obstacle_beam_{side}", () => PlainFloors.Beam(right));
+            Add(TowerAssets.PlaceholderFolder, $"floor_plain(3)_{side}", () => PlainFloors.Plain(right, "floor_plain"));
+            Add(TowerAssets.PlaceholderFolder, $"floor_plants(2)_{side}", () => PlainFloors.Plain(right, "floor_plants"));
+            Add(TowerAssets.PlaceholderFolder, $"floor_window(2)_{side}", () => PlainFloors.Plain(right, "floor_window"));
+            Add(TowerAssets.PlaceholderFolder, $"floor_rooftop(1)_{side}", () => PlainFloors.Plain(right, "floor_rooftop"));
+            Add(TowerAssets.ObstacleFolder, $"obstacle_barrier(0.5)_{side}", () => PlainFloors.Barrier(right));
+            Add(TowerAssets.ObstacleFolder, $"obstacle_spikes_{side}", () => PlainFloors.Spikes(right));
             Add(TowerAssets.ObstacleFolder, $"obstacle_crates_{side}", () => PlainFloors.Crates(right));
             Add(TowerAssets.HealthFolder, $"station_health_{side}", () => PlainFloors.HealthStation(right));
             Add(TowerAssets.BatteryFolder, $"station_battery_{side}", () => PlainFloors.BatteryStation(right));
-            Add(TowerAssets.DestinationFolder, $"destination_office(2)_{side}", () => ObjectiveFloors.Destination(right, balcony: false));
-            Add(TowerAssets.DestinationFolder, $"destination_balcony(1)_{side}", () => ObjectiveFloors.Destination(right, balcony: true));
+            Add(TowerAssets.DestinationFolder, $"destination_{side}", () => ObjectiveFloors.Destination(right));
             Add(SocketFolder, $"floor_socket_{side}", () => ObjectiveFloors.Socket(right));
-            Add(TowerAssets.ElevatorFolder, $"elevator_rail(3)_{side}", () => SideColumnPieces.Elevator(right, lamp: false));
-            Add(TowerAssets.ElevatorFolder, $"elevator_lamp(1)_{side}", () => SideColumnPieces.Elevator(right, lamp: true));
-            Add(TowerAssets.OuterWallFolder, $"wall_outer(3)_{side}", () => SideColumnPieces.OuterWall(right, pipes: false));
-            Add(TowerAssets.OuterWallFolder, $"wall_pipes(1)_{side}", () => SideColumnPieces.OuterWall(right, pipes: true));
-            Add(TowerAssets.FarWallFolder, $"wall_far_{side}", () => SideColumnPieces.FarWall(right));
+            Add(TowerAssets.ElevatorFolder, $"elevator_girder(3)_{side}", () => SideColumnPieces.Elevator(right, withCar: false));
+            Add(TowerAssets.ElevatorFolder, $"elevator_car(1)_{side}", () => SideColumnPieces.Elevator(right, withCar: true));
+            Add(TowerAssets.OuterWallFolder, $"wall_outer_{side}", () => SideColumnPieces.OuterWall(right));
+            Add(TowerAssets.FarWallFolder, $"wall_far_a_{side}", () => SideColumnPieces.FarWall(right, variant: false));
+            Add(TowerAssets.FarWallFolder, $"wall_far_b_{side}", () => SideColumnPieces.FarWall(right, variant: true));
         }
 
         CloudBlocker = new Template("cloud_blocker", SideColumnPieces.CloudBlocker);

@@ -20,9 +20,9 @@ public sealed class TowerContentTests : IDisposable
 
     public static TheoryData<string, float> SideFolders() => new()
     {
-        { TowerAssets.ElevatorFolder, TowerLayout.ElevatorPieceHeight },
-        { TowerAssets.OuterWallFolder, TowerLayout.WallPieceHeight },
-        { TowerAssets.FarWallFolder, TowerLayout.FarWallPieceHeight },
+        { TowerAssets.ElevatorFolder, TowerLayout.SidePieceHeight },
+        { TowerAssets.OuterWallFolder, TowerLayout.SidePieceHeight },
+        { TowerAssets.FarWallFolder, TowerLayout.SidePieceHeight },
     };
 
     [Theory]
@@ -42,7 +42,7 @@ public sealed class TowerContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SideFolders))]
-    public void Every_side_column_piece_stands_on_its_position_and_carries_its_sides_tag(string folder, float height)
+    public void Every_side_column_piece_is_centred_on_its_position_and_carries_its_sides_tag(string folder, float height)
     {
         var loader = Loaded(folder);
 
@@ -53,7 +53,7 @@ public sealed class TowerContentTests : IDisposable
             var prototype = template.Prototype;
             var bounds = prototype.GetComponentInChildren<Renderer>(includeInactive: true)!.Bounds;
             Assert.Equal(height, bounds.Size.Y, 3);
-            Assert.Equal(0f, bounds.Min.Y, 3);
+            Assert.Equal(-0.5f * height, bounds.Min.Y, 3);
             var side = template.Name.EndsWith("left", StringComparison.Ordinal) ? "left" : "right";
             Assert.EndsWith(side, prototype.Tag, StringComparison.Ordinal);
         }

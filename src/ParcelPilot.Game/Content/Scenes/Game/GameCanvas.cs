@@ -90,8 +90,8 @@ public sealed class GameCanvas
     private static ScoreCounter Counter(Transform parent, string name, string icon, Vector2 anchor, Vector2 position)
     {
         var pill = UiFactory.Element(parent, name, anchor, position, new Vector2(164f, 60f));
-        UiFactory.Image(pill, UiArt.ButtonSecondary, UiPalette.Shadow);
-        UiFactory.Icon(pill.Transform, "icon", icon, new Vector2(0f, 0.5f), new Vector2(32f, 0f), 38f, Engine.Rendering.Color.White);
+        UiFactory.Image(pill, UiArt.HudPill, UiPalette.Shadow);
+        UiFactory.Icon(pill.Transform, "icon", icon, new Vector2(0f, 0.5f), new Vector2(32f, 0f), 38f);
         var value = UiFactory.Element(pill.Transform, "value", UiFactory.Center, new Vector2(22f, 0f), new Vector2(110f, 44f));
         var label = UiFactory.Label(value, ScoreCounter.Prefix + "0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
         label.Wrap = false;
@@ -101,14 +101,14 @@ public sealed class GameCanvas
     private static void Gauges(Transform parent)
     {
         var bar = UiFactory.Element(parent, "battery", UiFactory.Top, new Vector2(0f, -34f), new Vector2(150f, 38f));
-        UiFactory.Image(bar, "battery_bar_frame", UiPalette.NightButton);
+        UiFactory.Plate(bar, "battery_bar_frame", UiPalette.Ink);
         var fill = UiFactory.Element(bar.Transform, "fill", UiFactory.Center, Vector2.Zero, new Vector2(126f, 24f));
-        var fillImage = UiFactory.Image(fill, "battery_bar_fill", UiPalette.Mint);
+        var fillImage = UiFactory.Plate(fill, "battery_bar_fill", UiPalette.Teal);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
 
         var heart = UiFactory.Element(parent, "health", UiFactory.Top, new Vector2(-8f, -82f), new Vector2(90f, 40f));
-        UiFactory.Icon(heart.Transform, "icon", UiArt.IconHeart, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 34f, Engine.Rendering.Color.White);
+        UiFactory.Icon(heart.Transform, "icon", UiArt.IconHeart, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 34f);
         var count = UiFactory.Element(heart.Transform, "count", UiFactory.Center, new Vector2(22f, 0f), new Vector2(50f, 36f));
         var countLabel = UiFactory.Label(count, "x2", 24f, UiPalette.Snow, TextAnchor.MiddleLeft);
         countLabel.Wrap = false;

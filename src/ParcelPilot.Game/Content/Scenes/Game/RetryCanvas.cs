@@ -29,11 +29,11 @@ public sealed class RetryCanvas
     public static RetryCanvas Build()
     {
         var root = UiFactory.Canvas("canvas_retry", 30, active: false);
-        UiFactory.Image(UiFactory.Fill(root.Transform, "dim"), null, UiPalette.Dim, raycast: true);
-        var panel = UiFactory.Panel(root.Transform, "panel", new Vector2(0f, -40f), new Vector2(400f, 300f)).Transform;
-        UiFactory.Icon(panel, "icon", UiArt.IconParcel, UiFactory.Top, new Vector2(0f, -62f), 72f, Engine.Rendering.Color.White);
+        UiFactory.Veil(root.Transform);
+        var panel = UiFactory.Card(root.Transform, UiTexts.Get(UiTexts.GameRetry), new Vector2(420f, 360f));
+        UiFactory.Icon(panel, "icon", UiArt.IconParcel, UiFactory.Center, new Vector2(0f, 70f), 72f);
 
-        var retry = UiFactory.Button(panel, "button_retry", UiTexts.Get(UiTexts.GameRetry), ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Center, new Vector2(0f, -10f), new Vector2(300f, 84f));
+        var retry = UiFactory.Button(panel, "button_retry", UiTexts.Get(UiTexts.GameRetry), ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Center, new Vector2(0f, -30f), new Vector2(300f, 84f));
         retry.IsDefault = true;
         var restart = retry.GameObject.AddComponent<GameRestart>();
         retry.OnClick.AddListener(restart.RestartGame);
