@@ -4,7 +4,32 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var command = new LaunchCommand();
+        var result = command.Root.Parse(args);
+        var problems = new List<string>();
+        foreach (var error in result.Errors)
+        {
+            problems.Add(error.Message);
+        }
+
+        // --help and --version answer and end here.
+        if (problems.Count == 0 && result.Action is not null)
+        {
+            return result.Invoke();
+        }
+
+        var options = problems.Count == 0 ? command.Read(result, Environment.GetEnvironmentVariable, problems) : null;
+        if (options is null)
+        {
+            foreach (var problem in problems)
+            {
+                Console.Error.WriteLine("Parcel Pilot: " + problem);
+            }
+
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadOptions;
+        }
+
+        return options.Headless ? HeadlessMode.Run(options) : WindowRunner.Run(options);
     }
 }

@@ -1,10 +1,117 @@
 namespace ParcelPilot.Engine.Audio;
 
-/// <summary>The host's audio sources and the output that plays them. (Filled in with the audio model.)</summary>
+/// <summary>
+/// The host's audio: the live, enabled <see cref="AudioSource"/>s and the output that plays them.
+/// Playback positions are kept here, in real (unscaled) seconds, so a headless run and the tests
+/// see the same clock as a player would hear. Each frame, after the end of frame, the host calls
+/// <see cref="Advance"/>: playing sources move on; a clip that ends stops (position back to 0),
+/// or wraps when looping; then the output's <see cref="IAudioOutput.Update"/> runs.
+/// </summary>
 public sealed class AudioSystem
 {
+    private readonly List<AudioSource> _sources = [];
+    private IAudioOutput _output = NullAudioOutput.Instance;
+    private float _masterVolume = 1f;
+    private bool _muted;
+
+    /// <summary>The live, enabled sources, in the order they were enabled.</summary>
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    /// <summary>
+    /// Where sound goes; a <see cref="NullAudioOutput"/> until the desktop sets its own. Setting a
+    /// new output starts every playing source on it at its current position.
+    /// </summary>
+    public IAudioOutput Output
+    {
+        get => _output;
+        set
+        {
+            var next = value ?? NullAudioOutput.Instance;
+            if (ReferenceEquals(next, _output))
+            {
+                return;
+            }
+
+            for (var i = 0; i < _sources.Count; i++)
+            {
+                if (_sources[i].IsPlaying)
+                {
+                    _output.Stop(_sources[i]);
+                }
+            }
+
+            _output = next;
+            for (var i = 0; i < _sources.Count; i++)
+            {
+                var s = _sources[i];
+                if (s.IsPlaying)
+                {
+                    _output.SetVolume(s, EffectiveVolume(s.Volume));
+                    _output.Play(s, s.Time);
+                }
+            }
+        }
+    }
+
+    /// <summary>Scales every source's volume; clamped to [0, 1].</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Silences everything without changing what plays (the --mute option).</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value)
+            {
+                return;
+            }
+
+            _muted = value;
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Moves playing sources on by <paramref name="unscaledSeconds"/>; called by the host once per frame.</summary>
     internal void Advance(float unscaledSeconds)
     {
-        _ = unscaledSeconds;
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].Advance(unscaledSeconds);
+        }
+
+        _output.Update();
+    }
+
+    internal float EffectiveVolume(float sourceVolume) => _muted ? 0f : sourceVolume * _masterVolume;
+
+    internal void Register(AudioSource source)
+    {
+        if (!_sources.Contains(source))
+        {
+            _sources.Add(source);
+        }
+    }
+
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    private void RefreshVolumes()
+    {
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            var s = _sources[i];
+            if (s.IsPlaying)
+            {
+                _output.SetVolume(s, EffectiveVolume(s.Volume));
+            }
+        }
     }
 }

@@ -1,0 +1,173 @@
+using System.CommandLine;
+using System.Globalization;
+using ParcelPilot.Game;
+using ParcelPilot.Game.Content;
+
+namespace ParcelPilot.Desktop;
+
+/// <summary>The executable's options, parsed with System.CommandLine and then checked for sense.</summary>
+internal sealed class LaunchCommand
+{
+    public const double DefaultHeadlessSeconds = 60;
+
+    private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene (MenuScene or GameScene).", HelpName = "NAME" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for the save file and the log (default: $XDG_DATA_HOME/ParcelPilot or ~/.local/share/ParcelPilot).", HelpName = "DIR" };
+    private readonly Option<string?> _language = new("--language") { Description = "Language of the texts, such as en, de, fr, es (default: the system's).", HelpName = "CODE" };
+    private readonly Option<int> _seed = new("--seed") { Description = "Seed of the random draws, for a repeatable run.", HelpName = "N" };
+    private readonly Option<bool> _mute = new("--mute") { Description = "No sound." };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen." };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Draw --frames frames, save the last as a PNG file and exit.", HelpName = "FILE" };
+    private readonly Option<int> _frames = new("--frames") { Description = "Frames to draw before the screenshot.", HelpName = "N" };
+    private readonly Option<string?> _size = new("--size") { Description = "Window size at start, such as 540x960.", HelpName = "WxH" };
+    private readonly Option<bool> _stats = new("--stats") { Description = "Print frame-time figures at exit." };
+    private readonly Option<bool> _headless = new("--headless") { Description = "No window: run the game loop with fixed frames as fast as possible and print a summary." };
+    private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
+
+    public LaunchCommand()
+    {
+        Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
+        {
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _seconds,
+        };
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Checked options, or null with the problems found (one clear line each).</summary>
+    public LaunchOptions? Read(ParseResult result, Func<string, string?> environment, List<string> problems)
+    {
+        var scene = result.GetValue(_scene);
+        if (scene is not null && !Contains(GameSetup.SceneNames, scene))
+        {
+            problems.Add($"--scene: unknown scene '{scene}'; the scenes are {string.Join(", ", GameSetup.SceneNames)}.");
+        }
+
+        var dataDir = result.GetValue(_dataDir);
+        if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir))
+        {
+            problems.Add("--data-dir: the folder name is empty.");
+        }
+
+        var language = result.GetValue(_language);
+        if (language is not null && !IsLanguageCode(language))
+        {
+            problems.Add($"--language: '{language}' is not a language code such as en, de or fr-CA.");
+        }
+
+        int? frames = result.GetResult(_frames) is null ? null : result.GetValue(_frames);
+        if (frames is <= 0)
+        {
+            problems.Add("--frames: the number of frames must be 1 or more.");
+        }
+
+        double? seconds = result.GetResult(_seconds) is null ? null : result.GetValue(_seconds);
+        if (seconds is { } s && (!double.IsFinite(s) || s <= 0 || s > 1e7))
+        {
+            problems.Add("--seconds: the seconds must be a number above 0 (at most 10000000).");
+        }
+
+        WindowSize? size = null;
+        var sizeText = result.GetValue(_size);
+        if (sizeText is not null)
+        {
+            size = ParseSize(sizeText);
+            if (size is null)
+            {
+                problems.Add($"--size: '{sizeText}' is not a size such as 540x960 (each side 1 to 16384).");
+            }
+        }
+
+        var screenshot = result.GetValue(_screenshot);
+        if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot))
+        {
+            problems.Add("--screenshot: the file name is empty.");
+        }
+
+        if (problems.Count > 0)
+        {
+            return null;
+        }
+
+        string folder;
+        try
+        {
+            folder = DataFolderLocator.Resolve(dataDir, environment);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problems.Add($"--data-dir: '{dataDir}' is not a usable folder name ({ex.Message}).");
+            return null;
+        }
+
+        return new LaunchOptions
+        {
+            DataFolder = folder,
+            Scene = scene,
+            Language = language,
+            Seed = result.GetResult(_seed) is null ? null : result.GetValue(_seed),
+            Mute = result.GetValue(_mute),
+            Fullscreen = result.GetValue(_fullscreen),
+            Screenshot = screenshot,
+            Frames = frames,
+            Size = size,
+            Stats = result.GetValue(_stats),
+            Headless = result.GetValue(_headless),
+            Seconds = seconds ?? DefaultHeadlessSeconds,
+        };
+    }
+
+    private static WindowSize? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+        {
+            return new WindowSize(w, h);
+        }
+
+        return null;
+    }
+
+    private static bool IsLanguageCode(string code)
+    {
+        var cut = code.IndexOfAny(['-', '_']);
+        var language = cut >= 0 ? code[..cut] : code;
+        if (language.Length is < 2 or > 3 || (cut >= 0 && cut == code.Length - 1))
+        {
+            return false;
+        }
+
+        foreach (var c in code)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not '-' and not '_')
+            {
+                return false;
+            }
+        }
+
+        foreach (var c in language)
+        {
+            if (!char.IsAsciiLetter(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Contains(IReadOnlyList<string> names, string name)
+    {
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (names[i] == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,34 @@
+namespace ParcelPilot.Desktop;
+
+/// <summary>What the command line asked for, checked and with the data folder resolved.</summary>
+internal sealed record LaunchOptions
+{
+    public required string DataFolder { get; init; }
+
+    /// <summary>The scene to start in; null for the menu.</summary>
+    public string? Scene { get; init; }
+
+    public string? Language { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Save the last drawn frame here as PNG, then exit.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>How many frames to draw before the screenshot.</summary>
+    public int? Frames { get; init; }
+
+    public WindowSize? Size { get; init; }
+
+    /// <summary>Print frame-time figures at exit.</summary>
+    public bool Stats { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Simulated seconds of a headless run.</summary>
+    public double Seconds { get; init; } = LaunchCommand.DefaultHeadlessSeconds;
+}

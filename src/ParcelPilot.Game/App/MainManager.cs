@@ -1,0 +1,197 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Scenes;
+using ParcelPilot.Game.Scenery;
+
+namespace ParcelPilot.Game.App;
+
+/// <summary>
+/// The one behaviour that lives for the whole process: money, best delivery count, highest
+/// height, the settings and the skins, loaded from the save file when it is created and written
+/// back only at the save points (<see cref="GoToMenu"/>, <see cref="ExitGame"/> and the
+/// retry, settings and shop buttons through <see cref="SaveGameProgress"/>). It changes between
+/// the menu and the game scene, tells the music player when the scene changes, and sets the time
+/// scale back to 1 after every scene load. A second manager created while the first lives removes
+/// its own object and does nothing else.
+/// </summary>
+public sealed class MainManager : Behaviour
+{
+    private DataPersistenceHandler? _handler;
+    private int money;
+    private int maxDeliveryCount;
+    private float maxY;
+    private bool playMusic = true;
+    private bool initialHelpShown = true;
+    private PlayerSkinDetails[] playerSkinDetails = [];
+    private HandleCanvasPosition handleCanvasPosition = HandleCanvasPosition.LEFT;
+    private bool _debug;
+    private string? _loadedSceneName;
+    private bool _isDuplicate;
+
+    public static MainManager? Instance { get; private set; }
+
+    public int Money { get => money; set => money = value; }
+
+    public int MaxDeliveryCount { get => maxDeliveryCount; set => maxDeliveryCount = value; }
+
+    public float MaxY { get => maxY; set => maxY = value; }
+
+    public bool PlayMusic { get => playMusic; set => playMusic = value; }
+
+    public bool InitialHelpShown { get => initialHelpShown; set => initialHelpShown = value; }
+
+    public PlayerSkinDetails[] PlayerSkinDetails { get => playerSkinDetails; set => playerSkinDetails = value; }
+
+    public HandleCanvasPosition HandleCanvasPosition { get => handleCanvasPosition; set => handleCanvasPosition = value; }
+
+    /// <summary>Shows the debug read-out; a scene setting.</summary>
+    public bool Debug { get => _debug; set => _debug = value; }
+
+    /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
+    public void GoToMenu()
+    {
+        Host.Scenes.LoadScene(SceneVocabulary.MenuScene);
+        SaveGameProgress();
+        ChangeMusic();
+    }
+
+    /// <summary>Loads the game scene and restarts the music; nothing is saved.</summary>
+    public void GoToGame()
+    {
+        Host.Scenes.LoadScene(SceneVocabulary.GameScene);
+        ChangeMusic();
+    }
+
+    /// <summary>Saves, then asks the host to end the application.</summary>
+    public void ExitGame()
+    {
+        SaveGameProgress();
+        Host.Quit();
+    }
+
+    /// <summary>Writes the values in memory to the save file.</summary>
+    public void SaveGameProgress()
+    {
+        var progress = new GameProgress
+        {
+            MoneyCount = money,
+            MaxDeliveryCount = maxDeliveryCount,
+            MaxY = maxY,
+            PlayMusic = playMusic,
+            InitialHelpShown = initialHelpShown,
+            HandleCanvasPositionValue = CanvasHandlePositionMethods.GetString(handleCanvasPosition),
+            PlayerSkinDetails = playerSkinDetails,
+        };
+        _handler?.SaveGameProgress(progress);
+    }
+
+    /// <summary>One entry per skin: the first owned and worn, the others locked at their shop price.</summary>
+    public static PlayerSkinDetails[] InitialPlayerSkinVal()
+    {
+        var skins = Enum.GetValues<PlayerSkin>();
+        Array.Sort(skins);
+        var list = new PlayerSkinDetails[skins.Length];
+        for (var i = 0; i < skins.Length; i++)
+        {
+            var first = skins[i] == PlayerSkin.SKIN_ONE;
+            list[i] = new PlayerSkinDetails
+            {
+                skin = skins[i],
+                unlocked = first,
+                active = first,
+                cost = PlayerSkinUtility.GetSkinValue(skins[i]),
+            };
+        }
+
+        return list;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance.Exists())
+        {
+            _isDuplicate = true;
+            Destroy(GameObject);
+            return;
+        }
+
+        Instance = this;
+        Host.DontDestroyOnLoad(GameObject);
+        LoadSavedSettings();
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_isDuplicate)
+        {
+            Host.Scenes.SceneLoaded += OnSceneLoaded;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_isDuplicate)
+        {
+            Host.Scenes.SceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (_isDuplicate)
+        {
+            return;
+        }
+
+        var player = MusicPlayer.Instance;
+        if (player.Exists() && playMusic)
+        {
+            player!.PlayMusic();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    private void LoadSavedSettings()
+    {
+        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log);
+        var p = _handler.LoadGameProgress();
+        money = p.MoneyCount;
+        maxDeliveryCount = p.MaxDeliveryCount;
+        maxY = p.MaxY;
+        initialHelpShown = p.InitialHelpShown;
+
+        // A save whose help was never shown (a new installation too) starts with the music on.
+        playMusic = !p.InitialHelpShown || p.PlayMusic;
+        handleCanvasPosition = CanvasHandlePositionMethods.GetEnum(p.HandleCanvasPositionValue);
+        playerSkinDetails = p.PlayerSkinDetails is { Length: > 0 } saved ? saved : InitialPlayerSkinVal();
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (MusicPlayer.Instance.Exists() && _loadedSceneName is not null && _loadedSceneName != scene.Name)
+        {
+            MusicPlayer.Instance!.SceneChange();
+        }
+
+        _loadedSceneName = scene.Name;
+        if (Host.Time.TimeScale != 1f)
+        {
+            Host.Time.TimeScale = 1f;
+        }
+    }
+
+    private static void ChangeMusic()
+    {
+        var player = MusicPlayer.Instance;
+        if (player.Exists())
+        {
+            player!.SceneChange();
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
+
+namespace ParcelPilot.Game.Content.Headless;
+
+/// <summary>
+/// Runs the game without a window: fixed frames of 1/60 s as fast as the machine allows, for a
+/// number of simulated seconds, then quits the way the quit button does (the application
+/// manager's <see cref="MainManager.ExitGame"/>, so the save point runs). The summary gives
+/// <c>frames sim_s wall_s speedup alloc_per_frame</c>, then the hooks' fields, then <c>end</c>.
+/// Allocation is counted on the main thread from the second simulated second on, once the scene
+/// is warm; wall time covers the loop only, not the start-up.
+/// </summary>
+public sealed class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private const int WarmUpFrames = 60;
+
+    private readonly List<IHeadlessRunHook> _hooks = [];
+
+    public void AddHook(IHeadlessRunHook hook) => _hooks.Add(hook);
+
+    public HeadlessSummary Run(GameHost host, double seconds)
+    {
+        var frames = Math.Max(1, (long)Math.Round(seconds / FrameSeconds));
+        var warm = Math.Min(WarmUpFrames, frames / 2);
+        long allocStart = 0;
+        long measuredFrames = 0;
+        long done = 0;
+        var clock = Stopwatch.StartNew();
+
+        while (done < frames && !host.QuitRequested)
+        {
+            if (done == warm)
+            {
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            for (var i = 0; i < _hooks.Count; i++)
+            {
+                _hooks[i].BeforeFrame(host);
+            }
+
+            host.Step(FrameSeconds);
+            for (var i = 0; i < _hooks.Count; i++)
+            {
+                _hooks[i].AfterFrame(host);
+            }
+
+            done++;
+            if (done > warm)
+            {
+                measuredFrames++;
+            }
+        }
+
+        var allocated = measuredFrames > 0 ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
+        clock.Stop();
+
+        var summary = new HeadlessSummary { EndReason = host.QuitRequested ? "quit" : "time" };
+        var simulated = done * (double)FrameSeconds;
+        var wall = clock.Elapsed.TotalSeconds;
+        summary.Set("frames", done);
+        summary.Set("sim_s", simulated, "0.00");
+        summary.Set("wall_s", wall, "0.000");
+        summary.Set("speedup", wall > 0 ? simulated / wall : 0, "0.0");
+        summary.Set("alloc_per_frame", measuredFrames > 0 ? (double)allocated / measuredFrames : 0, "0.0");
+        for (var i = 0; i < _hooks.Count; i++)
+        {
+            _hooks[i].Contribute(summary);
+        }
+
+        Quit(host);
+        return summary;
+    }
+
+    private static void Quit(GameHost host)
+    {
+        var manager = MainManager.Instance;
+        if (manager.Exists())
+        {
+            manager!.ExitGame();
+        }
+        else
+        {
+            host.Log.Warning("No application manager at the end of the run; nothing was saved.");
+            host.Quit();
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Scenery;
+
+namespace ParcelPilot.Game.Content.Scenes;
+
+/// <summary>
+/// The object that holds the application manager and the music player with its source. Every
+/// scene builds it first, so whichever scene the game starts in has a manager before anything
+/// reads it; in later loads the copy removes itself and the first one lives on.
+/// </summary>
+public static class ApplicationObjectBuilder
+{
+    public const string ObjectName = "MainManager";
+
+    public static GameObject Build(GameHost host, MusicTracks tracks)
+    {
+        var go = new GameObject(ObjectName);
+        go.AddComponent<MainManager>();
+        go.AddComponent<AudioSource>();
+        var player = go.AddComponent<MusicPlayer>();
+        player.InMenuAudioClips = tracks.Menu;
+        player.InGameAudioClips = tracks.Game;
+        return host.Add(go);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Mathematics;
+using ParcelPilot.Engine.Routines;
+using ParcelPilot.Game.App;
+
+namespace ParcelPilot.Game.Scenery;
+
+/// <summary>
+/// The background music. In the menu one random menu track loops; in the game scene the game
+/// tracks play in an order shuffled once per player, then repeat. The application manager starts
+/// it and restarts it when the scene changes; the music switch turns it on and off. It does not
+/// keep itself across loads: it lives on the application manager's object, so the shuffled order
+/// and the playlist position last for the whole process. Without tracks it stays silent.
+/// </summary>
+public sealed class MusicPlayer : Behaviour
+{
+    private AudioClip[] _inGameAudioClips = [];
+    private AudioClip[] _inMenuAudioClips = [];
+    private AudioSource? audioSource;
+    private List<AudioClip> shuffledInGameClips = [];
+    private RoutineHandle musicCoroutine;
+    private int currentIndex;
+    private bool _isDuplicate;
+    private readonly WaitForSeconds _trackWait = new(0f);
+
+    public static MusicPlayer? Instance { get; private set; }
+
+    /// <summary>The game scene's tracks; a scene setting, read when the player is created.</summary>
+    public AudioClip[] InGameAudioClips { get => _inGameAudioClips; set => _inGameAudioClips = value ?? []; }
+
+    /// <summary>The menu tracks; a scene setting.</summary>
+    public AudioClip[] InMenuAudioClips { get => _inMenuAudioClips; set => _inMenuAudioClips = value ?? []; }
+
+    /// <summary>The game tracks in the order they play.</summary>
+    public IReadOnlyList<AudioClip> ShuffledInGameClips => shuffledInGameClips;
+
+    /// <summary>Fisher–Yates from the end into a new list; an element may stay where it is.</summary>
+    public static List<T> ShuffleList<T>(IReadOnlyList<T>? items, IRandomSource random)
+    {
+        var list = new List<T>(items?.Count ?? 0);
+        if (items is not null)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                list.Add(items[i]);
+            }
+        }
+
+        var n = list.Count;
+        while (n > 1)
+        {
+            var k = random.Range(0, n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+
+        return list;
+    }
+
+    /// <summary>Starts the music that suits the active scene: a looping menu track, or the game playlist.</summary>
+    public void PlayMusic()
+    {
+        if (audioSource is null)
+        {
+            return;
+        }
+
+        if (Host.Scenes.ActiveSceneName != SceneVocabulary.GameScene)
+        {
+            if (_inMenuAudioClips.Length == 0)
+            {
+                return;
+            }
+
+            audioSource.Clip = _inMenuAudioClips[Host.Random.Range(0, _inMenuAudioClips.Length)];
+            audioSource.Play();
+            audioSource.Loop = true;
+            return;
+        }
+
+        audioSource.Loop = false;
+        if (shuffledInGameClips.Count == 0)
+        {
+            return;
+        }
+
+        // One playlist at a time: a second start would race the first for the source.
+        StopCoroutine(musicCoroutine);
+        musicCoroutine = StartCoroutine(PlayAudioClips());
+    }
+
+    /// <summary>Stops the playlist, if one runs, and the sound.</summary>
+    public void StopMusic()
+    {
+        StopCoroutine(musicCoroutine);
+        audioSource?.Stop();
+    }
+
+    /// <summary>Stops, then starts again when the music setting is on.</summary>
+    public void SceneChange()
+    {
+        StopMusic();
+        var manager = MainManager.Instance;
+        if (manager.Exists() && manager!.PlayMusic)
+        {
+            PlayMusic();
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance.Exists())
+        {
+            _isDuplicate = true;
+            Destroy(GameObject);
+            return;
+        }
+
+        Instance = this;
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource is null)
+        {
+            Host.Log.Error($"MusicPlayer on '{Name}' has no AudioSource; the music stays silent.");
+        }
+
+        shuffledInGameClips = ShuffleList(_inGameAudioClips, Host.Random);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_isDuplicate && ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    private IEnumerator PlayAudioClips()
+    {
+        while (true)
+        {
+            var clip = shuffledInGameClips[currentIndex];
+            audioSource!.Clip = clip;
+            audioSource.Play();
+            _trackWait.Seconds = clip.Length;
+            yield return _trackWait;
+            currentIndex = (currentIndex + 1) % shuffledInGameClips.Count;
+        }
+    }
+}

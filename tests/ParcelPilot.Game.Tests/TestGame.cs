@@ -1,0 +1,118 @@
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Mathematics;
+using ParcelPilot.Engine.Scenes;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Content.Scenes;
+using ParcelPilot.Game.Scenery;
+
+namespace ParcelPilot.Game.Tests;
+
+/// <summary>
+/// A headless game for tests: a data folder of its own, a captured log, a scripted random source
+/// and the two scenes, each holding the application object. Starting again in the same folder is
+/// what a player does by closing and reopening the game. Disposing removes the process-wide
+/// managers, puts the default save key back and deletes the folder.
+/// </summary>
+internal sealed class TestGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public TestGame(string? dataFolder = null)
+    {
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "parcelpilot-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+    }
+
+    public string DataFolder { get; }
+
+    public string SavePath => Path.Combine(DataFolder, DataPersistenceHandler.FileName);
+
+    public GameHost Host { get; private set; } = null!;
+
+    public MemoryLogSink Log { get; private set; } = null!;
+
+    public ScriptedRandom Random { get; private set; } = null!;
+
+    public MusicTracks Tracks { get; set; } = new([TestClips.Make("menu", 2f)], [TestClips.Make("game", 2f)]);
+
+    /// <summary>Where the game's sound goes; set before <see cref="Start"/> to hear from the first frame on.</summary>
+    public IAudioOutput? Output { get; set; }
+
+    public MainManager Manager => MainManager.Instance!;
+
+    public AudioSource MusicSource => MusicPlayer.Instance!.GetComponent<AudioSource>()!;
+
+    /// <summary>Starts (or, after <see cref="Kill"/>, restarts) the game in a scene and runs its first frame.</summary>
+    public TestGame Start(string scene = SceneVocabulary.MenuScene, Action<ScriptedRandom>? script = null)
+    {
+        Random = new ScriptedRandom();
+        script?.Invoke(Random);
+        Log = new MemoryLogSink();
+        Host = new GameHost(new GameHostOptions
+        {
+            Random = Random,
+            PersistentDataPath = DataFolder,
+            LayerNames = GameLayers.Names,
+            RethrowBehaviourExceptions = true,
+        });
+        Host.Log.AddSink(Log);
+        if (Output is not null)
+        {
+            Host.Audio.Output = Output;
+        }
+
+        var tracks = Tracks;
+        Host.Scenes.Add(new SceneDefinition(SceneVocabulary.MenuScene, h => MenuSceneBuilder.Build(h, tracks)));
+        Host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => GameSceneBuilder.Build(h, tracks)));
+        Host.Scenes.LoadImmediately(scene);
+        Host.Step(Frame);
+        return this;
+    }
+
+    public void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step(Frame);
+        }
+    }
+
+    public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Ends the process without a save point: the managers vanish, the disk keeps what it has.</summary>
+    public void Kill()
+    {
+        Forget(MainManager.Instance);
+        Forget(MusicPlayer.Instance);
+    }
+
+    public void WriteSaveJson(string json) => File.WriteAllText(SavePath, EncryptionManager.Encrypt(json));
+
+    public string ReadSaveJson() => EncryptionManager.Decrypt(File.ReadAllText(SavePath));
+
+    public void Dispose()
+    {
+        Kill();
+        EncryptionManager.Configure(EncryptionManager.DefaultKey, EncryptionManager.DefaultIV);
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder does no harm.
+        }
+    }
+
+    private static void Forget(Component? component)
+    {
+        if (component.Exists() && component!.GameObject.Host is { } host)
+        {
+            host.Destroy(component.GameObject);
+            host.Step(0f);
+        }
+    }
+}
