@@ -1,19 +1,238 @@
+using System.Numerics;
 using ParcelPilot.Engine.Core;
+using World = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace ParcelPilot.Engine.Physics;
 
-/// <summary>The host's 2D physics world. (Bodies and colliders arrive with the physics layer.)</summary>
+/// <summary>
+/// The host's 2D physics world (<c>host.Physics</c>), in metres with y up. Once per fixed step,
+/// right after every component's FixedUpdate, the host calls <see cref="Simulate"/>, which:
+/// <list type="number">
+/// <item>builds the colliders and bodies switched on since the last step and carries transforms
+/// moved by code to their bodies (only those that moved);</item>
+/// <item>applies gravity for gravity scales other than 1 and the pending move-position sweeps;</item>
+/// <item>steps the library (the world is locked during this, and no game code runs);</item>
+/// <item>writes the poses of moving bodies back to their transforms;</item>
+/// <item>sends the contact callbacks (exits, enters, stays) with the world unlocked, so handlers
+/// may move, switch off or destroy anything.</item>
+/// </list>
+/// Switching a collider or body off, deactivating or destroying its object takes it out of the
+/// world at once. Errors of the library are logged, never thrown into the game.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly GameHost _host;
+    /// <summary>A layer mask with every layer.</summary>
+    public const int AllLayers = ~0;
 
-    internal PhysicsWorld(GameHost host) => _host = host;
+    private readonly GameHost _host;
+    private readonly World _world;
+    private readonly BodySync _sync;
+    private readonly BodyMotion _motion;
+    private readonly ContactTracker _contacts;
+    private readonly CollisionFilter _filter = new();
+    private readonly OverlapQuery _query;
+    private bool _stepFailureLogged;
+
+    internal PhysicsWorld(GameHost host)
+    {
+        _host = host;
+        _world = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
+        _sync = new BodySync(_world, host.Log);
+        _motion = new BodyMotion(_sync.LiveBodies);
+        _contacts = new ContactTracker(host);
+        _query = new OverlapQuery(_world);
+        _world.ContactManager.BeginContact = _contacts.OnBegin;
+        _world.ContactManager.EndContact = _contacts.OnEnd;
+        _world.ContactManager.ContactFilter = _filter.ShouldCollide;
+    }
+
+    /// <summary>The world's gravity in m/s² (default (0, −9.81)); each body takes its <see cref="Rigidbody2D.GravityScale"/> of it.</summary>
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set
+        {
+            if (!PhysicsConvert.IsFinite(value))
+            {
+                _host.Log.Warning("Gravity must be finite; the old value stays.");
+                return;
+            }
+
+            _world.Gravity = value.ToAether();
+        }
+    }
+
+    /// <summary>
+    /// When false the library is not stepped (bodies stand still and no contacts change) while
+    /// everything around it still runs: a switch for measuring what the step itself costs.
+    /// </summary>
+    public bool SteppingEnabled { get; set; } = true;
+
+    /// <summary>Library bodies in the world: one per taking-part rigidbody plus a few shared ones for the fixed level.</summary>
+    public int BodyCount => _world.BodyList.Count;
+
+    /// <summary>Collider pairs touching now or owing an exit callback.</summary>
+    public int ContactPairCount => _contacts.PairCount;
+
+    /// <summary>
+    /// Makes two colliders pass through each other (or stop doing so). Touching colliders separate
+    /// at the next step, with an exit callback; a pair allowed again meets within two steps. The
+    /// setting lasts until undone or either collider is destroyed, also while one is switched off.
+    /// </summary>
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
+    {
+        if (a is null || b is null)
+        {
+            _host.Log.Warning("IgnoreCollision needs two colliders; nothing changed.");
+            return;
+        }
+
+        if (ReferenceEquals(a, b) || !_filter.SetIgnored(a, b, ignore))
+        {
+            return;
+        }
+
+        // Re-testing the side that is on a moving body touches one tree entry instead of a level's.
+        _sync.QueueRefilter(a.FixtureOwner is not null || b.FixtureOwner is null ? a : b);
+    }
+
+    public bool GetIgnoreCollision(Collider2D a, Collider2D b) => a is not null && b is not null && _filter.IsIgnored(a, b);
+
+    /// <summary>Whether colliders on layer <paramref name="a"/> pass through those on layer <paramref name="b"/> (both 0..31).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (a is < 0 or >= LayerTable.Count || b is < 0 or >= LayerTable.Count)
+        {
+            _host.Log.Warning($"IgnoreLayerCollision needs layers 0 to 31, not {a} and {b}; nothing changed.");
+            return;
+        }
+
+        if (_filter.LayersCollide(a, b) != ignore)
+        {
+            return;
+        }
+
+        _filter.SetLayerCollision(a, b, !ignore);
+        var bodies = _world.BodyList;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var fixtures = bodies[i].FixtureList;
+            for (var j = 0; j < fixtures.Count; j++)
+            {
+                if (fixtures[j].Tag is Collider2D c && CollisionFilter.LayerOf(c) is var layer && (layer == a || layer == b))
+                {
+                    _sync.QueueRefilter(c);
+                }
+            }
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) =>
+        a is >= 0 and < LayerTable.Count && b is >= 0 and < LayerTable.Count && !_filter.LayersCollide(a, b);
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every collider, triggers included, whose
+    /// layer is in <paramref name="layerMask"/> and whose shape overlaps the circle; returns the count.
+    /// Transforms moved and colliders switched on since the last step are brought up to date first.
+    /// </summary>
+    public int OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider2D> results)
+    {
+        results.Clear();
+        if (!ValidCircle(center, radius))
+        {
+            return 0;
+        }
+
+        _sync.Flush();
+        _query.Circle(center, radius, layerMask, results);
+        return results.Count;
+    }
+
+    /// <summary>One collider on <paramref name="layerMask"/> that overlaps the circle, or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers)
+    {
+        if (!ValidCircle(center, radius))
+        {
+            return null;
+        }
+
+        _sync.Flush();
+        return _query.Circle(center, radius, layerMask, null);
+    }
+
+    /// <summary>One collider on <paramref name="layerMask"/> whose shape contains the point, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers)
+    {
+        if (!PhysicsConvert.IsFinite(point))
+        {
+            return null;
+        }
+
+        _sync.Flush();
+        return _query.Point(point, layerMask, null);
+    }
+
+    /// <summary>Brings bodies and shapes up to date with the transforms now rather than at the next step.</summary>
+    public void SyncTransforms() => _sync.Flush();
+
+    /// <summary>The library world, for measurements and tests.</summary>
+    internal World LibraryWorld => _world;
 
     internal GameHost Host => _host;
 
     /// <summary>One fixed step: carry moved transforms to their bodies, step, write poses back, report contacts.</summary>
     internal void Simulate(float dt)
     {
-        _ = dt;
+        _sync.Flush();
+        _motion.BeforeStep(_world, dt);
+        if (SteppingEnabled && dt > 0f)
+        {
+            try
+            {
+                _world.Step(dt);
+            }
+            catch (Exception ex)
+            {
+                if (!_stepFailureLogged)
+                {
+                    _stepFailureLogged = true;
+                    _host.Log.Error($"The physics step failed: {ex}");
+                }
+            }
+        }
+
+        _motion.AfterStep();
+        _contacts.Dispatch();
+    }
+
+    internal void Enqueue(PhysicsBinding binding) => _sync.Enqueue(binding);
+
+    internal void OnParticipationChanged(Rigidbody2D rb) => _sync.RigidbodyChanged(rb, _sync.BindingOf(rb, this));
+
+    internal void OnRigidbodyDestroyed(Rigidbody2D rb) => _sync.RigidbodyDestroyed(rb);
+
+    internal void OnColliderChanged(Collider2D collider) => _sync.ColliderChanged(collider, _sync.BindingOf(collider, this));
+
+    internal void OnColliderDestroyed(Collider2D collider)
+    {
+        _filter.Forget(collider);
+        _sync.ColliderDestroyed(collider);
+    }
+
+    internal void ApplySettings(Rigidbody2D rb) => _sync.ApplySettings(rb);
+
+    internal void Teleport(Rigidbody2D rb) => _sync.Teleport(rb);
+
+    internal void QueueMove(Rigidbody2D rb) => _motion.QueueMove(rb);
+
+    private bool ValidCircle(Vector2 center, float radius)
+    {
+        if (PhysicsConvert.IsFinite(center) && radius >= 0f && float.IsFinite(radius))
+        {
+            return true;
+        }
+
+        _host.Log.Warning("OverlapCircle needs a finite centre and a radius of zero or more; nothing found.");
+        return false;
     }
 }

@@ -1,0 +1,536 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Mathematics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace ParcelPilot.Engine.Physics;
+
+/// <summary>
+/// Keeps the library's bodies and fixtures in step with the components. Switching something off
+/// takes effect at once (its contacts end then); building, re-shaping and carrying moved
+/// transforms happen in <see cref="Flush"/>, at the start of the next step or before a query, for
+/// the queued bindings only.
+/// </summary>
+internal sealed class BodySync
+{
+    private const float PositionTolerance = 1e-5f;
+    private const float AngleTolerance = 1e-3f;
+
+    private readonly World _world;
+    private readonly GameLog _log;
+    private readonly StaticBodyPool _pool;
+    private readonly List<PhysicsBinding> _queue = [];
+    private readonly List<Rigidbody2D> _massDirty = [];
+    private readonly List<Collider2D> _refilter = [];
+    private readonly List<Collider2D> _scratch = [];
+    private bool _flushing;
+
+    public BodySync(World world, GameLog log)
+    {
+        _world = world;
+        _log = log;
+        _pool = new StaticBodyPool(world);
+    }
+
+    /// <summary>Rigidbodies that have a library body now, in no particular order.</summary>
+    public List<Rigidbody2D> LiveBodies { get; } = [];
+
+    public int StaticBodyCount => _pool.BodyCount;
+
+    public bool HasPendingWork => _queue.Count > 0 || _refilter.Count > 0;
+
+    public void Enqueue(PhysicsBinding binding)
+    {
+        if (binding.Queued)
+        {
+            return;
+        }
+
+        binding.Queued = true;
+        _queue.Add(binding);
+    }
+
+    public void QueueRefilter(Collider2D collider)
+    {
+        if (collider.RefilterQueued)
+        {
+            return;
+        }
+
+        collider.RefilterQueued = true;
+        _refilter.Add(collider);
+    }
+
+    /// <summary>Builds what was switched on, re-shapes what changed and carries moved transforms to their bodies.</summary>
+    public void Flush()
+    {
+        if (_flushing || _world.IsLocked)
+        {
+            return;
+        }
+
+        _flushing = true;
+        try
+        {
+            // Bodies first: a new body pulls the colliders below it into the queue.
+            for (var i = 0; i < _queue.Count; i++)
+            {
+                if (_queue[i].Rigidbody is { } rb)
+                {
+                    SyncBody(rb);
+                }
+            }
+
+            for (var i = 0; i < _queue.Count; i++)
+            {
+                var colliders = _queue[i].Colliders;
+                for (var j = 0; j < colliders.Count; j++)
+                {
+                    SyncCollider(colliders[j]);
+                }
+            }
+
+            for (var i = 0; i < _massDirty.Count; i++)
+            {
+                _massDirty[i].MassDirty = false;
+                ApplyMass(_massDirty[i]);
+            }
+
+            for (var i = 0; i < _refilter.Count; i++)
+            {
+                Refilter(_refilter[i]);
+            }
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"Physics could not sync its bodies: {ex}");
+        }
+        finally
+        {
+            for (var i = 0; i < _queue.Count; i++)
+            {
+                _queue[i].Queued = false;
+            }
+
+            _queue.Clear();
+            _massDirty.Clear();
+            _refilter.Clear();
+            _flushing = false;
+        }
+    }
+
+    public PhysicsBinding BindingOf(Component component, PhysicsWorld world)
+    {
+        var transform = component.Transform;
+        if (transform.Listener is PhysicsBinding binding)
+        {
+            return binding;
+        }
+
+        binding = new PhysicsBinding(world, transform);
+        transform.Listener = binding;
+        return binding;
+    }
+
+    public static bool Participates(Rigidbody2D rb) =>
+        rb.EnabledNotified && rb.Simulated && !rb.IsDestroyed && rb.GameObject.Stage is LifeStage.Live or LifeStage.Destroying;
+
+    public static bool Participates(Collider2D collider) =>
+        collider.EnabledNotified && !collider.IsDestroyed && collider.GameObject.Stage is LifeStage.Live or LifeStage.Destroying;
+
+    /// <summary>Removes the body at once when the rigidbody stops taking part; a new one waits for the next flush.</summary>
+    public void RigidbodyChanged(Rigidbody2D rb, PhysicsBinding binding)
+    {
+        if (binding.Rigidbody is null)
+        {
+            binding.Rigidbody = rb;
+        }
+        else if (!ReferenceEquals(binding.Rigidbody, rb))
+        {
+            _log.Warning($"'{rb.GameObject.Name}' has more than one Rigidbody2D; only the first one moves it.");
+            return;
+        }
+
+        if (!Participates(rb) && rb.Body is not null)
+        {
+            DestroyBody(rb);
+        }
+
+        Enqueue(binding);
+    }
+
+    public void ColliderChanged(Collider2D collider, PhysicsBinding binding)
+    {
+        if (!binding.Colliders.Contains(collider))
+        {
+            binding.Colliders.Add(collider);
+        }
+
+        collider.ShapeDirty = true;
+        if (!Participates(collider))
+        {
+            RemoveFixture(collider);
+        }
+
+        Enqueue(binding);
+    }
+
+    public void RigidbodyDestroyed(Rigidbody2D rb)
+    {
+        if (rb.Body is not null)
+        {
+            DestroyBody(rb);
+        }
+
+        if (rb.Transform.Listener is PhysicsBinding binding && ReferenceEquals(binding.Rigidbody, rb))
+        {
+            binding.Rigidbody = null;
+            Release(binding);
+        }
+    }
+
+    public void ColliderDestroyed(Collider2D collider)
+    {
+        RemoveFixture(collider);
+        if (collider.Transform.Listener is PhysicsBinding binding)
+        {
+            binding.Colliders.Remove(collider);
+            Release(binding);
+        }
+    }
+
+    /// <summary>Pushes every setting of the rigidbody into its body (type, drag, rotation, gravity, mass).</summary>
+    public void ApplySettings(Rigidbody2D rb)
+    {
+        var body = rb.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        body.BodyType = rb.BodyType switch
+        {
+            RigidbodyType2D.Kinematic => BodyType.Kinematic,
+            RigidbodyType2D.Static => BodyType.Static,
+            _ => BodyType.Dynamic,
+        };
+        body.LinearDamping = rb.LinearDrag;
+        body.AngularDamping = rb.AngularDrag;
+        body.SleepingAllowed = rb.SleepingAllowed;
+        body.FixedRotation = rb.FreezeRotation;
+
+        // The library knows only all or no gravity; other scales get their share as a force each step.
+        body.IgnoreGravity = rb.BodyType != RigidbodyType2D.Dynamic || rb.GravityScale != 1f;
+        ApplyMass(rb);
+    }
+
+    /// <summary>Moves the body to where the transform is now, keeping its velocity, and wakes it.</summary>
+    public void Teleport(Rigidbody2D rb)
+    {
+        var body = rb.Body;
+        if (body is null || _world.IsLocked)
+        {
+            return;
+        }
+
+        var position = rb.Transform.Position.Xy();
+        var angle = rb.Transform.AngleZ;
+        if (!PhysicsConvert.IsFinite(position) || !float.IsFinite(angle))
+        {
+            _log.Warning($"{rb} has a position that is not a number; its body stays where it was.");
+            return;
+        }
+
+        var p = position.ToAether();
+        body.SetTransform(ref p, angle * MathUtil.Deg2Rad);
+        if (rb.BodyType != RigidbodyType2D.Static)
+        {
+            body.Awake = true;
+        }
+
+        rb.SyncedPosition = position;
+        rb.SyncedAngle = angle;
+    }
+
+    private void SyncBody(Rigidbody2D rb)
+    {
+        if (!Participates(rb))
+        {
+            if (rb.Body is not null)
+            {
+                DestroyBody(rb);
+            }
+
+            return;
+        }
+
+        if (rb.Body is null)
+        {
+            CreateBody(rb);
+            return;
+        }
+
+        var transform = rb.Transform;
+        var position = transform.Position.Xy();
+        var angle = transform.AngleZ;
+        if (MathF.Abs(position.X - rb.SyncedPosition.X) > PositionTolerance
+            || MathF.Abs(position.Y - rb.SyncedPosition.Y) > PositionTolerance
+            || MathF.Abs(DeltaAngle(angle, rb.SyncedAngle)) > AngleTolerance)
+        {
+            Teleport(rb);
+        }
+    }
+
+    private void CreateBody(Rigidbody2D rb)
+    {
+        var position = rb.Transform.Position.Xy();
+        var angle = rb.Transform.AngleZ;
+        if (!PhysicsConvert.IsFinite(position) || !float.IsFinite(angle))
+        {
+            _log.Warning($"{rb} has a position that is not a number; it takes no part in physics until moved.");
+            return;
+        }
+
+        var body = _world.CreateBody(position.ToAether(), angle * MathUtil.Deg2Rad, BodyType.Dynamic);
+        body.Tag = rb;
+        rb.Body = body;
+        rb.World = rb.Host.Physics;
+        rb.BodyIndex = LiveBodies.Count;
+        LiveBodies.Add(rb);
+        ApplySettings(rb);
+        if (rb.BodyType != RigidbodyType2D.Static)
+        {
+            body.LinearVelocity = rb.StoredVelocity.ToAether();
+            body.AngularVelocity = rb.StoredAngularVelocity * MathUtil.Deg2Rad;
+        }
+
+        rb.SyncedPosition = position;
+        rb.SyncedAngle = angle;
+
+        // Colliders below that sat elsewhere (on the level, on an ancestor's body) move onto this body.
+        _scratch.Clear();
+        rb.GameObject.GetComponentsInChildren(_scratch);
+        for (var i = 0; i < _scratch.Count; i++)
+        {
+            if (_scratch[i].Transform.Listener is PhysicsBinding binding)
+            {
+                _scratch[i].ShapeDirty = true;
+                Enqueue(binding);
+            }
+        }
+
+        _scratch.Clear();
+    }
+
+    private void DestroyBody(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        rb.RememberMotion();
+        rb.Body = null;
+        rb.World = null;
+        rb.HasMovePosition = false;
+        rb.HasMoveRotation = false;
+
+        var index = rb.BodyIndex;
+        if (index >= 0 && index < LiveBodies.Count && ReferenceEquals(LiveBodies[index], rb))
+        {
+            var last = LiveBodies[^1];
+            LiveBodies[index] = last;
+            last.BodyIndex = index;
+            LiveBodies.RemoveAt(LiveBodies.Count - 1);
+        }
+
+        rb.BodyIndex = -1;
+
+        // Its colliders lose their shapes with it and look for a new home at the next flush.
+        var attached = rb.AttachedColliders;
+        for (var i = 0; i < attached.Count; i++)
+        {
+            var collider = attached[i];
+            collider.Fixture = null;
+            collider.FixtureOwner = null;
+            if (collider.Transform.Listener is PhysicsBinding binding)
+            {
+                Enqueue(binding);
+            }
+        }
+
+        attached.Clear();
+        if (_world.IsLocked)
+        {
+            _log.Error($"{rb} left the physics world during a step; its body is dropped.");
+            return;
+        }
+
+        _world.Remove(body);
+    }
+
+    private void SyncCollider(Collider2D collider)
+    {
+        if (!Participates(collider))
+        {
+            RemoveFixture(collider);
+            return;
+        }
+
+        var rb = collider.AttachedRigidbody;
+        if (rb is not null && rb.Body is null)
+        {
+            // Its body is switched off (not simulated, disabled) or could not be made.
+            RemoveFixture(collider);
+            return;
+        }
+
+        var toFrame = collider.Transform.WorldMatrix;
+        if (rb is not null)
+        {
+            toFrame *= InverseFrame(rb.SyncedPosition, rb.SyncedAngle);
+        }
+
+        var geometry = collider.ComputeGeometry(toFrame);
+        if (collider.Fixture is not null && !collider.ShapeDirty && ReferenceEquals(collider.FixtureOwner, rb)
+            && geometry.NearlyEquals(collider.BuiltGeometry))
+        {
+            return;
+        }
+
+        collider.ShapeDirty = false;
+        RemoveFixture(collider);
+        if (geometry.IsDegenerate)
+        {
+            _log.Warning($"{collider} is too small or not a number; it takes no part in physics.");
+            return;
+        }
+
+        var shape = MakeShape(geometry, density: rb is null ? 0f : 1f);
+        var fixture = rb is null ? _pool.Add(shape) : rb.Body!.CreateFixture(shape);
+        fixture.Tag = collider;
+        fixture.IsSensor = collider.IsTrigger;
+        fixture.Friction = collider.Friction;
+        fixture.Restitution = collider.Bounciness;
+        collider.Fixture = fixture;
+        collider.FixtureOwner = rb;
+        collider.BuiltGeometry = geometry;
+        if (rb is not null)
+        {
+            rb.AttachedColliders.Add(collider);
+            MarkMassDirty(rb);
+        }
+    }
+
+    private void RemoveFixture(Collider2D collider)
+    {
+        var fixture = collider.Fixture;
+        if (fixture is null)
+        {
+            return;
+        }
+
+        collider.Fixture = null;
+        var owner = collider.FixtureOwner;
+        collider.FixtureOwner = null;
+        if (_world.IsLocked)
+        {
+            _log.Error($"{collider} left the physics world during a step; its shape is dropped.");
+            return;
+        }
+
+        if (owner is null)
+        {
+            _pool.Remove(fixture);
+            return;
+        }
+
+        owner.AttachedColliders.Remove(collider);
+        if (owner.Body is { } body && ReferenceEquals(fixture.Body, body))
+        {
+            body.Remove(fixture);
+            MarkMassDirty(owner);
+        }
+    }
+
+    private void MarkMassDirty(Rigidbody2D rb)
+    {
+        if (!rb.MassDirty)
+        {
+            rb.MassDirty = true;
+            _massDirty.Add(rb);
+        }
+    }
+
+    // Adding or removing a shape recomputes the mass from densities, so ours is set again, last.
+    private static void ApplyMass(Rigidbody2D rb)
+    {
+        var body = rb.Body;
+        if (body is null || rb.BodyType != RigidbodyType2D.Dynamic)
+        {
+            return;
+        }
+
+        body.ResetMassData();
+        var autoMass = body.Mass;
+        var autoInertia = body.Inertia;
+        var centre = body.LocalCenter;
+        var offset = (centre.X * centre.X) + (centre.Y * centre.Y);
+        body.Mass = rb.Mass;
+        var central = autoInertia - (autoMass * offset);
+        if (!rb.FreezeRotation && autoMass > 0f && central > 0f)
+        {
+            // The shapes' inertia, scaled to our mass, about the body's origin.
+            body.Inertia = (central * (rb.Mass / autoMass)) + (rb.Mass * offset);
+        }
+    }
+
+    private static void Refilter(Collider2D collider)
+    {
+        collider.RefilterQueued = false;
+        var fixture = collider.Fixture;
+        if (fixture is null)
+        {
+            return;
+        }
+
+        // The library re-tests a fixture's pairs only when a filter value changes: change it and back.
+        var group = fixture.CollisionGroup;
+        fixture.CollisionGroup = group == short.MaxValue ? (short)(group - 1) : (short)(group + 1);
+        fixture.CollisionGroup = group;
+    }
+
+    private static Shape MakeShape(in ShapeGeometry geometry, float density)
+    {
+        if (geometry.IsCircle)
+        {
+            return new CircleShape(geometry.Radius, density) { Position = geometry.P0.ToAether() };
+        }
+
+        var vertices = new Vertices(4)
+        {
+            geometry.P0.ToAether(),
+            geometry.P1.ToAether(),
+            geometry.P2.ToAether(),
+            geometry.P3.ToAether(),
+        };
+        return new PolygonShape(vertices, density);
+    }
+
+    private static Matrix4x4 InverseFrame(NVector2 position, float angleDegrees) =>
+        Matrix4x4.CreateTranslation(-position.X, -position.Y, 0f) * Matrix4x4.CreateRotationZ(-angleDegrees * MathUtil.Deg2Rad);
+
+    private static float DeltaAngle(float a, float b)
+    {
+        var d = (a - b) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
+    private static void Release(PhysicsBinding binding)
+    {
+        if (binding.IsEmpty && ReferenceEquals(binding.Transform.Listener, binding))
+        {
+            binding.Transform.Listener = null;
+        }
+    }
+}

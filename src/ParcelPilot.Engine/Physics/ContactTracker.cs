@@ -1,0 +1,214 @@
+using ParcelPilot.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace ParcelPilot.Engine.Physics;
+
+/// <summary>
+/// Turns the library's begin and end notices (which arrive while the world is locked, or at once
+/// when a shape is removed) into collider pairs, and after each step sends the callbacks: exits
+/// first, then enters, then stays. A pair that ends and begins again before the next dispatch (a
+/// shape rebuilt, an object switched off and on in one frame) reports nothing new.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private static readonly Action<Component, Collider2D> TriggerEnter = static (c, o) => c.OnTriggerEnter2D(o);
+    private static readonly Action<Component, Collider2D> TriggerStay = static (c, o) => c.OnTriggerStay2D(o);
+    private static readonly Action<Component, Collider2D> TriggerExit = static (c, o) => c.OnTriggerExit2D(o);
+    private static readonly Action<Component, Collision2D> CollisionEnter = static (c, o) => c.OnCollisionEnter2D(o);
+    private static readonly Action<Component, Collision2D> CollisionStay = static (c, o) => c.OnCollisionStay2D(o);
+    private static readonly Action<Component, Collision2D> CollisionExit = static (c, o) => c.OnCollisionExit2D(o);
+
+    private readonly GameHost _host;
+    private readonly Dictionary<ulong, ContactPair> _pairs = [];
+    private readonly List<ContactPair> _active = [];
+    private readonly List<ContactPair> _exits = [];
+    private readonly List<ContactPair> _current = [];
+    private readonly List<ContactPair> _released = [];
+    private readonly Stack<ContactPair> _pool = new();
+
+    public ContactTracker(GameHost host)
+    {
+        _host = host;
+        OnBegin = Begin;
+        OnEnd = End;
+    }
+
+    public BeginContactDelegate OnBegin { get; }
+
+    public EndContactDelegate OnEnd { get; }
+
+    /// <summary>Collider pairs that touch or still owe an exit.</summary>
+    public int PairCount => _active.Count;
+
+    /// <summary>Sends the callbacks due after a step. Handlers may change anything; what they end is reported next time.</summary>
+    public void Dispatch()
+    {
+        Collect();
+        for (var i = 0; i < _exits.Count; i++)
+        {
+            Deliver(_exits[i], ContactPhase.Exit);
+        }
+
+        for (var i = 0; i < _current.Count; i++)
+        {
+            var pair = _current[i];
+            Deliver(pair, pair.Reported ? ContactPhase.Stay : ContactPhase.Enter);
+        }
+
+        _exits.Clear();
+        _current.Clear();
+        for (var i = 0; i < _released.Count; i++)
+        {
+            _pool.Push(_released[i]);
+        }
+
+        _released.Clear();
+    }
+
+    private void Collect()
+    {
+        var write = 0;
+        for (var read = 0; read < _active.Count; read++)
+        {
+            var pair = _active[read];
+            if (pair.TouchCount > 0)
+            {
+                _current.Add(pair);
+                _active[write++] = pair;
+                continue;
+            }
+
+            if (pair.Reported)
+            {
+                _exits.Add(pair);
+            }
+
+            _pairs.Remove(pair.Key);
+            _released.Add(pair);
+        }
+
+        _active.RemoveRange(write, _active.Count - write);
+    }
+
+    private void Deliver(ContactPair pair, ContactPhase phase)
+    {
+        if (phase == ContactPhase.Stay && !pair.IsTrigger && pair.Contact is { } contact && contact.IsTouching)
+        {
+            pair.Capture(contact);
+        }
+
+        // Marked before the handlers run, so a handler that ends the pair still gets its exit next time.
+        pair.Reported = phase != ContactPhase.Exit;
+        if (pair.IsTrigger)
+        {
+            var call = phase switch
+            {
+                ContactPhase.Enter => TriggerEnter,
+                ContactPhase.Stay => TriggerStay,
+                _ => TriggerExit,
+            };
+            SendBothWays(pair.A, pair.OwnerA, call, pair.B, NameOf(phase, trigger: true));
+            SendBothWays(pair.B, pair.OwnerB, call, pair.A, NameOf(phase, trigger: true));
+            return;
+        }
+
+        pair.FillCollisions(exiting: phase == ContactPhase.Exit);
+        var collisionCall = phase switch
+        {
+            ContactPhase.Enter => CollisionEnter,
+            ContactPhase.Stay => CollisionStay,
+            _ => CollisionExit,
+        };
+        SendBothWays(pair.A, pair.OwnerA, collisionCall, pair.ForA, NameOf(phase, trigger: false));
+        SendBothWays(pair.B, pair.OwnerB, collisionCall, pair.ForB, NameOf(phase, trigger: false));
+    }
+
+    private void SendBothWays<TArg>(Collider2D own, Rigidbody2D? owner, Action<Component, TArg> call, TArg arg, string what)
+    {
+        var target = own.GameObject;
+        Send(target, call, arg, what);
+        if (owner is not null && !ReferenceEquals(owner.GameObject, target))
+        {
+            Send(owner.GameObject, call, arg, what);
+        }
+    }
+
+    private void Send<TArg>(GameObject target, Action<Component, TArg> call, TArg arg, string what)
+    {
+        if (target.Stage is not (LifeStage.Live or LifeStage.Destroying) || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Transform || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            _host.Guard(component, what, call, arg);
+        }
+    }
+
+    private static string NameOf(ContactPhase phase, bool trigger) => (phase, trigger) switch
+    {
+        (ContactPhase.Enter, true) => "OnTriggerEnter2D",
+        (ContactPhase.Stay, true) => "OnTriggerStay2D",
+        (ContactPhase.Exit, true) => "OnTriggerExit2D",
+        (ContactPhase.Enter, false) => "OnCollisionEnter2D",
+        (ContactPhase.Stay, false) => "OnCollisionStay2D",
+        _ => "OnCollisionExit2D",
+    };
+
+    // Runs inside the library's step: it only counts, and never throws into the library.
+    private bool Begin(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b || ReferenceEquals(a, b))
+        {
+            return true;
+        }
+
+        var key = CollisionFilter.Key(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            var lowFirst = a.Id < b.Id;
+            pair.Begin(key, lowFirst ? a : b, lowFirst ? b : a, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
+            _pairs.Add(key, pair);
+            _active.Add(pair);
+        }
+
+        pair.TouchCount++;
+        pair.Contact = contact;
+        if (!pair.Reported)
+        {
+            // Velocities before the solver acts: the speed of the impact.
+            pair.Capture(contact);
+        }
+
+        return true;
+    }
+
+    private void End(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b)
+        {
+            return;
+        }
+
+        if (!_pairs.TryGetValue(CollisionFilter.Key(a, b), out var pair) || pair.TouchCount == 0)
+        {
+            return;
+        }
+
+        pair.TouchCount--;
+        if (ReferenceEquals(pair.Contact, contact) || pair.TouchCount == 0)
+        {
+            pair.Contact = null;
+        }
+    }
+}

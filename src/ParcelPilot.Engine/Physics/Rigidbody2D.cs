@@ -1,0 +1,480 @@
+using System.Numerics;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Mathematics;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace ParcelPilot.Engine.Physics;
+
+/// <summary>
+/// Puts its object under the physics step. The body exists while the component is enabled, its
+/// object active and <see cref="Simulated"/> on; the colliders on the object and its children
+/// (down to the next rigidbody) are the body's shapes. Settings made while the body is absent are
+/// kept and used when it comes back.
+/// <para>
+/// After every physics step the body's pose is written to the transform. A transform moved by
+/// code carries the body along at the start of the next step, keeping its velocity. Angles are in
+/// degrees, counter-clockwise; lengths in metres.
+/// </para>
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    private float _mass = 1f;
+    private float _linearDrag;
+    private float _angularDrag = 0.05f;
+    private float _gravityScale = 1f;
+    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
+    private bool _simulated = true;
+    private bool _freezeRotation;
+    private bool _sleepingAllowed = true;
+    private Vector2 _velocity;
+    private float _angularVelocity;
+
+    /// <summary>The library's body while this one takes part; null otherwise.</summary>
+    internal Body? Body { get; set; }
+
+    /// <summary>The world that made <see cref="Body"/>, or null.</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    /// <summary>The colliders whose shapes sit on <see cref="Body"/> now.</summary>
+    internal List<Collider2D> AttachedColliders { get; } = [];
+
+    /// <summary>Where this one stands in the world's list of live bodies, or -1.</summary>
+    internal int BodyIndex { get; set; } = -1;
+
+    internal bool MassDirty { get; set; }
+
+    internal bool MoveQueued { get; set; }
+
+    internal Vector2 VelocityBeforeMove { get; set; }
+
+    internal float AngularVelocityBeforeMove { get; set; }
+
+    internal bool HasMovePosition { get; set; }
+
+    internal Vector2 MovePositionTarget { get; set; }
+
+    internal bool HasMoveRotation { get; set; }
+
+    internal float MoveRotationTarget { get; set; }
+
+    /// <summary>The pose last agreed between body and transform, so unchanged bodies are not written back.</summary>
+    internal Vector2 SyncedPosition { get; set; }
+
+    internal float SyncedAngle { get; set; }
+
+    /// <summary>Kilograms. Values of zero or less, or not finite, are refused with a warning.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                Warn("Mass must be a positive number; the old value stays.");
+                return;
+            }
+
+            _mass = value;
+            World?.ApplySettings(this);
+        }
+    }
+
+    /// <summary>Linear damping: the velocity shrinks by the factor max(0, 1 − dt × drag) every step.</summary>
+    public float LinearDrag
+    {
+        get => _linearDrag;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                Warn("LinearDrag must be zero or more; the old value stays.");
+                return;
+            }
+
+            _linearDrag = value;
+            if (Body is not null)
+            {
+                Body.LinearDamping = value;
+            }
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                Warn("AngularDrag must be zero or more; the old value stays.");
+                return;
+            }
+
+            _angularDrag = value;
+            if (Body is not null)
+            {
+                Body.AngularDamping = value;
+            }
+        }
+    }
+
+    /// <summary>How strongly the world's gravity pulls this body (1 = fully, 0 = not at all, negative = upwards).</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                Warn("GravityScale must be a finite number; the old value stays.");
+                return;
+            }
+
+            _gravityScale = value;
+            World?.ApplySettings(this);
+        }
+    }
+
+    public RigidbodyType2D BodyType
+    {
+        get => _bodyType;
+        set
+        {
+            if (_bodyType == value)
+            {
+                return;
+            }
+
+            _bodyType = value;
+            World?.ApplySettings(this);
+        }
+    }
+
+    /// <summary>Kinematic when true; dynamic when set to false.</summary>
+    public bool IsKinematic
+    {
+        get => _bodyType == RigidbodyType2D.Kinematic;
+        set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>
+    /// Whether the body takes part in physics at all. Switched off, the body and all its colliders
+    /// leave the world at once (their contacts end) and come back at the next step when switched on.
+    /// </summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value)
+            {
+                return;
+            }
+
+            _simulated = value;
+            GameObject.Host?.Physics.OnParticipationChanged(this);
+        }
+    }
+
+    /// <summary>Keeps the body from turning under torque and contacts.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            if (_freezeRotation == value)
+            {
+                return;
+            }
+
+            _freezeRotation = value;
+            if (value)
+            {
+                _angularVelocity = 0f;
+            }
+
+            World?.ApplySettings(this);
+        }
+    }
+
+    /// <summary>Whether the body may fall asleep when it comes to rest (the player's drone should not).</summary>
+    public bool SleepingAllowed
+    {
+        get => _sleepingAllowed;
+        set
+        {
+            _sleepingAllowed = value;
+            if (Body is not null)
+            {
+                Body.SleepingAllowed = value;
+            }
+        }
+    }
+
+    /// <summary>Metres per second. A static body never moves, so its velocity reads zero.</summary>
+    public Vector2 Velocity
+    {
+        get
+        {
+            if (Body is not null)
+            {
+                return Body.LinearVelocity.ToNumerics();
+            }
+
+            return _bodyType == RigidbodyType2D.Static ? Vector2.Zero : _velocity;
+        }
+        set
+        {
+            if (!PhysicsConvert.IsFinite(value))
+            {
+                Warn("Velocity must be finite; ignored.");
+                return;
+            }
+
+            _velocity = value;
+            if (Body is not null)
+            {
+                Body.LinearVelocity = value.ToAether();
+            }
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get
+        {
+            if (Body is not null)
+            {
+                return Body.AngularVelocity * MathUtil.Rad2Deg;
+            }
+
+            return _bodyType == RigidbodyType2D.Static ? 0f : _angularVelocity;
+        }
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                Warn("AngularVelocity must be finite; ignored.");
+                return;
+            }
+
+            // The library would still turn a fixed-rotation body by an assigned angular velocity.
+            _angularVelocity = _freezeRotation ? 0f : value;
+            if (Body is not null)
+            {
+                Body.AngularVelocity = _angularVelocity * MathUtil.Deg2Rad;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The body's origin in the world: the transform's x and y. Setting it teleports the body and
+    /// the transform together and keeps the velocity.
+    /// </summary>
+    public Vector2 Position
+    {
+        get => Transform.Position.Xy();
+        set
+        {
+            if (!PhysicsConvert.IsFinite(value))
+            {
+                Warn("Position must be finite; ignored.");
+                return;
+            }
+
+            var z = Transform.Position.Z;
+            Transform.SetWorldPoseFromPhysics(value.ToVector3(z), Transform.Rotation);
+            World?.Teleport(this);
+        }
+    }
+
+    /// <summary>The body's angle in degrees, counter-clockwise; setting it turns body and transform together.</summary>
+    public float Rotation
+    {
+        get => Transform.AngleZ;
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                Warn("Rotation must be finite; ignored.");
+                return;
+            }
+
+            Transform.SetWorldPoseFromPhysics(Transform.Position, MathUtil.RotationZ(value));
+            World?.Teleport(this);
+        }
+    }
+
+    /// <summary>The centre of mass in the world; the body's position while it does not take part.</summary>
+    public Vector2 WorldCenterOfMass => Body is not null ? Body.WorldCenter.ToNumerics() : Position;
+
+    /// <summary>False while the body sleeps (or does not take part).</summary>
+    public bool IsAwake => Body is not null && Body.Awake;
+
+    public bool IsSleeping => Body is not null && !Body.Awake;
+
+    /// <summary>
+    /// Adds a force at the centre of mass. <see cref="ForceMode2D.Force"/> acts during the next step
+    /// only; <see cref="ForceMode2D.Impulse"/> changes the velocity at once by impulse / mass.
+    /// Only dynamic bodies that take part are pushed; for others the call does nothing.
+    /// </summary>
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        var body = PushableBody(force);
+        if (body is null)
+        {
+            return;
+        }
+
+        var f = force.ToAether();
+        var at = body.WorldCenter;
+        if (mode == ForceMode2D.Impulse)
+        {
+            body.ApplyLinearImpulse(ref f, ref at);
+        }
+        else
+        {
+            body.ApplyForce(ref f, ref at);
+        }
+    }
+
+    /// <summary>Adds a force at a world point, which also turns the body unless its rotation is frozen.</summary>
+    public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
+    {
+        var body = PushableBody(force);
+        if (body is null || !PhysicsConvert.IsFinite(position))
+        {
+            return;
+        }
+
+        var f = force.ToAether();
+        var at = position.ToAether();
+        if (mode == ForceMode2D.Impulse)
+        {
+            body.ApplyLinearImpulse(ref f, ref at);
+        }
+        else
+        {
+            body.ApplyForce(ref f, ref at);
+        }
+    }
+
+    /// <summary>Adds a torque in newton-metres (counter-clockwise positive), or an angular impulse.</summary>
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        var body = PushableBody(new Vector2(torque, 0f));
+        if (body is null)
+        {
+            return;
+        }
+
+        if (mode == ForceMode2D.Impulse)
+        {
+            body.ApplyAngularImpulse(torque);
+        }
+        else
+        {
+            body.ApplyTorque(torque);
+        }
+    }
+
+    /// <summary>
+    /// Moves the body to <paramref name="position"/> during the next physics step, sweeping through
+    /// the space between so that a kinematic body pushes what it meets. The velocity is the same
+    /// after the step as before. A body that does not take part ignores the request.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (Body is null || World is null)
+        {
+            return;
+        }
+
+        if (!PhysicsConvert.IsFinite(position))
+        {
+            Warn("MovePosition needs a finite position; ignored.");
+            return;
+        }
+
+        MovePositionTarget = position;
+        HasMovePosition = true;
+        World.QueueMove(this);
+    }
+
+    /// <summary>Turns the body to <paramref name="angle"/> degrees during the next physics step.</summary>
+    public void MoveRotation(float angle)
+    {
+        if (Body is null || World is null)
+        {
+            return;
+        }
+
+        if (!float.IsFinite(angle))
+        {
+            Warn("MoveRotation needs a finite angle; ignored.");
+            return;
+        }
+
+        MoveRotationTarget = angle;
+        HasMoveRotation = true;
+        World.QueueMove(this);
+    }
+
+    public void Sleep()
+    {
+        if (Body is not null)
+        {
+            Body.Awake = false;
+        }
+    }
+
+    public void WakeUp()
+    {
+        if (Body is not null)
+        {
+            Body.Awake = true;
+        }
+    }
+
+    protected internal override void OnEnable() => Host.Physics.OnParticipationChanged(this);
+
+    protected internal override void OnDisable() => Host.Physics.OnParticipationChanged(this);
+
+    protected internal override void OnDestroy() => Host.Physics.OnRigidbodyDestroyed(this);
+
+    /// <summary>What the body carries into a new library body and keeps while it is away.</summary>
+    internal void RememberMotion()
+    {
+        if (Body is null)
+        {
+            return;
+        }
+
+        _velocity = Body.LinearVelocity.ToNumerics();
+        _angularVelocity = Body.AngularVelocity * MathUtil.Rad2Deg;
+    }
+
+    internal Vector2 StoredVelocity => _velocity;
+
+    internal float StoredAngularVelocity => _angularVelocity;
+
+    private Body? PushableBody(Vector2 value)
+    {
+        if (Body is null || _bodyType != RigidbodyType2D.Dynamic)
+        {
+            return null;
+        }
+
+        if (!PhysicsConvert.IsFinite(value))
+        {
+            Warn("A force must be finite; ignored.");
+            return null;
+        }
+
+        return Body;
+    }
+
+    // Bad numbers would poison the solver for every body they touch: refuse them and say so.
+    private void Warn(string message) => GameObject.Host?.Log.Warning($"{message} ({this})");
+}
