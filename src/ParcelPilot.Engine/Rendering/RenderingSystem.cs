@@ -1,6 +1,226 @@
+using ParcelPilot.Engine.Mathematics;
+using ParcelPilot.Engine.UI;
+
 namespace ParcelPilot.Engine.Rendering;
 
-/// <summary>The host's drawing models: renderers, cameras, canvases, render settings. (Filled in with the drawing models.)</summary>
+/// <summary>
+/// The host's drawing models (host.Rendering). The desktop tells it the window's pixel size
+/// before each frame and, after the frame, reads: the cameras in depth order, the renderers in
+/// sorting order, the canvases in sorting order, and the render configuration with its passes.
+/// Every list is kept sorted as things are enabled, disabled or re-sorted, and read as a span,
+/// so drawing allocates nothing.
+/// </summary>
 public sealed class RenderingSystem
 {
+    public const int DefaultScreenWidth = 540;
+    public const int DefaultScreenHeight = 960;
+    public const string DefaultSortingLayer = "Default";
+
+    private static readonly string[] StandardSortingLayers = ["Background", "Default", "Floors", "Characters", "Effects", "Foreground"];
+
+    private readonly OrderedList<Renderer> _renderers = new(CompareRenderers);
+    private readonly OrderedList<Camera> _cameras = new(CompareCameras);
+    private readonly OrderedList<Canvas> _canvases = new(CompareCanvases);
+    private readonly RenderConfiguration _plain = new("Default");
+    private string[] _sortingLayers = StandardSortingLayers;
+    private RenderConfiguration _configuration;
+    private ITextMeasurer _textMeasurer = new ApproximateTextMeasurer();
+    private long _sequence;
+
+    public RenderingSystem() => _configuration = _plain;
+
+    /// <summary>The window's width in pixels as the desktop reports it.</summary>
+    public int ScreenWidth { get; private set; } = DefaultScreenWidth;
+
+    /// <summary>The window's height in pixels as the desktop reports it.</summary>
+    public int ScreenHeight { get; private set; } = DefaultScreenHeight;
+
+    /// <summary>Bumped whenever the screen size changes, so fitting behaviours can refit.</summary>
+    public int ScreenVersion { get; private set; }
+
+    /// <summary>Sorting layers from back to front.</summary>
+    public IReadOnlyList<string> SortingLayers => _sortingLayers;
+
+    /// <summary>Enabled renderers on active objects, back to front.</summary>
+    public ReadOnlySpan<Renderer> Renderers => _renderers.AsSpan();
+
+    /// <summary>Enabled cameras on active objects, in increasing depth.</summary>
+    public ReadOnlySpan<Camera> Cameras => _cameras.AsSpan();
+
+    /// <summary>Canvases on active objects, back to front (sorting order, then the order they were enabled).</summary>
+    public ReadOnlySpan<Canvas> Canvases => _canvases.AsSpan();
+
+    /// <summary>The first listed camera marked <see cref="Camera.IsMain"/> or tagged "MainCamera"; else the first camera; else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            var cameras = _cameras.AsSpan();
+            for (var i = 0; i < cameras.Length; i++)
+            {
+                if (cameras[i].IsMain || cameras[i].CompareTag("MainCamera"))
+                {
+                    return cameras[i];
+                }
+            }
+
+            return cameras.Length > 0 ? cameras[0] : null;
+        }
+    }
+
+    /// <summary>
+    /// Where the game's picture lies on the screen, in screen pixels (top-left origin, y down):
+    /// the main camera's rectangle, or the whole screen without a camera. Canvases cover this
+    /// rectangle, and pointer positions are given in pixels from its top-left corner.
+    /// </summary>
+    public Rect PictureRect => MainCamera?.PixelRect ?? new Rect(0f, 0f, ScreenWidth, ScreenHeight);
+
+    /// <summary>The global render configuration: its active features are the optional passes drawn. Null restores the plain one.</summary>
+    public RenderConfiguration Configuration
+    {
+        get => _configuration;
+        set => _configuration = value ?? _plain;
+    }
+
+    /// <summary>Measures text for labels; the desktop sets one that knows its font.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? new ApproximateTextMeasurer();
+    }
+
+    /// <summary>Sets the window's size; sizes below one pixel (a minimised window) count as one.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight)
+        {
+            return;
+        }
+
+        ScreenWidth = width;
+        ScreenHeight = height;
+        ScreenVersion++;
+    }
+
+    /// <summary>Replaces the sorting layer order (back to front); listed renderers are re-sorted.</summary>
+    public void SetSortingLayers(params string[] names)
+    {
+        _sortingLayers = names.Length == 0 ? StandardSortingLayers : (string[])names.Clone();
+        var renderers = _renderers.AsSpan();
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            renderers[i].SortingLayerIndex = ResolveLayer(renderers[i], warn: false);
+        }
+
+        _renderers.Sort();
+    }
+
+    /// <summary>Position of a sorting layer in the order, or -1 for an unknown name.</summary>
+    public int SortingLayerIndexOf(string name) => Array.IndexOf(_sortingLayers, name);
+
+    internal void Register(Renderer renderer)
+    {
+        if (renderer.System is not null)
+        {
+            return;
+        }
+
+        renderer.System = this;
+        renderer.Sequence = ++_sequence;
+        renderer.SortingLayerIndex = ResolveLayer(renderer, warn: true);
+        _renderers.Insert(renderer);
+    }
+
+    internal void Unregister(Renderer renderer)
+    {
+        _renderers.Remove(renderer);
+        renderer.System = null;
+    }
+
+    internal void OnSortingChanged(Renderer renderer)
+    {
+        renderer.SortingLayerIndex = ResolveLayer(renderer, warn: true);
+        _renderers.Reposition(renderer);
+    }
+
+    internal void Register(Camera camera)
+    {
+        if (camera.System is not null)
+        {
+            return;
+        }
+
+        camera.System = this;
+        camera.Sequence = ++_sequence;
+        _cameras.Insert(camera);
+    }
+
+    internal void Unregister(Camera camera)
+    {
+        _cameras.Remove(camera);
+        camera.System = null;
+    }
+
+    internal void OnCameraDepthChanged(Camera camera) => _cameras.Reposition(camera);
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvas.System is not null)
+        {
+            return;
+        }
+
+        canvas.System = this;
+        canvas.Sequence = ++_sequence;
+        _canvases.Insert(canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        canvas.System = null;
+    }
+
+    internal void OnCanvasOrderChanged(Canvas canvas) => _canvases.Reposition(canvas);
+
+    private int ResolveLayer(Renderer renderer, bool warn)
+    {
+        var index = Array.IndexOf(_sortingLayers, renderer.SortingLayerName);
+        if (index >= 0)
+        {
+            return index;
+        }
+
+        if (warn)
+        {
+            renderer.GameObject.Host?.Log.Warning($"{renderer} uses the unknown sorting layer '{renderer.SortingLayerName}'; it is drawn on '{DefaultSortingLayer}'.");
+        }
+
+        return Math.Max(0, Array.IndexOf(_sortingLayers, DefaultSortingLayer));
+    }
+
+    private static int CompareRenderers(Renderer a, Renderer b)
+    {
+        var c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+        if (c == 0)
+        {
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+        }
+
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static int CompareCameras(Camera a, Camera b)
+    {
+        var c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static int CompareCanvases(Canvas a, Canvas b)
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
 }

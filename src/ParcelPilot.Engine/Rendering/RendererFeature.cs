@@ -1,0 +1,24 @@
+namespace ParcelPilot.Engine.Rendering;
+
+/// <summary>
+/// One optional pass of a render configuration that can be switched on or off at any time;
+/// the desktop draws it only while <see cref="IsActive"/>.
+/// </summary>
+public sealed class RendererFeature(string name, RendererFeatureKind kind)
+{
+    public string Name { get; } = name;
+
+    public RendererFeatureKind Kind { get; } = kind;
+
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>How strong the pass is: blur radius in picture pixels, vignette darkness 0..1, overlay alpha 0..1.</summary>
+    public float Strength { get; set; } = 1f;
+
+    /// <summary>The colour of a vignette or an overlay.</summary>
+    public Color Color { get; set; } = Color.Black;
+
+    public void SetActive(bool active) => IsActive = active;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,27 @@
+namespace ParcelPilot.Engine.UI;
+
+/// <summary>
+/// A control that calls its <see cref="OnClick"/> listeners when clicked. Left open for the
+/// game's own buttons that carry extra data (the shop's skin buttons).
+/// </summary>
+public class Button : Selectable
+{
+    public ButtonClickedEvent OnClick { get; } = new();
+
+    /// <summary>Pressed by Submit (Enter, Space) when no other control has the focus and its canvas is the topmost one.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>Pressed by Back (Escape) when its canvas is the topmost one: the close buttons.</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>Clicks the button from code, as a pointer click would; nothing happens while it is not interactable.</summary>
+    public void Press()
+    {
+        if (IsInteractable)
+        {
+            OnClick.InvokeGuarded(this);
+        }
+    }
+
+    protected internal override void Activate() => Press();
+}

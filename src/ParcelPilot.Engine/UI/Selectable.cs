@@ -1,0 +1,92 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Rendering;
+
+namespace ParcelPilot.Engine.UI;
+
+/// <summary>
+/// Base of the controls the player presses: buttons and toggles. The event system calls
+/// <see cref="OnPointerDown"/>, <see cref="OnPointerUp"/> and, for a press and release on the
+/// same control, <see cref="OnPointerClick"/>; Submit and Back reach <see cref="Activate"/>.
+/// The look is a tint on <see cref="TargetGraphic"/> (its own graphic unless set): normal,
+/// pressed or disabled.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private bool _interactable = true;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            RefreshLook();
+        }
+    }
+
+    /// <summary>Whether it reacts now: interactable, enabled and on an active object.</summary>
+    public bool IsInteractable => _interactable && IsActiveAndEnabled;
+
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
+
+    /// <summary>Held down by the pointer at the moment.</summary>
+    public bool IsPressed { get; private set; }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable)
+        {
+            return;
+        }
+
+        IsPressed = true;
+        RefreshLook();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        IsPressed = false;
+        RefreshLook();
+    }
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable)
+        {
+            Activate();
+        }
+    }
+
+    /// <summary>What a click or Submit does: a button clicks, a toggle switches.</summary>
+    protected internal abstract void Activate();
+
+    protected internal override void Awake()
+    {
+        TargetGraphic ??= GetComponent<Graphic>();
+        RefreshLook();
+    }
+
+    protected internal override void OnEnable() => RefreshLook();
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        RefreshLook();
+    }
+
+    protected void RefreshLook()
+    {
+        if (TargetGraphic is null)
+        {
+            return;
+        }
+
+        TargetGraphic.StateTint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+}

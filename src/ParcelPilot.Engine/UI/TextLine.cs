@@ -1,0 +1,4 @@
+namespace ParcelPilot.Engine.UI;
+
+/// <summary>One laid-out line of a label: its text and measured width in canvas units.</summary>
+public readonly record struct TextLine(string Text, float Width);

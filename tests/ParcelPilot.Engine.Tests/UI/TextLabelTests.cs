@@ -1,0 +1,82 @@
+using System.Numerics;
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.UI;
+
+namespace ParcelPilot.Engine.Tests.UI;
+
+public sealed class TextLabelTests
+{
+    // Every character of the headless measurer is half the font size wide: 10 units at size 20.
+    private static readonly ApproximateTextMeasurer Measurer = new();
+
+    [Theory]
+    [InlineData("Play", 100f, new[] { "Play" })]
+    [InlineData("Deliver the parcel", 90f, new[] { "Deliver", "the", "parcel" })]
+    [InlineData("Deliver the parcel", 100f, new[] { "Deliver", "the parcel" })]
+    [InlineData("Deliver the parcel", 110f, new[] { "Deliver the", "parcel" })]
+    [InlineData("one\ntwo  three", 1000f, new[] { "one", "two  three" })]
+    [InlineData("line\r\n", 1000f, new[] { "line", "" })]
+    [InlineData("abcdefghijkl", 50f, new[] { "abcde", "fghij", "kl" })]
+    [InlineData("  lead  and trail  ", 80f, new[] { "lead", "and", "trail" })]
+    [InlineData("  lead  and trail  ", 90f, new[] { "lead  and", "trail" })]
+    [InlineData("", 100f, new[] { "" })]
+    public void LinesBreakAtSpacesWithinTheWidth(string text, float width, string[] expected)
+    {
+        var lines = new List<TextLine>();
+
+        TextLayout.BreakLines(text, 20f, width, Measurer, lines);
+
+        Assert.Equal(expected, lines.ConvertAll(l => l.Text).ToArray());
+        Assert.All(lines, l => Assert.Equal(l.Text.Length * 10f, l.Width));
+    }
+
+    [Fact]
+    public void ALabelWrapsToItsRectangleAndRelaysOutWhenChanged()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var rt = UiFixture.AddElement(canvas, "label", new Vector2(100f, 100f), new Vector2(90f, 50f));
+        var label = rt.GameObject.AddComponent<TextLabel>();
+        label.FontSize = 20f;
+        label.Text = "Deliver the parcel";
+
+        Assert.Equal(3, label.GetLines().Length);
+
+        rt.SizeDelta = new Vector2(200f, 50f);
+        Assert.Equal("Deliver the parcel", label.GetLines()[0].Text);
+
+        label.Wrap = false;
+        label.Text = "a\nb";
+        Assert.Equal(2, label.GetLines().Length);
+        Assert.Equal(new Vector2(10f, 48f), label.PreferredSize);
+    }
+
+    [Fact]
+    public void TheDesktopsMeasurerIsUsedOnceSet()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var rt = UiFixture.AddElement(canvas, "label", new Vector2(100f, 100f), new Vector2(90f, 50f));
+        var label = rt.GameObject.AddComponent<TextLabel>();
+        label.FontSize = 20f;
+        label.Text = "Deliver the parcel";
+        Assert.Equal(3, label.GetLines().Length);
+
+        ui.Host.Rendering.TextMeasurer = new ApproximateTextMeasurer { AdvanceFactor = 0.25f };
+
+        Assert.Equal(new[] { "Deliver the parcel" }, label.GetLines().ToArray().Select(l => l.Text));
+    }
+
+    [Fact]
+    public void ANullTextReadsEmptyAndTinyFontsAreRaised()
+    {
+        var label = new ParcelPilot.Engine.Core.GameObject("l").AddComponent<TextLabel>();
+
+        label.Text = null!;
+        label.FontSize = 0f;
+
+        Assert.Equal(string.Empty, label.Text);
+        Assert.Equal(1f, label.FontSize);
+        Assert.False(label.RaycastTarget);
+    }
+}
