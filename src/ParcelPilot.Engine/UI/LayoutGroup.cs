@@ -6,7 +6,8 @@ namespace ParcelPilot.Engine.UI;
 /// <summary>
 /// Places the active children of its element (those with a rect transform) inside its
 /// rectangle less <see cref="Padding"/>. It sets each child's anchors to the top-left corner,
-/// its size and its position, keeping the child's pivot. The layout is rebuilt every frame in
+/// its size and its position, keeping the child's pivot. The layout is rebuilt when the group
+/// is enabled (so a canvas shown in the middle of a frame is drawn in order), every frame in
 /// LateUpdate, and at once by <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>;
 /// a rebuild allocates nothing.
 /// </summary>
@@ -23,6 +24,8 @@ public abstract class LayoutGroup : Behaviour
         var inner = new Vector2(rect.Width - Padding.Left - Padding.Right, rect.Height - Padding.Top - Padding.Bottom);
         Arrange(inner, CountChildren());
     }
+
+    protected internal override void OnEnable() => Rebuild();
 
     protected internal override void LateUpdate() => Rebuild();
 

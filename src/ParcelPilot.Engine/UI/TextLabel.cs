@@ -12,6 +12,7 @@ namespace ParcelPilot.Engine.UI;
 public sealed class TextLabel : Graphic
 {
     private readonly List<TextLine> _lines = [];
+    private readonly List<TextLine> _scratch = [];
     private string _text = string.Empty;
     private float _fontSize = 24f;
     private string? _laidText;
@@ -53,15 +54,17 @@ public sealed class TextLabel : Graphic
         get
         {
             var m = Measurer;
-            var lines = new List<TextLine>();
-            TextLayout.BreakLines(_text, _fontSize, float.PositiveInfinity, m, lines);
+            _scratch.Clear();
+            TextLayout.BreakLines(_text, _fontSize, float.PositiveInfinity, m, _scratch);
             var width = 0f;
-            for (var i = 0; i < lines.Count; i++)
+            for (var i = 0; i < _scratch.Count; i++)
             {
-                width = MathF.Max(width, lines[i].Width);
+                width = MathF.Max(width, _scratch[i].Width);
             }
 
-            return new Vector2(width, lines.Count * m.LineHeight(_fontSize) * LineSpacing);
+            var height = _scratch.Count * m.LineHeight(_fontSize) * LineSpacing;
+            _scratch.Clear();
+            return new Vector2(width, height);
         }
     }
 

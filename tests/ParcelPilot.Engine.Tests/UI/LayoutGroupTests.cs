@@ -109,5 +109,21 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
+    public void AGroupShownMidFrameIsLaidOutAtOnce()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var shop = UiFixture.AddElement(canvas, "shop", new Vector2(100f, 100f), new Vector2(200f, 200f));
+        shop.GameObject.AddComponent<VerticalLayoutGroup>();
+        var row = UiFixture.AddElement(shop, "row", new Vector2(-500f, -500f), new Vector2(0f, 50f));
+        shop.GameObject.SetActive(false);
+        row.AnchoredPosition = new Vector2(-500f, -500f);
+
+        shop.GameObject.SetActive(true);
+
+        Assert.Equal(new Rect(0f, 150f, 200f, 50f), row.GetCanvasRect());
+    }
+
+    [Fact]
     public void RebuildingNothingIsHarmless() => LayoutRebuilder.ForceRebuildLayoutImmediate(null);
 }
