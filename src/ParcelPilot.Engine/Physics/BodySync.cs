@@ -22,9 +22,8 @@ internal sealed class BodySync
 
     private readonly World _world;
     private readonly GameLog _log;
-    private readonly StaticBodyPool _pool;
+    private readonly FixtureSync _fixtures;
     private readonly List<PhysicsBinding> _queue = [];
-    private readonly List<Rigidbody2D> _massDirty = [];
     private readonly List<Collider2D> _refilter = [];
     private readonly List<Collider2D> _scratch = [];
     private bool _flushing;
@@ -33,13 +32,13 @@ internal sealed class BodySync
     {
         _world = world;
         _log = log;
-        _pool = new StaticBodyPool(world);
+        _fixtures = new FixtureSync(world, log);
     }
 
     /// <summary>Rigidbodies that have a library body now, in no particular order.</summary>
     public List<Rigidbody2D> LiveBodies { get; } = [];
 
-    public int StaticBodyCount => _pool.BodyCount;
+    public int StaticBodyCount => _fixtures.StaticBodyCount;
 
     public bool HasPendingWork => _queue.Count > 0 || _refilter.Count > 0;
 
@@ -90,19 +89,15 @@ internal sealed class BodySync
                 var colliders = _queue[i].Colliders;
                 for (var j = 0; j < colliders.Count; j++)
                 {
-                    SyncCollider(colliders[j]);
+                    _fixtures.Sync(colliders[j]);
                 }
             }
 
-            for (var i = 0; i < _massDirty.Count; i++)
-            {
-                _massDirty[i].MassDirty = false;
-                ApplyMass(_massDirty[i]);
-            }
+            _fixtures.ApplyPendingMass();
 
             for (var i = 0; i < _refilter.Count; i++)
             {
-                Refilter(_refilter[i]);
+                FixtureSync.Refilter(_refilter[i]);
             }
         }
         catch (Exception ex)
@@ -117,7 +112,6 @@ internal sealed class BodySync
             }
 
             _queue.Clear();
-            _massDirty.Clear();
             _refilter.Clear();
             _flushing = false;
         }
@@ -173,7 +167,7 @@ internal sealed class BodySync
         collider.ShapeDirty = true;
         if (!Participates(collider))
         {
-            RemoveFixture(collider);
+            _fixtures.Remove(collider);
         }
 
         Enqueue(binding);
@@ -195,7 +189,7 @@ internal sealed class BodySync
 
     public void ColliderDestroyed(Collider2D collider)
     {
-        RemoveFixture(collider);
+        _fixtures.Remove(collider);
         if (collider.Transform.Listener is PhysicsBinding binding)
         {
             binding.Colliders.Remove(collider);
@@ -225,7 +219,7 @@ internal sealed class BodySync
 
         // The library knows only all or no gravity; other scales get their share as a force each step.
         body.IgnoreGravity = rb.BodyType != RigidbodyType2D.Dynamic || rb.GravityScale != 1f;
-        ApplyMass(rb);
+        FixtureSync.ApplyMass(rb);
     }
 
     /// <summary>Moves the body to where the transform is now, keeping its velocity, and wakes it.</summary>
@@ -368,157 +362,6 @@ internal sealed class BodySync
 
         _world.Remove(body);
     }
-
-    private void SyncCollider(Collider2D collider)
-    {
-        if (!Participates(collider))
-        {
-            RemoveFixture(collider);
-            return;
-        }
-
-        var rb = collider.AttachedRigidbody;
-        if (rb is not null && rb.Body is null)
-        {
-            // Its body is switched off (not simulated, disabled) or could not be made.
-            RemoveFixture(collider);
-            return;
-        }
-
-        var toFrame = collider.Transform.WorldMatrix;
-        if (rb is not null)
-        {
-            toFrame *= InverseFrame(rb.SyncedPosition, rb.SyncedAngle);
-        }
-
-        var geometry = collider.ComputeGeometry(toFrame);
-        if (collider.Fixture is not null && !collider.ShapeDirty && ReferenceEquals(collider.FixtureOwner, rb)
-            && geometry.NearlyEquals(collider.BuiltGeometry))
-        {
-            return;
-        }
-
-        collider.ShapeDirty = false;
-        RemoveFixture(collider);
-        if (geometry.IsDegenerate)
-        {
-            _log.Warning($"{collider} is too small or not a number; it takes no part in physics.");
-            return;
-        }
-
-        var shape = MakeShape(geometry, density: rb is null ? 0f : 1f);
-        var fixture = rb is null ? _pool.Add(shape) : rb.Body!.CreateFixture(shape);
-        fixture.Tag = collider;
-        fixture.IsSensor = collider.IsTrigger;
-        fixture.Friction = collider.Friction;
-        fixture.Restitution = collider.Bounciness;
-        collider.Fixture = fixture;
-        collider.FixtureOwner = rb;
-        collider.BuiltGeometry = geometry;
-        if (rb is not null)
-        {
-            rb.AttachedColliders.Add(collider);
-            MarkMassDirty(rb);
-        }
-    }
-
-    private void RemoveFixture(Collider2D collider)
-    {
-        var fixture = collider.Fixture;
-        if (fixture is null)
-        {
-            return;
-        }
-
-        collider.Fixture = null;
-        var owner = collider.FixtureOwner;
-        collider.FixtureOwner = null;
-        if (_world.IsLocked)
-        {
-            _log.Error($"{collider} left the physics world during a step; its shape is dropped.");
-            return;
-        }
-
-        if (owner is null)
-        {
-            _pool.Remove(fixture);
-            return;
-        }
-
-        owner.AttachedColliders.Remove(collider);
-        if (owner.Body is { } body && ReferenceEquals(fixture.Body, body))
-        {
-            body.Remove(fixture);
-            MarkMassDirty(owner);
-        }
-    }
-
-    private void MarkMassDirty(Rigidbody2D rb)
-    {
-        if (!rb.MassDirty)
-        {
-            rb.MassDirty = true;
-            _massDirty.Add(rb);
-        }
-    }
-
-    // Adding or removing a shape recomputes the mass from densities, so ours is set again, last.
-    private static void ApplyMass(Rigidbody2D rb)
-    {
-        var body = rb.Body;
-        if (body is null || rb.BodyType != RigidbodyType2D.Dynamic)
-        {
-            return;
-        }
-
-        body.ResetMassData();
-        var autoMass = body.Mass;
-        var autoInertia = body.Inertia;
-        var centre = body.LocalCenter;
-        var offset = (centre.X * centre.X) + (centre.Y * centre.Y);
-        body.Mass = rb.Mass;
-        var central = autoInertia - (autoMass * offset);
-        if (!rb.FreezeRotation && autoMass > 0f && central > 0f)
-        {
-            // The shapes' inertia, scaled to our mass, about the body's origin.
-            body.Inertia = (central * (rb.Mass / autoMass)) + (rb.Mass * offset);
-        }
-    }
-
-    private static void Refilter(Collider2D collider)
-    {
-        collider.RefilterQueued = false;
-        var fixture = collider.Fixture;
-        if (fixture is null)
-        {
-            return;
-        }
-
-        // The library re-tests a fixture's pairs only when a filter value changes: change it and back.
-        var group = fixture.CollisionGroup;
-        fixture.CollisionGroup = group == short.MaxValue ? (short)(group - 1) : (short)(group + 1);
-        fixture.CollisionGroup = group;
-    }
-
-    private static Shape MakeShape(in ShapeGeometry geometry, float density)
-    {
-        if (geometry.IsCircle)
-        {
-            return new CircleShape(geometry.Radius, density) { Position = geometry.P0.ToAether() };
-        }
-
-        var vertices = new Vertices(4)
-        {
-            geometry.P0.ToAether(),
-            geometry.P1.ToAether(),
-            geometry.P2.ToAether(),
-            geometry.P3.ToAether(),
-        };
-        return new PolygonShape(vertices, density);
-    }
-
-    private static Matrix4x4 InverseFrame(NVector2 position, float angleDegrees) =>
-        Matrix4x4.CreateTranslation(-position.X, -position.Y, 0f) * Matrix4x4.CreateRotationZ(-angleDegrees * MathUtil.Deg2Rad);
 
     private static float DeltaAngle(float a, float b)
     {

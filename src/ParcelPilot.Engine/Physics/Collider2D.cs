@@ -143,6 +143,9 @@ public abstract class Collider2D : Component
     /// <summary>A setting changed that the geometry comparison cannot see (the trigger flag): rebuild.</summary>
     internal bool ShapeDirty { get; set; }
 
+    /// <summary>The last build was refused (and said so); cleared when a build succeeds.</summary>
+    internal bool ShapeRefused { get; set; }
+
     /// <summary>The world-space box for the given world matrix of this object.</summary>
     internal abstract Bounds2D ComputeBounds(Matrix4x4 world);
 

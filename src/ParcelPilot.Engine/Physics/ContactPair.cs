@@ -67,6 +67,13 @@ internal sealed class ContactPair
         RelativeVelocity = default;
     }
 
+    /// <summary>A shape rebuilt on another body while the pair lasted reports from its new owner.</summary>
+    public void RefreshOwners()
+    {
+        OwnerA = A.FixtureOwner;
+        OwnerB = B.FixtureOwner;
+    }
+
     /// <summary>Copies the points, the normal and the relative velocity out of a touching contact.</summary>
     public void Capture(Contact contact)
     {

@@ -45,25 +45,31 @@ internal sealed class ContactTracker
     public void Dispatch()
     {
         Collect();
-        for (var i = 0; i < _exits.Count; i++)
+        try
         {
-            Deliver(_exits[i], ContactPhase.Exit);
-        }
+            for (var i = 0; i < _exits.Count; i++)
+            {
+                Deliver(_exits[i], ContactPhase.Exit);
+            }
 
-        for (var i = 0; i < _current.Count; i++)
+            for (var i = 0; i < _current.Count; i++)
+            {
+                var pair = _current[i];
+                Deliver(pair, pair.Reported ? ContactPhase.Stay : ContactPhase.Enter);
+            }
+        }
+        finally
         {
-            var pair = _current[i];
-            Deliver(pair, pair.Reported ? ContactPhase.Stay : ContactPhase.Enter);
-        }
+            // Also when a handler's exception is let through (tests ask for that): nothing is sent twice.
+            _exits.Clear();
+            _current.Clear();
+            for (var i = 0; i < _released.Count; i++)
+            {
+                _pool.Push(_released[i]);
+            }
 
-        _exits.Clear();
-        _current.Clear();
-        for (var i = 0; i < _released.Count; i++)
-        {
-            _pool.Push(_released[i]);
+            _released.Clear();
         }
-
-        _released.Clear();
     }
 
     private void Collect()
@@ -164,12 +170,27 @@ internal sealed class ContactTracker
         _ => "OnCollisionExit2D",
     };
 
-    // Runs inside the library's step: it only counts, and never throws into the library.
+    // Runs inside the library's step: it only counts, and never throws into the library (an
+    // exception there would leave the world locked for good).
     private bool Begin(Contact contact)
+    {
+        try
+        {
+            Count(contact);
+        }
+        catch (Exception ex)
+        {
+            _host.Log.Error($"A contact could not be recorded: {ex}");
+        }
+
+        return true;
+    }
+
+    private void Count(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b || ReferenceEquals(a, b))
         {
-            return true;
+            return;
         }
 
         var key = CollisionFilter.Key(a, b);
@@ -184,16 +205,27 @@ internal sealed class ContactTracker
 
         pair.TouchCount++;
         pair.Contact = contact;
+        pair.RefreshOwners();
         if (!pair.Reported)
         {
             // Velocities before the solver acts: the speed of the impact.
             pair.Capture(contact);
         }
-
-        return true;
     }
 
     private void End(Contact contact)
+    {
+        try
+        {
+            Uncount(contact);
+        }
+        catch (Exception ex)
+        {
+            _host.Log.Error($"The end of a contact could not be recorded: {ex}");
+        }
+    }
+
+    private void Uncount(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b)
         {

@@ -1,24 +1,22 @@
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using NVector2 = System.Numerics.Vector2;
 
 namespace ParcelPilot.Engine.Physics;
 
 /// <summary>
 /// Circle and point queries. The library's tree query answers with fat boxes, so every candidate is
-/// tested exactly against the probe shape. One probe and one callback are kept for the world's
+/// tested exactly against the circle or the point. The callbacks are made once for the world's
 /// life, so a query allocates nothing; queries do not nest (nothing runs game code inside one).
 /// </summary>
 internal sealed class OverlapQuery
 {
     private readonly World _world;
-    private readonly CircleShape _probe = new(1f, 0f);
     private readonly QueryReportFixtureDelegate _onCircle;
     private readonly QueryReportFixtureDelegate _onPoint;
-    private ATransform _probeTransform;
+    private AVector2 _centre;
+    private float _radius;
     private AVector2 _point;
     private int _mask;
     private List<Collider2D>? _results;
@@ -35,8 +33,8 @@ internal sealed class OverlapQuery
     public Collider2D? Circle(NVector2 centre, float radius, int mask, List<Collider2D>? results)
     {
         var c = centre.ToAether();
-        _probe.Radius = radius;
-        _probeTransform = new ATransform(c, 0f);
+        _centre = c;
+        _radius = radius;
         _mask = mask;
         _results = results;
         _first = null;
@@ -65,16 +63,7 @@ internal sealed class OverlapQuery
             return true;
         }
 
-        fixture.Body.GetTransform(out var bodyTransform);
-        for (var child = 0; child < fixture.Shape.ChildCount; child++)
-        {
-            if (Collision.TestOverlap(_probe, 0, fixture.Shape, child, ref _probeTransform, ref bodyTransform))
-            {
-                return Found(collider);
-            }
-        }
-
-        return true;
+        return !CircleOverlap.Test(fixture, _centre, _radius) || Found(collider);
     }
 
     private bool OnPointCandidate(Fixture fixture) =>

@@ -71,6 +71,15 @@ public sealed class PhysicsWorld
     /// <summary>Library bodies in the world: one per taking-part rigidbody plus a few shared ones for the fixed level.</summary>
     public int BodyCount => _world.BodyList.Count;
 
+    /// <summary>
+    /// Managed bytes the library itself allocated inside its steps so far (its sensor and
+    /// sweep tests build small arrays); kept apart so our own per-frame allocation can be seen.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
+    /// <summary>Time spent inside the library's steps so far, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long LibraryStepTicks { get; private set; }
+
     /// <summary>Collider pairs touching now or owing an exit callback.</summary>
     public int ContactPairCount => _contacts.PairCount;
 
@@ -187,6 +196,8 @@ public sealed class PhysicsWorld
         _motion.BeforeStep(_world, dt);
         if (SteppingEnabled && dt > 0f)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
                 _world.Step(dt);
@@ -199,6 +210,9 @@ public sealed class PhysicsWorld
                     _host.Log.Error($"The physics step failed: {ex}");
                 }
             }
+
+            LibraryStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         _motion.AfterStep();

@@ -7,7 +7,8 @@ namespace ParcelPilot.Engine.Physics;
 
 /// <summary>
 /// Puts its object under the physics step. The body exists while the component is enabled, its
-/// object active and <see cref="Simulated"/> on; the colliders on the object and its children
+/// object active and <see cref="Simulated"/> on (a disabled rigidbody counts as not simulated:
+/// its colliders take no part either); the colliders on the object and its children
 /// (down to the next rigidbody) are the body's shapes. Settings made while the body is absent are
 /// kept and used when it comes back.
 /// <para>
@@ -16,7 +17,7 @@ namespace ParcelPilot.Engine.Physics;
 /// degrees, counter-clockwise; lengths in metres.
 /// </para>
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed partial class Rigidbody2D : Component
 {
     private float _mass = 1f;
     private float _linearDrag;
@@ -314,129 +315,6 @@ public sealed class Rigidbody2D : Component
 
     public bool IsSleeping => Body is not null && !Body.Awake;
 
-    /// <summary>
-    /// Adds a force at the centre of mass. <see cref="ForceMode2D.Force"/> acts during the next step
-    /// only; <see cref="ForceMode2D.Impulse"/> changes the velocity at once by impulse / mass.
-    /// Only dynamic bodies that take part are pushed; for others the call does nothing.
-    /// </summary>
-    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
-    {
-        var body = PushableBody(force);
-        if (body is null)
-        {
-            return;
-        }
-
-        var f = force.ToAether();
-        var at = body.WorldCenter;
-        if (mode == ForceMode2D.Impulse)
-        {
-            body.ApplyLinearImpulse(ref f, ref at);
-        }
-        else
-        {
-            body.ApplyForce(ref f, ref at);
-        }
-    }
-
-    /// <summary>Adds a force at a world point, which also turns the body unless its rotation is frozen.</summary>
-    public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
-    {
-        var body = PushableBody(force);
-        if (body is null || !PhysicsConvert.IsFinite(position))
-        {
-            return;
-        }
-
-        var f = force.ToAether();
-        var at = position.ToAether();
-        if (mode == ForceMode2D.Impulse)
-        {
-            body.ApplyLinearImpulse(ref f, ref at);
-        }
-        else
-        {
-            body.ApplyForce(ref f, ref at);
-        }
-    }
-
-    /// <summary>Adds a torque in newton-metres (counter-clockwise positive), or an angular impulse.</summary>
-    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
-    {
-        var body = PushableBody(new Vector2(torque, 0f));
-        if (body is null)
-        {
-            return;
-        }
-
-        if (mode == ForceMode2D.Impulse)
-        {
-            body.ApplyAngularImpulse(torque);
-        }
-        else
-        {
-            body.ApplyTorque(torque);
-        }
-    }
-
-    /// <summary>
-    /// Moves the body to <paramref name="position"/> during the next physics step, sweeping through
-    /// the space between so that a kinematic body pushes what it meets. The velocity is the same
-    /// after the step as before. A body that does not take part ignores the request.
-    /// </summary>
-    public void MovePosition(Vector2 position)
-    {
-        if (Body is null || World is null)
-        {
-            return;
-        }
-
-        if (!PhysicsConvert.IsFinite(position))
-        {
-            Warn("MovePosition needs a finite position; ignored.");
-            return;
-        }
-
-        MovePositionTarget = position;
-        HasMovePosition = true;
-        World.QueueMove(this);
-    }
-
-    /// <summary>Turns the body to <paramref name="angle"/> degrees during the next physics step.</summary>
-    public void MoveRotation(float angle)
-    {
-        if (Body is null || World is null)
-        {
-            return;
-        }
-
-        if (!float.IsFinite(angle))
-        {
-            Warn("MoveRotation needs a finite angle; ignored.");
-            return;
-        }
-
-        MoveRotationTarget = angle;
-        HasMoveRotation = true;
-        World.QueueMove(this);
-    }
-
-    public void Sleep()
-    {
-        if (Body is not null)
-        {
-            Body.Awake = false;
-        }
-    }
-
-    public void WakeUp()
-    {
-        if (Body is not null)
-        {
-            Body.Awake = true;
-        }
-    }
-
     protected internal override void OnEnable() => Host.Physics.OnParticipationChanged(this);
 
     protected internal override void OnDisable() => Host.Physics.OnParticipationChanged(this);
@@ -458,22 +336,6 @@ public sealed class Rigidbody2D : Component
     internal Vector2 StoredVelocity => _velocity;
 
     internal float StoredAngularVelocity => _angularVelocity;
-
-    private Body? PushableBody(Vector2 value)
-    {
-        if (Body is null || _bodyType != RigidbodyType2D.Dynamic)
-        {
-            return null;
-        }
-
-        if (!PhysicsConvert.IsFinite(value))
-        {
-            Warn("A force must be finite; ignored.");
-            return null;
-        }
-
-        return Body;
-    }
 
     // Bad numbers would poison the solver for every body they touch: refuse them and say so.
     private void Warn(string message) => GameObject.Host?.Log.Warning($"{message} ({this})");

@@ -263,6 +263,28 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_deactivated_body_leaves_the_world_and_comes_back_where_it_was_with_its_velocity()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector2.Zero;
+        var rb = scene.BoxBody("drone", Vector2.Zero, Vector2.One);
+        rb.Velocity = new Vector2(2f, 0f);
+        scene.RunSteps(10);
+        var x = rb.Position.X;
+
+        rb.GameObject.SetActive(false);
+        Assert.DoesNotContain(scene.Physics.LibraryWorld.BodyList, b => b.Tag is Rigidbody2D);
+        Assert.Null(scene.Physics.OverlapPoint(new Vector2(x, 0f)));
+        scene.RunSteps(10);
+        Assert.Equal(x, rb.Position.X);
+
+        rb.GameObject.SetActive(true);
+        scene.RunSteps(10);
+        Assert.Equal(x + 0.4f, rb.Position.X, 3);
+        Assert.Equal(new Vector2(2f, 0f), rb.Velocity);
+    }
+
+    [Fact]
     public void Sleeping_can_be_forbidden()
     {
         var scene = new PhysicsScene();

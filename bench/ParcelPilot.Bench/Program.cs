@@ -1,0 +1,21 @@
+using System.Globalization;
+using BenchmarkDotNet.Running;
+using ParcelPilot.Bench;
+
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- physics [frames]
+//   the tower scene, measured by hand: fps and bytes per frame, with and without the step.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- bdn [BenchmarkDotNet options]
+//   the same frame under BenchmarkDotNet (slow: minutes).
+var command = args.Length > 0 ? args[0] : "physics";
+switch (command)
+{
+    case "physics":
+        var frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 20000;
+        return PhysicsBench.Run(frames);
+    case "bdn":
+        BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
+        return 0;
+    default:
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | bdn [options]]");
+        return 2;
+}
