@@ -1,5 +1,8 @@
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content.Headless;
+using ParcelPilot.Game.Content.Tower;
 
 namespace ParcelPilot.Desktop;
 
@@ -18,6 +21,11 @@ internal static class HeadlessMode
         using (session)
         {
             var runner = new HeadlessRunner();
+            if (options.Autopilot)
+            {
+                runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
+            }
+
             var summary = runner.Run(session.Host, options.Seconds);
             Console.Out.WriteLine(summary.ToString());
         }
@@ -26,12 +34,13 @@ internal static class HeadlessMode
     }
 
     /// <summary>The game's start settings from the command line; the window uses the same.</summary>
-    public static GameSetupOptions Setup(LaunchOptions options) => new()
+    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null) => new()
     {
+        BeforeFirstScene = beforeFirstScene,
         DataFolder = options.DataFolder,
         Language = options.Language,
         Seed = options.Seed,
         Mute = options.Mute,
-        StartScene = options.Scene ?? Game.App.SceneVocabulary.MenuScene,
+        StartScene = options.Scene ?? (options.Autopilot ? Game.App.SceneVocabulary.GameScene : Game.App.SceneVocabulary.MenuScene),
     };
 }

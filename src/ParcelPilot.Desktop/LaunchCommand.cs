@@ -21,13 +21,14 @@ internal sealed class LaunchCommand
     private readonly Option<string?> _size = new("--size") { Description = "Window size at start, such as 540x960.", HelpName = "WxH" };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame-time figures at exit." };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window: run the game loop with fixed frames as fast as possible and print a summary." };
+    private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot fly the drone (it starts in the game scene unless --scene says otherwise)." };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
 
     public LaunchCommand()
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _seconds,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds,
         };
     }
 
@@ -113,6 +114,7 @@ internal sealed class LaunchCommand
             Stats = result.GetValue(_stats),
             Headless = result.GetValue(_headless),
             Seconds = seconds ?? DefaultHeadlessSeconds,
+            Autopilot = result.GetValue(_autopilot),
         };
     }
 

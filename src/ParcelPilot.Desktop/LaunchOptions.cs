@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>The autopilot flies the drone and presses Retry when a run ends.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>Simulated seconds of a headless run.</summary>
     public double Seconds { get; init; } = LaunchCommand.DefaultHeadlessSeconds;
 }

@@ -30,6 +30,6 @@ internal static class Program
             return ExitCodes.BadOptions;
         }
 
-        return options.Headless ? HeadlessMode.Run(options) : WindowRunner.Run(options);
+        return options.Headless ? HeadlessMode.Run(options) : WindowMode.Run(options);
     }
 }

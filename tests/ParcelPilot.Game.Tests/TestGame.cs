@@ -6,7 +6,9 @@ using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Scenes;
+using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Game.Tower;
 
 namespace ParcelPilot.Game.Tests;
 
@@ -87,6 +89,15 @@ internal sealed class TestGame : IDisposable
     {
         Forget(MainManager.Instance);
         Forget(MusicPlayer.Instance);
+        if (Host is not null)
+        {
+            Unload(Host);
+        }
+
+        // A run's single instances would otherwise outlive this game and refuse the next one's.
+        Forget(SceneDirector.Instance);
+        Forget(MapBuilder.Instance);
+        Forget(PlayerMovement.Instance);
     }
 
     public void WriteSaveJson(string json) => File.WriteAllText(SavePath, EncryptionManager.Encrypt(json));
@@ -105,6 +116,15 @@ internal sealed class TestGame : IDisposable
         {
             // A leftover temporary folder does no harm.
         }
+    }
+
+    /// <summary>Clears a host's scene, so no director, builder or drone of an ended game outlives it.</summary>
+    public static void Unload(GameHost host)
+    {
+        host.Time.TimeScale = 1f;
+        host.Scenes.Add(new SceneDefinition("TestTeardown", static _ => { }));
+        host.Scenes.LoadImmediately("TestTeardown");
+        host.Step(0f);
     }
 
     private static void Forget(Component? component)

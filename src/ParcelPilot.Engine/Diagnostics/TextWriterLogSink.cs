@@ -16,8 +16,15 @@ public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogL
             LogLevel.Error => "[error] ",
             _ => "[info] ",
         };
-        writer.Write(tag);
-        writer.WriteLine(message);
-        writer.Flush();
+        try
+        {
+            writer.Write(tag);
+            writer.WriteLine(message);
+            writer.Flush();
+        }
+        catch (Exception ex) when (ex is ObjectDisposedException or IOException)
+        {
+            // A closed or full log file must never take the game down with it; the line is lost.
+        }
     }
 }

@@ -35,8 +35,12 @@ public sealed class DataPersistenceHandler
 
     public string SavePath => savePath;
 
+    /// <summary>Whether the last load read a record the game had saved, rather than falling back to the empty one.</summary>
+    public bool LoadedSavedRecord { get; private set; }
+
     public GameProgress LoadGameProgress()
     {
+        LoadedSavedRecord = false;
         if (!File.Exists(savePath))
         {
             _log.Info("Save file not found. Returning default GameProgress.");
@@ -54,6 +58,7 @@ public sealed class DataPersistenceHandler
             var record = JsonSerializer.Deserialize(json, GameProgressJsonContext.Default.GameProgress)
                 ?? throw new JsonException("The save file holds no record.");
             CheckSkinEntries(record);
+            LoadedSavedRecord = true;
             return record;
         }
         catch (Exception ex)

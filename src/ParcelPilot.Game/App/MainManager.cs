@@ -166,8 +166,10 @@ public sealed class MainManager : Behaviour
         maxY = p.MaxY;
         initialHelpShown = p.InitialHelpShown;
 
-        // A save whose help was never shown (a new installation too) starts with the music on.
-        playMusic = !p.InitialHelpShown || p.PlayMusic;
+        // A new installation (or a file that could not be read) starts with the music on: the
+        // empty record says "off" only because that is its default. A save the game wrote holds
+        // the player's own choice from the settings, which counts even before the first run.
+        playMusic = !_handler.LoadedSavedRecord || p.PlayMusic;
         handleCanvasPosition = CanvasHandlePositionMethods.GetEnum(p.HandleCanvasPositionValue);
         playerSkinDetails = p.PlayerSkinDetails is { Length: > 0 } saved ? saved : InitialPlayerSkinVal();
     }

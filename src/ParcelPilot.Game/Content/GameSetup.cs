@@ -61,14 +61,15 @@ public static class GameSetup
         }
 
         var logPath = Path.Combine(options.DataFolder, LogFileName);
-        var logFile = OpenLogFile(logPath, host.Log);
+        var (logFile, logSink) = OpenLogFile(logPath, host.Log);
         host.Audio.Muted = options.Mute;
 
         var tracks = options.Tracks?.Invoke() ?? MusicTracks.Silent();
         host.Scenes.Add(new SceneDefinition(SceneVocabulary.MenuScene, h => MenuSceneBuilder.Build(h, tracks)));
         host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => GameSceneBuilder.Build(h, tracks)));
+        options.BeforeFirstScene?.Invoke(host);
         host.Scenes.LoadImmediately(options.StartScene);
-        return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile);
+        return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
     }
 
     /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>
@@ -82,18 +83,19 @@ public static class GameSetup
         return language.Length is 2 or 3 && language != "iv" ? language : "en";
     }
 
-    private static StreamWriter? OpenLogFile(string path, GameLog log)
+    private static (StreamWriter? Writer, ILogSink? Sink) OpenLogFile(string path, GameLog log)
     {
         try
         {
             var writer = new StreamWriter(path, append: false) { AutoFlush = false };
-            log.AddSink(new TextWriterLogSink(writer));
-            return writer;
+            var sink = new TextWriterLogSink(writer);
+            log.AddSink(sink);
+            return (writer, sink);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The log file {path} cannot be written ({ex.Message}); logging to the console only.");
-            return null;
+            return (null, null);
         }
     }
 

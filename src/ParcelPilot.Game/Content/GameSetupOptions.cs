@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Core;
+
 namespace ParcelPilot.Game.Content;
 
 /// <summary>How the game is started: data folder, language, seed, sound and first scene.</summary>
@@ -21,6 +23,12 @@ public sealed class GameSetupOptions
 
     /// <summary>Makes the music; called once per start. Null gives silent stand-ins.</summary>
     public Func<MusicTracks>? Tracks { get; init; }
+
+    /// <summary>
+    /// Runs on the new host before the first scene loads; the window plugs in its text measurer
+    /// and sound output here, so the scene's first Awake already measures with the real font.
+    /// </summary>
+    public Action<GameHost>? BeforeFirstScene { get; init; }
 
     /// <summary>Reads an environment variable; replaced in tests.</summary>
     public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;

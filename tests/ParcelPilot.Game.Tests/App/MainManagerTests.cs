@@ -34,18 +34,29 @@ public sealed class MainManagerTests : IDisposable
         Assert.Equal(NewInstallationSave, _game.ReadSaveJson());
     }
 
+    // A saved choice counts whether or not a run has been played: a player who turns the music
+    // off in the settings before the first run must not hear it again at the next start.
     [Theory]
-    [InlineData(false, false, true)]
+    [InlineData(false, false, false)]
     [InlineData(false, true, true)]
     [InlineData(true, false, false)]
     [InlineData(true, true, true)]
-    public void Music_is_on_until_the_first_help_has_been_shown(bool helpShown, bool savedMusic, bool expected)
+    public void Music_follows_the_saved_choice(bool helpShown, bool savedMusic, bool expected)
     {
         _game.WriteSaveJson($"{{\"playMusic\":{Json(savedMusic)},\"initialHelpShown\":{Json(helpShown)}}}");
         _game.Start();
 
         Assert.Equal(expected, _game.Manager.PlayMusic);
         Assert.Equal(helpShown, _game.Manager.InitialHelpShown);
+    }
+
+    [Fact]
+    public void An_unreadable_save_starts_with_the_music_on_as_a_new_installation_does()
+    {
+        File.WriteAllText(_game.SavePath, "not a save");
+        _game.Start();
+
+        Assert.True(_game.Manager.PlayMusic);
     }
 
     [Theory]

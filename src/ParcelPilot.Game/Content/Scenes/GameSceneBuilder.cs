@@ -1,9 +1,83 @@
+using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Parcels;
+using ParcelPilot.Game.Content.Scenes.Game;
+using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Tower;
+using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Tower;
 
 namespace ParcelPilot.Game.Content.Scenes;
 
-/// <summary>The game scene: for now only the application object, so a start in this scene has its manager; the tower comes with the run.</summary>
+/// <summary>
+/// The game scene: the application object, the camera framing the tower's width, the start of
+/// the tower, the game and retry canvases, and the run director with the floor builder on the
+/// same object. The director comes before the builder on that object, so it spawns the drone
+/// before the builder's activation pass first looks for it.
+/// </summary>
 public static class GameSceneBuilder
 {
-    public static void Build(GameHost host, MusicTracks tracks) => ApplicationObjectBuilder.Build(host, tracks);
+    public static void Build(GameHost host, MusicTracks tracks) => Build(host, tracks, DroneAssets.Shared.Spawn);
+
+    /// <summary>Builds the scene; <paramref name="playerSpawn"/> brings the drone (none: a run without one).</summary>
+    public static void Build(GameHost host, MusicTracks tracks, PlayerSpawn? playerSpawn)
+    {
+        ApplicationObjectBuilder.Build(host, tracks);
+        TowerTemplates.Shared.Register(host);
+        ParcelTemplates.Shared.Register(host);
+
+        var camera = SceneBasics.AddCamera(host, UiPalette.Night);
+        camera.OrthographicSize = TowerLayout.ViewHalfHeight;
+        camera.Transform.Position = new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY, -10f);
+        camera.GameObject.AddComponent<CameraFollow>();
+        SceneBasics.AddEventSystem(host);
+
+        var (leftFloors, rightFloors) = TowerScene.Build(host);
+        var game = GameCanvas.Build();
+        if (playerSpawn is null)
+        {
+            GameCanvas.AddPlainJoystick(game.Root);
+        }
+
+        var retry = RetryCanvas.Build();
+        var help = HelpCanvas.Build();
+        GameCanvas.AddHelpButton(game.Root, help);
+        host.Add(game.Root);
+        host.Add(help.Root);
+        host.Add(retry.Root);
+
+        var assets = TowerAssets.Shared;
+        var director = new GameObject("SceneDirector");
+        director.AddComponent(new SceneDirector
+        {
+            _playerSpawn = playerSpawn,
+            score = game.Score.GameObject,
+            money = game.Money.GameObject,
+            gameCanvas = game.Root,
+            retryCanvas = retry.Root,
+            DifficultyCurves = RunDifficulty.Curves(),
+        });
+        director.AddComponent(new MapBuilder
+        {
+            placeholderPrefabLoader = assets.Placeholder,
+            blockerPrefabLoader = assets.Elevator,
+            obstaclePrefabLoader = assets.Obstacle,
+            healthPickupPrefabLoader = assets.HealthPickup,
+            batteryPickupPrefabLoader = assets.BatteryPickup,
+            destinationPrefabLoader = assets.Destination,
+            outerWallFloorPrefabLoader = assets.OuterWall,
+            outerWallFarFloorPrefabLoader = assets.FarWall,
+            leftBlockParent = leftFloors,
+            rightBlockParent = rightFloors,
+            instantiationLeftX = -TowerLayout.ColumnX,
+            instantiationRightX = TowerLayout.ColumnX,
+            upperCloudBlockerPrefab = TowerTemplates.Shared.CloudBlocker,
+
+            // A run opens by asking for its first socket.
+            addSocket = true,
+        });
+        host.Add(director);
+    }
 }

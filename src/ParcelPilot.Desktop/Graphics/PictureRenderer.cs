@@ -1,0 +1,188 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Mathematics;
+using ParcelPilot.Engine.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace ParcelPilot.Desktop.Graphics;
+
+/// <summary>
+/// Draws one frame of the host's picture into the window, in the order a player sees it:
+/// black everywhere (the bars), each camera's background and sprites inside its own rectangle,
+/// the render configuration's active passes (blur, vignette, colour overlay) over the world,
+/// then the canvases over the picture. With a blur, the world and the passes over it are made
+/// into one picture that is kept while nothing in it changes. The cameras' rectangles come from the game's own screen
+/// fitting, which keeps the 9:16 picture whatever the window's shape.
+/// </summary>
+public sealed class PictureRenderer : IDisposable
+{
+    private static readonly RlColor Bars = new(0, 0, 0, 255);
+
+    private readonly GameHost _host;
+    private readonly TextureCache _textures;
+    private readonly ShaderLibrary _shaders;
+    private readonly SpriteDrawer _sprites;
+    private readonly CanvasDrawer _canvases;
+    private readonly BlurTargets _blur = new();
+    private readonly VignetteTexture _vignette = new();
+
+    /// <summary>Needs the window: compiles shaders and reads the font.</summary>
+    public PictureRenderer(GameHost host)
+    {
+        _host = host;
+        _textures = new TextureCache(host.Log);
+        _shaders = new ShaderLibrary(host.Log);
+        _sprites = new SpriteDrawer(_textures, _shaders);
+        _canvases = new CanvasDrawer(_shaders, new ImageDrawer(_textures));
+        _vignette.Create();
+        host.Rendering.TextMeasurer = new RaylibTextMeasurer();
+    }
+
+    private long _blurSignature;
+    private bool _blurFresh;
+
+    /// <summary>How often the blurred world was redrawn (it is kept while the world stands still).</summary>
+    public int BlurRedrawn { get; private set; }
+
+    /// <summary>Sprites drawn in the last frame, across all cameras.</summary>
+    public int SpritesDrawn { get; private set; }
+
+    public void Draw()
+    {
+        var rendering = _host.Rendering;
+        var picture = rendering.PictureRect;
+        Raylib.ClearBackground(Bars);
+
+        // A sprite mirrored by a negative scale turns its quad over; in 2D both faces are wanted.
+        Rlgl.DisableBackfaceCulling();
+        if (picture.Width < 1f || picture.Height < 1f)
+        {
+            return;
+        }
+
+        var configuration = rendering.Configuration;
+        var blur = Find(configuration, RendererFeatureKind.Blur);
+        if (blur is not null && _shaders.CanBlur && _blur.Prepare(picture))
+        {
+            // Render-texture passes stall a software renderer; redo them only when the world changed.
+            var signature = WorldSignature.Of(rendering, picture);
+            if (!_blurFresh || signature != _blurSignature)
+            {
+                Raylib.BeginTextureMode(_blur.World);
+                Raylib.ClearBackground(Bars);
+                DrawCameras(rendering, picture, toBlur: true);
+                Raylib.EndTextureMode();
+                _blur.Blur(_shaders, blur.Strength);
+
+                // The other passes go into the blurred picture too, so a still world is one quad a frame.
+                Raylib.BeginTextureMode(_blur.World);
+                DrawPasses(configuration, new Rect(0f, 0f, _blur.Width, _blur.Height));
+                Raylib.EndTextureMode();
+                _blur.Invalidate();
+                _blurSignature = signature;
+                _blurFresh = true;
+                BlurRedrawn++;
+            }
+            else
+            {
+                _blur.KeepStill();
+            }
+
+            _blur.Present(picture);
+        }
+        else
+        {
+            _blurFresh = false;
+            DrawCameras(rendering, picture, toBlur: false);
+            DrawPasses(configuration, picture);
+        }
+
+        var canvases = rendering.Canvases;
+        for (var i = 0; i < canvases.Length; i++)
+        {
+            _canvases.Draw(canvases[i], picture);
+        }
+
+        _shaders.Reset();
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        _shaders.Dispose();
+        _blur.Dispose();
+        _vignette.Dispose();
+        _textures.Dispose();
+    }
+
+    private static RendererFeature? Find(RenderConfiguration configuration, RendererFeatureKind kind)
+    {
+        var features = configuration.Features;
+        for (var i = 0; i < features.Count; i++)
+        {
+            if (features[i].Kind == kind && features[i].IsActive)
+            {
+                return features[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void DrawCameras(RenderingSystem rendering, Rect picture, bool toBlur)
+    {
+        var cameras = rendering.Cameras;
+        var drawn = 0;
+        for (var i = 0; i < cameras.Length; i++)
+        {
+            var camera = cameras[i];
+            var rect = camera.PixelRect;
+            var target = toBlur ? BlurTargets.ToTarget(rect, picture) : rect;
+            if (target.Width < 1f || target.Height < 1f)
+            {
+                continue;
+            }
+
+            var background = ColorConvert.ToBytes(camera.BackgroundColor);
+            Scissor(target);
+            QuadWriter.Rect(Rlgl.GetTextureIdDefault(), target.X, target.Y, target.Width, target.Height, 0f, 0f, 1f, 1f, background);
+            _sprites.Draw(rendering.Renderers, camera, new CameraView(camera, target));
+            drawn += _sprites.DrawnLastFrame;
+            _shaders.Reset();
+            Raylib.EndScissorMode();
+        }
+
+        SpritesDrawn = drawn;
+    }
+
+    private void DrawPasses(RenderConfiguration configuration, Rect picture)
+    {
+        var features = configuration.Features;
+        for (var i = 0; i < features.Count; i++)
+        {
+            var feature = features[i];
+            if (!feature.IsActive)
+            {
+                continue;
+            }
+
+            var strength = Math.Clamp(feature.Strength, 0f, 1f);
+            switch (feature.Kind)
+            {
+                case RendererFeatureKind.Vignette when _vignette.Valid:
+                    QuadWriter.Rect(_vignette.Id, picture.X, picture.Y, picture.Width, picture.Height, 0f, 0f, 1f, 1f, ColorConvert.ToBytes(feature.Color, strength));
+                    break;
+                case RendererFeatureKind.ColorOverlay:
+                    QuadWriter.Rect(Rlgl.GetTextureIdDefault(), picture.X, picture.Y, picture.Width, picture.Height, 0f, 0f, 1f, 1f, ColorConvert.ToBytes(feature.Color, strength));
+                    break;
+            }
+        }
+    }
+
+    private static void Scissor(Rect r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y));
+    }
+}

@@ -1,0 +1,77 @@
+using ParcelPilot.Engine.Rendering;
+using Raylib_cs;
+
+namespace ParcelPilot.Desktop.Graphics;
+
+/// <summary>
+/// Measures text exactly as the library's built-in font draws it: each glyph's advance scaled
+/// from the font's base size, plus a spacing of a tenth of the size between glyphs. The advances
+/// of the 256 Latin-1 codepoints are read once, so measuring allocates nothing; characters outside
+/// Latin-1 are drawn (and so measured) as '?'. Needs the window: the font lives on the card.
+/// </summary>
+public sealed unsafe class RaylibTextMeasurer : ITextMeasurer
+{
+    /// <summary>Line height over font size; the font's glyphs are one size tall, the rest is leading.</summary>
+    public const float LineHeightFactor = 1.2f;
+
+    private readonly float[] _advances = new float[256];
+    private readonly float _baseSize;
+
+    public RaylibTextMeasurer()
+    {
+        var font = Raylib.GetFontDefault();
+        _baseSize = font.BaseSize > 0 ? font.BaseSize : 10;
+        var fallback = 0f;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
+            if (glyph.Value is >= 0 and < 256)
+            {
+                _advances[glyph.Value] = advance;
+            }
+
+            if (glyph.Value == '?')
+            {
+                fallback = advance;
+            }
+        }
+
+        for (var c = 0; c < 256; c++)
+        {
+            if (_advances[c] == 0f)
+            {
+                _advances[c] = fallback;
+            }
+        }
+    }
+
+    /// <summary>The spacing the drawing uses between glyphs at a size.</summary>
+    public static float SpacingFor(float fontSize) => fontSize / 10f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty)
+        {
+            return 0f;
+        }
+
+        var sum = 0f;
+        var glyphs = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsLowSurrogate(c))
+            {
+                continue; // the high half already counted the pair as one '?'
+            }
+
+            sum += c < 256 ? _advances[c] : _advances['?'];
+            glyphs++;
+        }
+
+        return (sum * fontSize / _baseSize) + ((glyphs - 1) * SpacingFor(fontSize));
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineHeightFactor;
+}

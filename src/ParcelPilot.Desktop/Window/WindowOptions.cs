@@ -1,0 +1,28 @@
+namespace ParcelPilot.Desktop.Window;
+
+/// <summary>How the window starts and when it stops, from the command line.</summary>
+public sealed class WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Window width in logical pixels at start (--size WxH).</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Start borderless on the whole monitor (--fullscreen); F11 toggles.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>No sound at all; the device is not even opened (--mute).</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Save the last frame here as PNG and exit (--screenshot FILE).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to draw before the screenshot (--frames N).</summary>
+    public int Frames { get; init; } = 1;
+
+    /// <summary>Print frame timings at exit (--stats).</summary>
+    public bool Stats { get; init; }
+}

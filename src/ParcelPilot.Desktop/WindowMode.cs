@@ -1,0 +1,64 @@
+using ParcelPilot.Desktop.Window;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Content.Art;
+
+namespace ParcelPilot.Desktop;
+
+/// <summary>The window path: open the window, start the game in it, play until quit.</summary>
+internal static class WindowMode
+{
+    public static int Run(LaunchOptions options)
+    {
+        var window = new WindowOptions
+        {
+            Width = options.Size?.Width ?? WindowOptions.DefaultWidth,
+            Height = options.Size?.Height ?? WindowOptions.DefaultHeight,
+            Fullscreen = options.Fullscreen,
+            Mute = options.Mute,
+            ScreenshotPath = options.Screenshot,
+            Frames = options.Frames ?? 1,
+            Stats = options.Stats,
+        };
+
+        // Painting the art takes longer than opening the window: start it now, on another thread,
+        // so the two overlap; the scene waits for it where it first asks for a sprite.
+        _ = Task.Run(() => ArtLibrary.Shared);
+
+        GameSession? session = null;
+        try
+        {
+            return new WindowRunner(window, Console.Out, Console.Error).Run(
+                prepare =>
+                {
+                    session = GameSetup.TryStart(HeadlessMode.Setup(options, prepare), out var error);
+                    if (session is null)
+                    {
+                        Console.Error.WriteLine("Parcel Pilot: " + error);
+                    }
+
+                    return session?.Host;
+                },
+                Quit);
+        }
+        finally
+        {
+            session?.Dispose();
+        }
+    }
+
+    /// <summary>The window's close button does what the quit button does: the manager saves, then quits.</summary>
+    private static void Quit(GameHost host)
+    {
+        var manager = MainManager.Instance;
+        if (manager.Exists())
+        {
+            manager!.ExitGame();
+        }
+        else
+        {
+            host.Quit();
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace ParcelPilot.Game.Autopilot;
+
+/// <summary>What the autopilot is about right now.</summary>
+public enum AutopilotGoal
+{
+    /// <summary>No drone, a falling one, or the run is over: hands off the stick.</summary>
+    Idle,
+
+    /// <summary>No socket in sight: climb, so the tower grows and offers one.</summary>
+    ClimbForSocket,
+
+    /// <summary>Fly in under the socket's parcel to shake it loose.</summary>
+    ToSocket,
+
+    /// <summary>Get under the falling parcel, or up against it where it lies.</summary>
+    Catch,
+
+    /// <summary>Parcel on board, no destination yet: climb until one appears.</summary>
+    ClimbForDestination,
+
+    /// <summary>Carry the parcel into the destination floor.</summary>
+    Deliver,
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Game.Content.Audio.Sequencing;
+using ParcelPilot.Game.Content.Audio.Songs;
+
+namespace ParcelPilot.Game.Content.Audio;
+
+/// <summary>
+/// The game's sound: effects synthesised at 44.1 kHz (names in <see cref="SoundNames"/>), and
+/// music at 22.05 kHz from our sequencer: two calm menu songs and three driving game songs,
+/// each over a minute long, each looping seamlessly from its end into its start.
+/// </summary>
+/// <remarks>
+/// <see cref="Create"/> makes the effects at once (a few milliseconds) and starts the songs on
+/// background threads, all in parallel; songs rendered before are read from the cache folder
+/// instead. <see cref="MenuTracks"/> and <see cref="GameTracks"/> wait for them; a caller that
+/// must not wait asks <see cref="AreTracksReady"/> or awaits <see cref="TracksReady"/>.
+/// Songs: menu "menu_dusk_drift" (80 BPM, 72 s), "menu_city_lights" (90 BPM, 64 s); game
+/// "game_rooftop_rush" (128 BPM, 67.5 s), "game_updraft" (140 BPM, 61.7 s),
+/// "game_overclock" (150 BPM, 64 s).
+/// </remarks>
+public sealed class AudioLibrary
+{
+    private readonly Dictionary<string, AudioClip> _clips;
+    private Task<(AudioClip[] Menu, AudioClip[] Game)> _tracks = Task.FromResult<(AudioClip[], AudioClip[])>(([], []));
+    private readonly AudioClip _silence = new("silence", new float[441], 1, SoundEffects.SampleRate);
+
+    private AudioLibrary(Dictionary<string, AudioClip> clips, double effectsMs)
+    {
+        _clips = clips;
+        EffectsMilliseconds = effectsMs;
+    }
+
+    /// <summary>The effect names, in <see cref="SoundNames.All"/> order.</summary>
+    public IReadOnlyList<string> ClipNames => SoundNames.All;
+
+    /// <summary>The menu songs; waits until they are rendered or loaded.</summary>
+    public AudioClip[] MenuTracks => _tracks.GetAwaiter().GetResult().Menu;
+
+    /// <summary>The game songs; waits until they are rendered or loaded.</summary>
+    public AudioClip[] GameTracks => _tracks.GetAwaiter().GetResult().Game;
+
+    /// <summary>Completes when every song is ready.</summary>
+    public Task TracksReady => _tracks;
+
+    public bool AreTracksReady => _tracks.IsCompletedSuccessfully;
+
+    /// <summary>How long the effects took, in milliseconds.</summary>
+    public double EffectsMilliseconds { get; }
+
+    /// <summary>How long the songs took once ready (rendering or reading the cache), in milliseconds.</summary>
+    public double TracksMilliseconds { get; private set; }
+
+    /// <summary>How many songs came from the cache rather than being rendered.</summary>
+    public int TracksFromCache { get; private set; }
+
+    /// <summary>
+    /// Makes the effects and starts the songs. <paramref name="cacheFolder"/> is the data folder
+    /// where rendered songs are kept (in "music-cache"); none means no cache.
+    /// </summary>
+    public static AudioLibrary Create(string? cacheFolder = null)
+    {
+        var watch = Stopwatch.StartNew();
+        var names = SoundNames.All;
+        var samples = new float[names.Length][];
+        Parallel.For(0, names.Length, i => samples[i] = SoundEffects.Create(names[i]));
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        for (var i = 0; i < names.Length; i++)
+        {
+            clips[names[i]] = new AudioClip(names[i], samples[i], 1, SoundEffects.SampleRate);
+        }
+
+        var library = new AudioLibrary(clips, watch.Elapsed.TotalMilliseconds);
+        var cache = new TrackCache(cacheFolder);
+        library._tracks = Task.Run(() => library.LoadTracks(cache));
+        return library;
+    }
+
+    /// <summary>The effect of that name, or a hundredth of a second of silence for an unknown name.</summary>
+    public AudioClip Get(string name) => TryGet(name, out var clip) ? clip : _silence;
+
+    public bool TryGet(string? name, out AudioClip clip)
+    {
+        if (name is not null && _clips.TryGetValue(name, out var c))
+        {
+            clip = c;
+            return true;
+        }
+
+        clip = _silence;
+        return false;
+    }
+
+    /// <summary>Renders a song afresh, without the cache (tests and the content export).</summary>
+    internal static float[] RenderSong(Song song) => SongRenderer.Render(song, SongBook.SampleRate);
+
+    private (AudioClip[] Menu, AudioClip[] Game) LoadTracks(TrackCache cache)
+    {
+        var watch = Stopwatch.StartNew();
+        var all = new Func<Song>[SongBook.Menu.Length + SongBook.Game.Length];
+        SongBook.Menu.CopyTo(all, 0);
+        SongBook.Game.CopyTo(all, SongBook.Menu.Length);
+        var clips = new AudioClip[all.Length];
+        var cached = 0;
+        Parallel.For(0, all.Length, i =>
+        {
+            var song = all[i]();
+            var hash = SongHash.Compute(song, SongBook.SampleRate);
+            if (!cache.TryLoad(song.Name, hash, SongBook.SampleRate, out var samples))
+            {
+                samples = SongRenderer.Render(song, SongBook.SampleRate);
+                cache.TryStore(song.Name, hash, SongBook.SampleRate, samples);
+            }
+            else
+            {
+                Interlocked.Increment(ref cached);
+            }
+
+            clips[i] = new AudioClip(song.Name, samples, 1, SongBook.SampleRate);
+        });
+
+        TracksMilliseconds = watch.Elapsed.TotalMilliseconds;
+        TracksFromCache = cached;
+        return (clips[..SongBook.Menu.Length], clips[SongBook.Menu.Length..]);
+    }
+}

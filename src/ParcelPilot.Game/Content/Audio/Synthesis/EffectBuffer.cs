@@ -1,0 +1,77 @@
+namespace ParcelPilot.Game.Content.Audio.Synthesis;
+
+/// <summary>
+/// A sound effect being composed: tones that glide between two pitches and bursts of filtered
+/// noise, each with its own fade, summed into one buffer and brought to a fixed peak at the end.
+/// </summary>
+internal sealed class EffectBuffer(float seconds, int sampleRate)
+{
+    private readonly float[] _samples = new float[Math.Max(1, (int)(seconds * sampleRate))];
+
+    public int SampleRate { get; } = sampleRate;
+
+    /// <summary>A tone from <paramref name="from"/> Hz to <paramref name="to"/> Hz (exponential glide), fading in over <paramref name="attack"/> and out by <paramref name="decay"/> time constant.</summary>
+    public EffectBuffer Tone(float start, float length, float from, float to, Waveform wave, float gain, float attack = 0.003f, float decay = 0f, float width = 0.5f, float tremolo = 0f)
+    {
+        var noise = new NoiseSource(7u);
+        var s0 = (int)(start * SampleRate);
+        var n = (int)(length * SampleRate);
+        var phase = 0f;
+        for (var i = 0; i < n && s0 + i < _samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var f = from * MathF.Pow(to / from, t / length);
+            var dt = f / SampleRate;
+            var env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * (decay > 0f ? MathF.Exp(-t / decay) : 1f - (t / length));
+            env *= tremolo > 0f ? 0.6f + (0.4f * MathF.Sin(MathF.Tau * tremolo * t)) : 1f;
+            _samples[s0 + i] += Oscillator.Sample(wave, phase, dt, width, ref noise) * env * gain;
+            phase += dt;
+            phase -= MathF.Floor(phase);
+        }
+
+        return this;
+    }
+
+    /// <summary>Noise through a filter whose cutoff glides from <paramref name="from"/> to <paramref name="to"/> Hz.</summary>
+    public EffectBuffer Noise(float start, float length, float from, float to, float gain, float decay = 0f, bool band = false, uint seed = 3u, float flutter = 0f)
+    {
+        var noise = new NoiseSource(seed);
+        var filter = default(StateVariableFilter);
+        var s0 = (int)(start * SampleRate);
+        var n = (int)(length * SampleRate);
+        for (var i = 0; i < n && s0 + i < _samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            if ((i & 15) == 0)
+            {
+                filter.Set(from * MathF.Pow(to / from, t / length), band ? 0.6f : 0.2f, SampleRate);
+            }
+
+            var env = MathF.Min(1f, t / 0.002f) * (decay > 0f ? MathF.Exp(-t / decay) : 1f - (t / length));
+            env *= flutter > 0f ? 0.5f + (0.5f * MathF.Sin(MathF.Tau * flutter * t)) : 1f;
+            var (low, bandOut, _) = filter.Process(noise.Next());
+            _samples[s0 + i] += (band ? bandOut : low) * env * gain;
+        }
+
+        return this;
+    }
+
+    /// <summary>The finished samples, scaled so the loudest one is <paramref name="peak"/>, with a short fade at the very end.</summary>
+    public float[] Finish(float peak)
+    {
+        var max = 1e-6f;
+        foreach (var x in _samples)
+        {
+            max = MathF.Max(max, MathF.Abs(x));
+        }
+
+        var fade = Math.Min(_samples.Length, SampleRate / 200);
+        for (var i = 0; i < _samples.Length; i++)
+        {
+            var tail = _samples.Length - i <= fade ? (_samples.Length - i) / (float)fade : 1f;
+            _samples[i] = _samples[i] / max * peak * tail;
+        }
+
+        return _samples;
+    }
+}

@@ -1,0 +1,41 @@
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Tower;
+using ParcelPilot.Game.Player;
+
+namespace ParcelPilot.Game.Content.Drone;
+
+/// <summary>
+/// The drone's configuration assets: one skin description per skin, with its drone and its
+/// joystick, and the player spawn that picks the worn one. Made once per process and shared by
+/// every run, like every asset.
+/// </summary>
+public sealed class DroneAssets
+{
+    private static readonly Lazy<DroneAssets> SharedAssets = new(() => new DroneAssets());
+
+    private DroneAssets()
+    {
+        var skins = new PlayerSkinSO?[DroneSkinLook.All.Count];
+        for (var i = 0; i < skins.Length; i++)
+        {
+            var look = DroneSkinLook.All[i];
+            skins[i] = new PlayerSkinSO
+            {
+                SkinDetails = new PlayerSkinDetails { skin = look.Skin, unlocked = i == 0, active = i == 0, cost = PlayerSkinUtility.GetSkinValue(look.Skin) },
+                Skin = DroneTemplates.Create(look),
+                JoystickSkin = JoystickTemplates.Create(look),
+            };
+        }
+
+        Skins = skins;
+
+        // The drone starts on the street between the two start floors.
+        Spawn = new PlayerSpawn { playerSkins = skins, _xPlayerPosition = TowerLayout.DroneSpawnX, _yPlayerPosition = TowerLayout.DroneSpawnY };
+    }
+
+    public static DroneAssets Shared => SharedAssets.Value;
+
+    public IReadOnlyList<PlayerSkinSO?> Skins { get; }
+
+    public PlayerSpawn Spawn { get; }
+}

@@ -1,0 +1,60 @@
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Game.Content.Art;
+
+namespace ParcelPilot.Game.Content.Scenes.Interface;
+
+/// <summary>
+/// The interface's sprites from the art library by name. A name the library does not hold gives
+/// none, so the element is drawn as a plain shape of its colour instead of the loud stand-in for
+/// missing art.
+/// </summary>
+public static class UiArt
+{
+    public const string MenuBackground = "menu_background";
+    public const string Logo = "logo";
+    public const string ButtonPrimary = "button_primary";
+    public const string ButtonSecondary = "button_secondary";
+    public const string ButtonDanger = "button_danger";
+    public const string ButtonRound = "button_round_secondary";
+    public const string Panel = "panel";
+    public const string PanelDark = "panel_dark";
+    public const string PanelHeader = "panel_header";
+    public const string HudPill = "hud_pill";
+    public const string Card = "card";
+    public const string CardSelected = "card_selected";
+    public const string CardLocked = "card_locked";
+    public const string SwitchOff = "toggle_off";
+    public const string SwitchOn = "toggle_on";
+    public const string JoystickBase = "joystick_base_1";
+    public const string JoystickKnob = "joystick_knob_1";
+    public const string IconPlay = "icon_play";
+    public const string IconHelp = "icon_help";
+    public const string IconSettings = "icon_settings";
+    public const string IconShop = "icon_shop";
+    public const string IconQuit = "icon_quit";
+    public const string IconClose = "icon_close";
+    public const string IconBack = "icon_back";
+    public const string IconMusicOn = "icon_music_on";
+    public const string IconMusicOff = "icon_music_off";
+    public const string IconCheck = "icon_check";
+    public const string IconArrowUp = "icon_arrow_up";
+    public const string IconCoin = "icon_coin";
+    public const string IconBattery = "icon_battery";
+    public const string IconHeart = "icon_heart";
+    public const string IconLock = "icon_lock";
+    public const string IconParcel = "icon_parcel";
+    public const string IconTrophy = "icon_trophy";
+    public const string Enemy = "enemy_drone_0";
+
+    /// <summary>The locked picture of a skin, numbered from 1 as the shop shows them.</summary>
+    public static string LockedSkin(int number) => "skin_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_locked";
+
+    public static Sprite? Find(string name) => ArtLibrary.Shared.TryGet(name, out var sprite) ? sprite : null;
+
+    /// <summary>The sprite's nine-slice border as the image wants it (left, bottom, right, top).</summary>
+    public static System.Numerics.Vector4 BorderOf(string name)
+    {
+        var b = ArtLibrary.Shared.GetBorder(name);
+        return new System.Numerics.Vector4(b.Left, b.Bottom, b.Right, b.Top);
+    }
+}

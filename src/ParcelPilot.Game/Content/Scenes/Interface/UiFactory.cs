@@ -1,0 +1,173 @@
+using System.Numerics;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.Scenery;
+
+namespace ParcelPilot.Game.Content.Scenes.Interface;
+
+/// <summary>
+/// Builds the interface's pieces as detached object trees, in canvas units of the 540 × 960
+/// reference picture. Positions are centre points measured from an anchor of the parent (y up).
+/// </summary>
+public static class UiFactory
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    /// <summary>Captions sit a little above the middle of a plate, on its face rather than its lip.</summary>
+    private static readonly Vector2 FaceLift = new(0f, 4f);
+
+    /// <summary>A root canvas scaled from the reference picture and kept at 9:16.</summary>
+    public static GameObject Canvas(string name, int sortingOrder, bool active = true)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        go.AddComponent<CanvasScaler>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        go.AddComponent<ScreenAspectRatio>().targetCanvas = canvas;
+        go.SetActive(active);
+        return go;
+    }
+
+    public static RectTransform Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        return rt;
+    }
+
+    /// <summary>An element that covers its whole parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var rt = Element(parent, name, Center, Vector2.Zero, Vector2.Zero);
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>An image of a sprite from the art, nine-sliced where the art says so, tinted by <paramref name="color"/>.</summary>
+    public static Image Image(RectTransform at, string? spriteName, Color color, bool raycast = false)
+    {
+        var image = at.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        if (spriteName is not null && UiArt.Find(spriteName) is { } sprite)
+        {
+            image.Sprite = sprite;
+            var border = UiArt.BorderOf(spriteName);
+            if (border != Vector4.Zero)
+            {
+                image.Type = ImageType.Sliced;
+                image.Border = border;
+            }
+        }
+
+        return image;
+    }
+
+    /// <summary>A plate drawn in the art's own colours, or as a flat shape of <paramref name="fallback"/> while that art is missing.</summary>
+    public static Image Plate(RectTransform at, string spriteName, Color fallback, bool raycast = false) =>
+        Image(at, spriteName, UiArt.Find(spriteName) is null ? fallback : Color.White, raycast);
+
+    /// <summary>An icon keeps its proportions; a missing icon is left out rather than drawn as a block.</summary>
+    public static Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size)
+    {
+        if (UiArt.Find(spriteName) is not { } sprite)
+        {
+            return null;
+        }
+
+        var rt = Element(parent, name, anchor, position, new Vector2(size, size));
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An icon drawn in a tint (white keeps the art's colours).</summary>
+    public static Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size, Color color)
+    {
+        var image = Icon(parent, name, spriteName, anchor, position, size);
+        if (image is not null)
+        {
+            image.Color = color;
+        }
+
+        return image;
+    }
+
+    public static TextLabel Label(RectTransform at, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = at.GameObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A white text with a drop shadow, readable on the bright plates and over the busy city picture.</summary>
+    public static TextLabel Title(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var drop = MathF.Max(2f, MathF.Round(fontSize / 12f));
+        var shadow = Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -drop), size);
+        Label(shadow, text, fontSize, UiPalette.Shadow).Wrap = false;
+        var label = Label(Element(parent, name, anchor, position, size), text, fontSize, color ?? UiPalette.Snow);
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>A button: a plate, an optional icon on its left and a centred caption.</summary>
+    public static Button Button(Transform parent, string name, string text, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        if (UiArt.Find(style.Plate) is null)
+        {
+            // Flat stand-in plates get a shadow of their own; the art has its lip painted in.
+            Image(Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -6f), size), null, UiPalette.Shadow);
+        }
+
+        var rt = Element(parent, name, anchor, position, size);
+        Plate(rt, style.Plate, style.FallbackColor, raycast: true);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.PressedColor = new Color(0.82f, 0.82f, 0.88f);
+
+        var iconSize = MathF.Min(size.Y * 0.5f, 44f);
+        var iconImage = icon is null ? null : Icon(rt.Transform, "icon", icon, Left, new Vector2(22f + (iconSize * 0.5f), FaceLift.Y), iconSize);
+        var inset = iconImage is null ? 12f : iconSize + 28f;
+        Title(rt.Transform, "caption", text, style.FontSize, Center, FaceLift, new Vector2(size.X - (2f * inset), size.Y));
+        return button;
+    }
+
+    /// <summary>A cream card with a ribbon across its top that carries the title: the backing of the second canvases.</summary>
+    public static Transform Card(Transform parent, string title, Vector2 size)
+    {
+        var card = Element(parent, "panel", Center, new Vector2(0f, -10f), size);
+        Plate(card, UiArt.Panel, UiPalette.Cream, raycast: true);
+        var ribbon = Element(card.Transform, "ribbon", Top, new Vector2(0f, 0f), new Vector2(MathF.Min(size.X - 40f, 380f), 92f));
+        Plate(ribbon, UiArt.PanelHeader, UiPalette.Ribbon);
+        Title(ribbon.Transform, "title", title, 36f, Center, new Vector2(0f, 4f), new Vector2(340f, 60f));
+        return card.Transform;
+    }
+
+    /// <summary>A dark glass panel, for overlays over the running game.</summary>
+    public static RectTransform Panel(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var panel = Element(parent, name, Center, position, size);
+        Plate(panel, UiArt.PanelDark, UiPalette.NightPanel, raycast: true);
+        return panel;
+    }
+
+    /// <summary>The dark veil over the city behind an open second canvas; it also keeps clicks from reaching through.</summary>
+    public static void Veil(Transform canvas) => Image(Fill(canvas, "veil"), null, UiPalette.Dim, raycast: true);
+}

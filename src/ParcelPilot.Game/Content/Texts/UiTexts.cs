@@ -1,0 +1,88 @@
+namespace ParcelPilot.Game.Content.Texts;
+
+/// <summary>
+/// The interface's English texts, keyed as the translation tables will key them. Scenes take
+/// their labels from here; a translated table later replaces the text of a key and leaves the
+/// key itself alone.
+/// </summary>
+public static class UiTexts
+{
+    public const string MenuPlay = "menu_play";
+    public const string MenuHelp = "menu_help";
+    public const string MenuSettings = "menu_settings";
+    public const string MenuShop = "menu_shop";
+    public const string MenuQuit = "menu_quit";
+    public const string MenuTagline = "menu_tagline";
+    public const string MenuBest = "menu_best";
+    public const string MenuKeysHint = "menu_keys_hint";
+
+    public const string HelpTitle = "help_title";
+    public const string HelpFly = "help_fly";
+    public const string HelpParcel = "help_parcel";
+    public const string HelpDeliver = "help_deliver";
+    public const string HelpBattery = "help_battery";
+    public const string HelpStations = "help_stations";
+    public const string HelpEnemies = "help_enemies";
+    public const string HelpClose = "help_close";
+
+    public const string SettingsTitle = "settings_title";
+    public const string SettingsMusic = "settings_music";
+    public const string SettingsJoystick = "settings_joystick";
+    public const string SettingsLeft = "settings_left";
+    public const string SettingsRight = "settings_right";
+    public const string SettingsSideHint = "settings_side_hint";
+    public const string SettingsClose = "settings_close";
+
+    public const string ShopTitle = "shop_title";
+    public const string ShopComingSoon = "shop_coming_soon";
+    public const string ShopComingSoonDetail = "shop_coming_soon_detail";
+    public const string ShopClose = "shop_close";
+
+    public const string GameMenu = "game_menu";
+    public const string GameRetry = "game_retry";
+
+    private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
+    {
+        [MenuPlay] = "Play",
+        [MenuHelp] = "How to play",
+        [MenuSettings] = "Settings",
+        [MenuShop] = "Shop",
+        [MenuQuit] = "Quit",
+        [MenuTagline] = "Climb the tower. Deliver the parcels.",
+        [MenuBest] = "Best",
+        [MenuKeysHint] = "Enter: play    Esc: back",
+
+        [HelpTitle] = "How to play",
+        [HelpFly] = "Fly with the joystick, the arrow keys or WASD. Push up to climb.",
+        [HelpParcel] = "Touch a socket to free its parcel, then catch it as it drops.",
+        [HelpDeliver] = "Carry the parcel to the marked destination floor to get paid.",
+        [HelpBattery] = "The battery drains all the time, faster while you push. Deliveries top it up.",
+        [HelpStations] = "Battery and repair stations sell energy and repairs for your money.",
+        [HelpEnemies] = "Dodge enemy drones and turret fire: every hit costs a hit point.",
+        [HelpClose] = "Got it",
+
+        [SettingsTitle] = "Settings",
+        [SettingsMusic] = "Music",
+        [SettingsJoystick] = "Joystick side",
+
+        // The side toggles are matched against the saved side by these exact words.
+        [SettingsLeft] = "Left",
+        [SettingsRight] = "Right",
+        [SettingsSideHint] = "The joystick moves to its new side when the next run starts.",
+        [SettingsClose] = "Done",
+
+        [ShopTitle] = "Skin shop",
+        [ShopComingSoon] = "Coming soon",
+        [ShopComingSoonDetail] = "The skin shop opens in a coming update. Keep collecting money: six drone skins are waiting.",
+        [ShopClose] = "Back",
+
+        [GameMenu] = "Menu",
+        [GameRetry] = "Retry",
+    };
+
+    /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>
+    public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
+
+    /// <summary>Every key with its English text.</summary>
+    public static IReadOnlyDictionary<string, string> All => English;
+}

@@ -1,0 +1,76 @@
+using ParcelPilot.Game;
+using ParcelPilot.Game.App;
+
+namespace ParcelPilot.Desktop.Tests.Window;
+
+/// <summary>The real window driven as a player drives it: X events in, the save file out.</summary>
+public sealed class WindowInteractionTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-play-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    /// <summary>The window opens before the art is ready; clicks count once the menu scene has loaded and drawn.</summary>
+    private static void WaitForTheMenu(RunningGame game)
+    {
+        Assert.True(game.WaitForLog("Currently in MenuScen", TimeSpan.FromSeconds(30)), "the menu scene did not load");
+        Thread.Sleep(500);
+    }
+
+    [Fact]
+    public void ClosingTheWindowQuitsTheWayTheQuitButtonDoesAndSaves()
+    {
+        using var display = VirtualDisplay.Start();
+        using var game = GameProcess.StartOn(display.Name, null, "--data-dir", _folder, "--mute", "--language", "en");
+        var window = display.WaitForWindow(GameInfo.Title, TimeSpan.FromSeconds(30));
+        Assert.NotEqual(0UL, window);
+        WaitForTheMenu(game);
+
+        display.RequestClose(window);
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end after its window was closed");
+        Assert.Equal(0, game.ExitCode);
+        Assert.True(File.Exists(Path.Combine(_folder, DataPersistenceHandler.FileName)), "closing the window saved nothing");
+    }
+
+    [Fact]
+    public void SettingsChosenWithTheMouseAreSavedWhenTheSettingsClose()
+    {
+        using var layout = new MenuLayout();
+        using var display = VirtualDisplay.Start();
+
+        // A sound device that accepts everything and plays nowhere, so the music really starts and stops.
+        using var game = GameProcess.StartOn(display.Name, NullSoundDevice.Environment(_folder), "--data-dir", _folder, "--language", "en");
+        var window = display.WaitForWindow(GameInfo.Title, TimeSpan.FromSeconds(30));
+        Assert.NotEqual(0UL, window);
+        WaitForTheMenu(game);
+
+        foreach (var name in new[] { "button_settings", "button_music", "toggle_Left", "button_done" })
+        {
+            var at = layout.CentreOf(name);
+            display.Click(window, (int)at.X, (int)at.Y);
+            layout.Click(at);
+        }
+
+        var save = Path.Combine(_folder, DataPersistenceHandler.FileName);
+        Assert.True(File.Exists(save), "closing the settings saved nothing");
+        var json = EncryptionManager.Decrypt(File.ReadAllText(save));
+        Assert.Contains("\"playMusic\":false", json, StringComparison.Ordinal);
+        Assert.Contains("\"handleCanvasPositionValue\":\"Left\"", json, StringComparison.Ordinal);
+
+        // Escape is the game's, not the window's: with the settings closed it must not end the game.
+        display.Key("Escape");
+        Assert.False(game.HasExited, "Escape closed the window");
+        display.RequestClose(window);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain(game.ErrorLines, l => l.StartsWith("[error]", StringComparison.Ordinal) ||
+            l.Contains("raylib:", StringComparison.Ordinal) || l.Contains("sound", StringComparison.OrdinalIgnoreCase));
+    }
+}
