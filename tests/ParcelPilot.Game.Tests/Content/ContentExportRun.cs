@@ -31,6 +31,7 @@ public sealed class ContentExportRun
                     PngEncoder.Save(ArtExport.Board(library, prefix, zoom), Path.Combine(folder, "boards", prefix + ".png"));
                 }
 
+                PngEncoder.Save(ScenePreview.Compose(library), Path.Combine(folder, "scene_preview.png"));
                 var warm = ArtLibrary.Build();
                 var slowest = warm.PaintMilliseconds.OrderByDescending(kv => kv.Value).Take(15).Select(kv => $"  {kv.Key} {kv.Value:F1} ms");
                 File.WriteAllText(Path.Combine(folder, "art-timing.txt"), $"cold build {library.BuildMilliseconds:F1} ms, warm build {warm.BuildMilliseconds:F1} ms, sum of paints {warm.PaintMilliseconds.Values.Sum():F0} ms\n{string.Join('\n', slowest)}\n");

@@ -55,8 +55,13 @@ internal static class Lettering
         }
     }
 
-    /// <summary>A word as one shape, its first letter's top left at (x, y); letters spaced by <paramref name="gap"/> pixels.</summary>
-    public static Shape Word(string text, float x, float y, float h, float w, float gap, Func<int, float>? lift = null)
+    /// <summary>
+    /// A word's letters, its first letter's top left at (x, y), spaced by <paramref name="gap"/>
+    /// pixels, each turned by <paramref name="degrees"/> around (<paramref name="pivotX"/>, <paramref name="pivotY"/>)
+    /// and dropped by <paramref name="drop"/> pixels. Letters stay separate parts of the list so
+    /// that each pixel only asks the letters near it.
+    /// </summary>
+    public static ShapeList Word(string text, float x, float y, float h, float w, float gap, Func<int, float>? lift = null, float degrees = 0f, float pivotX = 0f, float pivotY = 0f, float drop = 0f)
     {
         var word = Shapes.List();
         var cx = x + (w * 0.5f);
@@ -66,7 +71,7 @@ internal static class Lettering
             var letter = Letter(text[i], cx, y + dy + (w * 0.5f), h - w, w);
             if (letter is not null)
             {
-                word.Add(letter);
+                word.Add((degrees == 0f ? letter : letter.Rotate(degrees, pivotX, pivotY)).Move(0f, drop));
             }
 
             cx += (Advance(text[i]) * (h - w)) + w + gap;

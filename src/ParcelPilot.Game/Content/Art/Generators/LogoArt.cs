@@ -27,10 +27,10 @@ internal static class LogoArt
         const float botW = 30f;
         var topWidth = Lettering.Measure("PARCEL", topH, topW, 8f);
         var botWidth = Lettering.Measure("PILOT", botH, botW, 10f);
-        var parcel = Lettering.Word("PARCEL", (Width - topWidth) * 0.5f - 16f, 92f, topH, topW, 8f, i => i % 2 == 0 ? 0f : -5f).Rotate(-4f, 256f, 180f);
-        var pilot = Lettering.Word("PILOT", (Width - botWidth) * 0.5f, 180f, botH, botW, 10f, i => i % 2 == 0 ? -4f : 2f).Rotate(-4f, 256f, 180f);
-        Word(p, parcel, 94f, 174f, Palette.YellowLight, Palette.Yellow, Palette.Orange, Palette.OrangeDark);
-        Word(p, pilot, 178f, 300f, Palette.White, Palette.TealLight, Palette.Teal, Palette.TealDark);
+        ShapeList Parcel(float drop) => Lettering.Word("PARCEL", ((Width - topWidth) * 0.5f) - 16f, 92f, topH, topW, 8f, i => i % 2 == 0 ? 0f : -5f, -4f, 256f, 180f, drop);
+        ShapeList Pilot(float drop) => Lettering.Word("PILOT", (Width - botWidth) * 0.5f, 180f, botH, botW, 10f, i => i % 2 == 0 ? -4f : 2f, -4f, 256f, 180f, drop);
+        Word(p, Parcel, 94f, 174f, Palette.YellowLight, Palette.Yellow, Palette.Orange, Palette.OrangeDark);
+        Word(p, Pilot, 178f, 300f, Palette.White, Palette.TealLight, Palette.Teal, Palette.TealDark);
         Streaks(p);
         const float dx = 452f;
         const float dy = 34f;
@@ -41,13 +41,18 @@ internal static class LogoArt
         DroneArt.Draw(p, 0, dx, dy, ds, 0);
     }
 
-    private static void Word(Painter p, Shape word, float top, float bottom, Color light, Color face, Color low, Color depth)
+    private static void Word(Painter p, Func<float, ShapeList> letters, float top, float bottom, Color light, Color face, Color low, Color depth)
     {
+        // Three copies are enough: the strokes are thicker than half the drop, so no gap shows.
         const float extrude = 12f;
+        var word = letters(0f);
         var deep = Shapes.List();
-        for (var d = 0f; d <= extrude; d += 2f)
+        for (var d = 0f; d <= extrude; d += extrude * 0.5f)
         {
-            deep.Add(word.Move(0f, d));
+            foreach (var letter in letters(d).Parts)
+            {
+                deep.Add(letter);
+            }
         }
 
         p.Fill(deep.Grow(7f).Move(0f, 6f), Palette.Shadow, BlendMode.Normal, 0.45f, 8f);

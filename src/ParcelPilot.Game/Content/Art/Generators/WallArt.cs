@@ -78,11 +78,11 @@ internal static class WallArt
                 var x = 14f + (col * 36f);
                 var lit = rnd.Chance(0.4f);
                 var win = Box(x, y, 22f, 30f, 2f);
-                k.Fill(win, lit ? Palette.Hex(0xC98C5A) : Palette.Hex(0x1E1838));
+                k.Fill(win, lit ? Palette.Hex(0x9C6E5E) : Palette.Hex(0x1E1838));
                 if (lit)
                 {
-                    k.Fill(win.Grow(3f), Palette.WindowWarm, BlendMode.Add, 0.12f, 6f);
-                    k.Fill(Box(x, y + 18f, 22f, 12f, 2f), Palette.Hex(0xA56A48), BlendMode.Normal, 0.8f);
+                    k.Fill(win.Grow(3f), Palette.WindowWarm, BlendMode.Add, 0.06f, 6f);
+                    k.Fill(Box(x, y + 18f, 22f, 12f, 2f), Palette.Hex(0x7E5650), BlendMode.Normal, 0.8f);
                 }
 
                 k.Fill(Box(x + 10f, y, 2f, 30f), Palette.Hex(0x2D2452));

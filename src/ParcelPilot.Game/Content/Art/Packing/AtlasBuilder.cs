@@ -16,8 +16,8 @@ internal static class AtlasBuilder
     public const int PageWidth = 2048;
     public const int MaxPageHeight = 2048;
 
-    private const int BandArea = 48_000;
-    private const int BandMinRows = 32;
+    private const int BandArea = 20_000;
+    private const int BandMinRows = 16;
 
     public static (List<ImageData> Pages, Dictionary<string, Sprite> Sprites, Dictionary<string, SpriteBorder> Borders) Build(ArtCatalog catalog, ConcurrentDictionary<string, double> times)
     {

@@ -22,6 +22,8 @@ internal sealed class ShapeList : Shape
 
     public int Count => _parts.Count;
 
+    public IReadOnlyList<Shape> Parts => _parts;
+
     public ShapeList Add(Shape part)
     {
         _parts.Add(part);
