@@ -81,7 +81,6 @@ public static class GameSceneBuilder
 
             // A run opens by asking for its first socket.
             addSocket = true,
-            cameraHeightOffset = 12f,
         });
         host.Add(director);
     }
