@@ -1,3 +1,4 @@
+using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Engine.Audio;
 using Raylib_cs;
 

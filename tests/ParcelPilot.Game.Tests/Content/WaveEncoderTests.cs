@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
-using ParcelPilot.Desktop.Audio;
+using ParcelPilot.Game.Content.Audio;
 
-namespace ParcelPilot.Desktop.Tests.Audio;
+namespace ParcelPilot.Game.Tests.Content;
 
 public sealed class WaveEncoderTests
 {

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace ParcelPilot.Desktop.Audio;
+namespace ParcelPilot.Game.Content.Audio;
 
 /// <summary>
 /// Turns the engine's float samples into 16-bit PCM, the format the audio library takes from
