@@ -4,6 +4,8 @@ using ParcelPilot.Bench;
 
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- physics [frames]
 //   the tower scene, measured by hand: fps and bytes per frame, with and without the step.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- climb [metres]
+//   the game scene with the drone carried up through the tower: frame cost by height band.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- bdn [BenchmarkDotNet options]
 //   the same frame under BenchmarkDotNet (slow: minutes).
 var command = args.Length > 0 ? args[0] : "physics";
@@ -12,10 +14,13 @@ switch (command)
     case "physics":
         var frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 20000;
         return PhysicsBench.Run(frames);
+    case "climb":
+        var metres = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 5000;
+        return ClimbBench.Run(metres);
     case "bdn":
         BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | bdn [options]]");
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | bdn [options]]");
         return 2;
 }

@@ -34,9 +34,10 @@ internal static class HeadlessMode
     }
 
     /// <summary>The game's start settings from the command line; the window uses the same.</summary>
-    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null) => new()
+    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null, Func<MusicTracks>? tracks = null) => new()
     {
         BeforeFirstScene = beforeFirstScene,
+        Tracks = tracks,
         DataFolder = options.DataFolder,
         Language = options.Language,
         Seed = options.Seed,

@@ -5,6 +5,7 @@ using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Audio;
 
 namespace ParcelPilot.Desktop;
 
@@ -29,13 +30,17 @@ internal static class WindowMode
         // so the two overlap; the scene waits for it where it first asks for a sprite.
         _ = Task.Run(() => ArtLibrary.Shared);
 
+        // The songs compose on their own threads (or load from the cache in the data folder); the
+        // music player gets them whenever they are done, so the first frame never waits for them.
+        var audio = Task.Run(() => GameAudio.Start(options.DataFolder));
+
         GameSession? session = null;
         try
         {
             return new WindowRunner(window, Console.Out, Console.Error).Run(
                 prepare =>
                 {
-                    session = GameSetup.TryStart(HeadlessMode.Setup(options, prepare), out var error);
+                    session = GameSetup.TryStart(HeadlessMode.Setup(options, prepare, () => MusicTracks.FromLibrary(audio.Result)), out var error);
                     if (session is null)
                     {
                         Console.Error.WriteLine("Parcel Pilot: " + error);

@@ -29,6 +29,9 @@ namespace ParcelPilot.Engine.Core;
 public sealed class GameHost
 {
     private static readonly Dictionary<Type, DispatchFlags> DispatchCache = [];
+    private static readonly List<WeakReference<GameHost>> LiveHosts = [];
+
+    private readonly WeakReference<GameHost> _registration;
 
     private readonly List<GameObject> _objects = [];
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
@@ -46,6 +49,12 @@ public sealed class GameHost
 
     public GameHost(GameHostOptions? options = null)
     {
+        _registration = new WeakReference<GameHost>(this);
+        lock (LiveHosts)
+        {
+            LiveHosts.Add(_registration);
+        }
+
         options ??= new GameHostOptions();
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
         PersistentDataPath = options.PersistentDataPath;
@@ -104,6 +113,11 @@ public sealed class GameHost
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
     public void Step(float frameSeconds)
     {
+        if (IsShutDown)
+        {
+            return;
+        }
+
         Time.BeginFrame(frameSeconds);
         RunStarts();
 
@@ -350,13 +364,62 @@ public sealed class GameHost
         Routines.StopAllOn(target);
     }
 
+    /// <summary>
+    /// Ends this world: every object, those kept across loads included, is destroyed at once
+    /// (OnDisable, OnDestroy), so the game's single-instance managers let go of it. The host
+    /// steps no more afterwards. The desktop calls this when the game closes; test harnesses
+    /// call <see cref="ShutdownAll"/> after each test.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        DestroyRoots(includePersistent: true);
+        IsShutDown = true;
+        lock (LiveHosts)
+        {
+            LiveHosts.Remove(_registration);
+        }
+    }
+
+    /// <summary>Shuts down every host of this process that has not been shut down yet.</summary>
+    public static void ShutdownAll()
+    {
+        WeakReference<GameHost>[] hosts;
+        lock (LiveHosts)
+        {
+            hosts = [.. LiveHosts];
+        }
+
+        foreach (var weak in hosts)
+        {
+            if (weak.TryGetTarget(out var host))
+            {
+                host.Shutdown();
+            }
+        }
+
+        lock (LiveHosts)
+        {
+            LiveHosts.RemoveAll(w => !w.TryGetTarget(out _));
+        }
+    }
+
+    /// <summary>True once <see cref="Shutdown"/> has run.</summary>
+    public bool IsShutDown { get; private set; }
+
     /// <summary>Destroys every object that does not survive loads, at once.</summary>
-    internal void UnloadSceneObjects()
+    internal void UnloadSceneObjects() => DestroyRoots(includePersistent: false);
+
+    private void DestroyRoots(bool includePersistent)
     {
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (o.Transform.Parent is null && !o.Persistent && o.Stage == LifeStage.Live)
+            if (o.Transform.Parent is null && (includePersistent || !o.Persistent) && o.Stage is LifeStage.Live or LifeStage.Destroying)
             {
                 o.Stage = LifeStage.Destroying;
                 _destroyQueue.Add(o);

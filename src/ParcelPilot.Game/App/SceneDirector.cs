@@ -1,8 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
-using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
@@ -15,8 +12,12 @@ namespace ParcelPilot.Game.App;
 /// tells the floor builder what to place next, draws the difficulty after each delivery and
 /// ends the run by swapping the game canvas for the retry canvas.
 /// </summary>
-public sealed class SceneDirector : Behaviour
+public sealed partial class SceneDirector : Behaviour
 {
+    public const string NoPlayerSpawnError = "No player spawn!";
+    public const string HealPlayerEvent = "HealPlayer";
+    public const string RestoreEnergyEvent = "RestoreEnergy";
+
     public PlayerSpawn? _playerSpawn;
     public GameObject? score;
     public GameObject? money;
@@ -35,10 +36,6 @@ public sealed class SceneDirector : Behaviour
     private Difficulty difficulty = Difficulty.VERY_EASY;
     private MapBuilder? subscribedBuilder;
 
-    public const string NoPlayerSpawnError = "No player spawn!";
-    public const string HealPlayerEvent = "HealPlayer";
-    public const string RestoreEnergyEvent = "RestoreEnergy";
-
     public static SceneDirector? Instance { get; private set; }
 
     public bool IncreaseBatteryPickupProbability => _IncreaseBatteryPickupProbability;
@@ -46,94 +43,6 @@ public sealed class SceneDirector : Behaviour
     public bool IncreaseHealthPickupProbability => _IncreaseHealthPickupProbability;
 
     public Difficulty Difficulty => difficulty;
-
-    /// <summary>A parcel has arrived at the destination: count it and ask for the next socket.</summary>
-    public void DestinationReached()
-    {
-        if (scoreCounter is not null)
-        {
-            scoreCounter.Scored();
-            var manager = MainManager.Instance;
-            if (manager.Exists())
-            {
-                manager!.MaxDeliveryCount = Math.Max(manager.MaxDeliveryCount, scoreCounter.counterValue);
-            }
-        }
-
-        if (blockBuilder.Exists())
-        {
-            blockBuilder!.AddSocket = true;
-        }
-
-        difficulty = RandomDifficultySelection((float)GetScore() / _scoreDenominator);
-        RemoveCurrentCloudBlocker();
-        currentObjective = null;
-    }
-
-    /// <summary>The parcel has left its socket: ask for its destination.</summary>
-    public void ParcelReleased()
-    {
-        if (blockBuilder.Exists())
-        {
-            blockBuilder!.AddDestination = true;
-        }
-
-        RemoveCurrentCloudBlocker();
-        currentObjective = null;
-    }
-
-    /// <summary>A timed parcel ran out: its destination is no longer wanted, a new socket is.</summary>
-    public void DeliveryFailed()
-    {
-        if (blockBuilder.Exists())
-        {
-            blockBuilder!.AddDestination = false;
-            blockBuilder.AddSocket = true;
-        }
-
-        RemoveCurrentCloudBlocker();
-        if (currentObjective.Exists())
-        {
-            currentObjective!.GetComponent<DestinationFloor>()?.DisableDestination();
-        }
-
-        currentObjective = null;
-    }
-
-    public void NewObjective(GameObject objective) => currentObjective = objective;
-
-    public void PickupMoneyAt(int money, Vector3 position)
-    {
-        GainMoney(money);
-        ShowMoney(money, position);
-    }
-
-    public void GainMoney(int money)
-    {
-        if (scoreCounter is null || moneyCounter is null)
-        {
-            return;
-        }
-
-        moneyCounter.counterValue += money;
-        WriteMoneyThrough();
-    }
-
-    /// <summary>Takes money without a lower bound; the callers check <see cref="GetMoneyCount"/> first.</summary>
-    public void PayMoney(int money)
-    {
-        if (scoreCounter is null || moneyCounter is null)
-        {
-            return;
-        }
-
-        moneyCounter.counterValue -= money;
-        WriteMoneyThrough();
-    }
-
-    public int GetMoneyCount() => moneyCounter is not null && scoreCounter is not null ? moneyCounter.counterValue : 0;
-
-    public int GetScore() => scoreCounter?.counterValue ?? 0;
 
     /// <summary>Ends the run: the retry canvas replaces the game canvas and time stops.</summary>
     public void EndGame()
@@ -205,32 +114,6 @@ public sealed class SceneDirector : Behaviour
         }
     }
 
-    /// <summary>A floating text with the amount, where the money was picked up; it moves and goes by itself.</summary>
-    private void ShowMoney(int money, Vector3 position)
-    {
-        if (_moneyTextPrefab is null)
-        {
-            return;
-        }
-
-        var text = Instantiate(_moneyTextPrefab, position, Quaternion.Identity);
-        var label = text.GetComponentInChildren<TextLabel>(includeInactive: true);
-        if (label is not null)
-        {
-            label.Text = money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign;
-        }
-    }
-
-    // The money survives the run because the application manager holds it from every change on.
-    private void WriteMoneyThrough()
-    {
-        var manager = MainManager.Instance;
-        if (manager.Exists())
-        {
-            manager!.Money = moneyCounter!.counterValue;
-        }
-    }
-
     private void FloorChosen(FloorType floorType)
     {
         if (floorType == FloorType.PICKUP_HEALTH)
@@ -268,67 +151,4 @@ public sealed class SceneDirector : Behaviour
     private void Healed() => _IncreaseHealthPickupProbability = true;
 
     private void EnergyRestored() => _IncreaseBatteryPickupProbability = true;
-
-    /// <summary>
-    /// Draws a difficulty with the weights the curves give at x. A difficulty listed twice keeps
-    /// the place of its first curve and the weight of its last; a draw that finds nothing is EASY.
-    /// </summary>
-    internal Difficulty RandomDifficultySelection(float x)
-    {
-        var curves = DifficultyCurves ?? [];
-        var order = new Difficulty[curves.Length];
-        var weights = new float[curves.Length];
-        var count = 0;
-        for (var i = 0; i < curves.Length; i++)
-        {
-            var entry = curves[i];
-            if (entry is null)
-            {
-                continue;
-            }
-
-            var slot = Array.IndexOf(order, entry.difficulty, 0, count);
-            if (slot < 0)
-            {
-                slot = count++;
-                order[slot] = entry.difficulty;
-            }
-
-            weights[slot] = entry.curve.Evaluate(x);
-        }
-
-        var total = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            total += weights[i];
-        }
-
-        var r = Host.Random.Range(0f, total);
-        var running = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            running += weights[i];
-            if (r <= running)
-            {
-                return order[i];
-            }
-        }
-
-        return Difficulty.EASY;
-    }
-
-    private void RemoveCurrentCloudBlocker()
-    {
-        if (!blockBuilder.Exists())
-        {
-            return;
-        }
-
-        if (blockBuilder!.UpperCloudBlocker.Exists())
-        {
-            Destroy(blockBuilder.UpperCloudBlocker!);
-        }
-
-        blockBuilder.UpperCloudBlocker = null;
-    }
 }

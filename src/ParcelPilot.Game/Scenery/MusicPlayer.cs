@@ -109,6 +109,20 @@ public sealed class MusicPlayer : Behaviour
         }
     }
 
+    /// <summary>
+    /// Hands the player its tracks after it was created, for music that finished composing after
+    /// the first scene woke: the game tracks are shuffled now, and what plays is started again
+    /// if the music setting is on.
+    /// </summary>
+    public void ReplaceTracks(AudioClip[] menu, AudioClip[] game)
+    {
+        InMenuAudioClips = menu;
+        InGameAudioClips = game;
+        currentIndex = 0;
+        shuffledInGameClips = ShuffleList(_inGameAudioClips, Host.Random);
+        SceneChange();
+    }
+
     protected override void Awake()
     {
         if (Instance.Exists())

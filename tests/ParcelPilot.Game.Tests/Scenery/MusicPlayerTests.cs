@@ -41,6 +41,21 @@ public sealed class MusicPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Songs_still_composing_at_start_play_once_they_are_done()
+    {
+        var composing = new TaskCompletionSource<MusicTracks>();
+        _game.Tracks = MusicTracks.Later(composing.Task);
+        _game.Start(script: r => r.EnqueueIntRange(0));
+        _game.Steps(10);
+        Assert.Empty(_output.Played);
+
+        composing.SetResult(new MusicTracks([TestClips.Make("late menu", 3f)], [TestClips.Make("a", 1f)]));
+        _game.Steps(1);
+        Assert.Equal(["late menu"], _output.Played);
+        Assert.True(_game.MusicSource.Loop);
+    }
+
+    [Fact]
     public void The_game_tracks_play_in_the_shuffled_order_then_the_same_order_again()
     {
         _game.Start(SceneVocabulary.GameScene, ShuffleDraws);

@@ -58,7 +58,13 @@ public sealed class AudioLibrary
     /// Makes the effects and starts the songs. <paramref name="cacheFolder"/> is the data folder
     /// where rendered songs are kept (in "music-cache"); none means no cache.
     /// </summary>
-    public static AudioLibrary Create(string? cacheFolder = null)
+    public static AudioLibrary Create(string? cacheFolder = null) => Create(cacheFolder, composeTracks: true);
+
+    /// <summary>
+    /// As <see cref="Create(string?)"/>; without <paramref name="composeTracks"/> only the effects
+    /// are made and both track lists are empty (headless runs hear nothing, so they skip the songs).
+    /// </summary>
+    public static AudioLibrary Create(string? cacheFolder, bool composeTracks)
     {
         var watch = Stopwatch.StartNew();
         var names = SoundNames.All;
@@ -72,7 +78,7 @@ public sealed class AudioLibrary
 
         var library = new AudioLibrary(clips, watch.Elapsed.TotalMilliseconds);
         var cache = new TrackCache(cacheFolder);
-        library._tracks = Task.Run(() => library.LoadTracks(cache));
+        library._tracks = composeTracks ? Task.Run(() => library.LoadTracks(cache)) : Task.FromResult<(AudioClip[], AudioClip[])>(([], []));
         return library;
     }
 

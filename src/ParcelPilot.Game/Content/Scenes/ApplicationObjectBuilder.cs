@@ -20,8 +20,16 @@ public static class ApplicationObjectBuilder
         go.AddComponent<MainManager>();
         go.AddComponent<AudioSource>();
         var player = go.AddComponent<MusicPlayer>();
-        player.InMenuAudioClips = tracks.Menu;
-        player.InGameAudioClips = tracks.Game;
+        if (tracks.IsReady)
+        {
+            player.InMenuAudioClips = tracks.Menu;
+            player.InGameAudioClips = tracks.Game;
+        }
+        else
+        {
+            go.AddComponent(new MusicTrackLoader { Tracks = tracks });
+        }
+
         return host.Add(go);
     }
 }

@@ -76,9 +76,12 @@ public static class GameSceneBuilder
             instantiationRightX = TowerLayout.ColumnX,
             upperCloudBlockerPrefab = TowerTemplates.Shared.CloudBlocker,
 
+            // The tower is built only a few floors above the view, so the next objective turns up
+            // within a short climb instead of some fifteen floors up.
+            cameraHeightOffset = TowerLayout.BuildAheadOfView,
+
             // A run opens by asking for its first socket.
             addSocket = true,
-            cameraHeightOffset = 12f,
         });
         host.Add(director);
         host.Add(ObjectiveBeaconBuilder.Build());

@@ -36,7 +36,7 @@ internal static class ObjectiveFloors
         var root = new GameObject { Layer = GroundLayer };
         Box(root, FloorLayout.DestinationTriggerSize, In(right, FloorLayout.DestinationPad + new Vector2(0f, FloorLayout.DestinationTriggerSize.Y * 0.5f)), trigger: true);
         DressStorey(root, right, "floor_destination", TowerPalette.Target);
-        root.AddComponent<AudioSource>();
+        root.AddComponent(new AudioSource { Clip = TowerAssets.Shared.DeliverySound });
 
         var glow = Decor(root, "pad_glow", right, FloorLayout.DestinationPad, "destination_pad_glow", new Vector2(1.5f, 1.75f), TowerLook.Standing, TowerPalette.TargetGlow with { A = 0.35f }, EffectsLayer, 1);
         var inner = Decor(root, "inner", right, FloorLayout.DestinationPad + new Vector2(0f, 0.1f), "destination_inner", new Vector2(1.25f, 0.375f), TowerLook.Centre, TowerPalette.Target, FloorsLayer, 2);

@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Tower;
 
 namespace ParcelPilot.Game.Content.Tower;
@@ -23,6 +25,8 @@ public sealed class TowerAssets
 
     private static readonly Lazy<TowerAssets> SharedAssets = new(() => new TowerAssets());
 
+    private readonly Lazy<AudioClip> deliverySound = new(() => new AudioClip(SoundNames.Delivery, SoundEffects.Create(SoundNames.Delivery), 1, SoundEffects.SampleRate));
+
     private TowerAssets()
     {
     }
@@ -46,6 +50,9 @@ public sealed class TowerAssets
     public PrefabLoader FarWall { get; } = new(FarWallFolder);
 
     public PrefabLoader Parcel { get; } = new(ParcelFolder);
+
+    /// <summary>The jingle a destination plays when its parcel arrives; made once, on first use.</summary>
+    public AudioClip DeliverySound => deliverySound.Value;
 
     /// <summary>Battery stations: likelier the emptier the battery, while the run favours them.</summary>
     public BatteryPrefabLoadChanceProvider BatteryStation { get; } = Weighted(new BatteryPrefabLoadChanceProvider(), 1f);

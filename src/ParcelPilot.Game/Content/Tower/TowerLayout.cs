@@ -40,6 +40,9 @@ public static class TowerLayout
     public const float DroneSpawnX = 0f;
     public const float DroneSpawnY = 1.2f;
 
+    /// <summary>How far above the view's top edge the floor columns are kept built.</summary>
+    public const float BuildAheadOfView = 12f;
+
     /// <summary>How deep the street under the tower reaches below the ground line.</summary>
     public const float StreetDepth = 8f;
 }
