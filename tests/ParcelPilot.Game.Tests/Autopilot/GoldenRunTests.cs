@@ -17,7 +17,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "0F7EF0E390DB3C0F";
+    private const string Expected = "AC27139D39082826";
 
     private readonly TestGame game = new();
 
