@@ -36,6 +36,7 @@ public sealed class DroneContentTests
             Assert.NotNull(drone.GetComponent<BoxCollider2D>());
             Assert.True(looks.Add(drone.GetComponent<SpriteRenderer>()!.Sprite!.Name));
             Assert.NotNull(skin.JoystickSkin!.Prototype.GetComponent<Joystick>());
+            Assert.NotSame(skin.ShopImage!.Prototype.GetComponent<Image>()!.Sprite, skin.ShopLockedImage!.Prototype.GetComponent<Image>()!.Sprite);
         }
 
         Assert.True(skins[0]!.SkinDetails.unlocked);
