@@ -28,11 +28,12 @@ internal static class WindowMode
 
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
-        _ = Task.Run(() => ArtLibrary.Shared);
+        var art = Task.Run(() => ArtLibrary.Shared);
 
-        // The songs compose on their own threads (or load from the cache in the data folder); the
-        // music player gets them whenever they are done, so the first frame never waits for them.
-        var audio = Task.Run(() => GameAudio.Start(options.DataFolder));
+        // The songs compose on their own threads (or load from the cache in the data folder) once
+        // the art is painted, so they never compete with it for the first frame; the music player
+        // gets them whenever they are done.
+        var audio = art.ContinueWith(_ => GameAudio.Start(options.DataFolder), TaskScheduler.Default);
 
         GameSession? session = null;
         try
