@@ -13,6 +13,8 @@ namespace ParcelPilot.Game.Autopilot;
 internal sealed class ShaftScanner
 {
     private const int MaxBoxes = 96;
+    private const float WallPieceHeight = 2.5f;
+    private const float WallDistance = 3f;
     private const float ScanRadius = 5.5f;
     /// <summary>A look costs the physics query's own garbage, so it is taken only when the view has changed enough.</summary>
     private const int RescanFrames = 30;
@@ -59,12 +61,12 @@ internal sealed class ShaftScanner
             var b = c.Bounds;
             boxes[count++] = b;
 
-            // A tall box at a side is the tower's wall.
-            if (b.Size.Y > 4f && b.Max.X < 0f)
+            // A tall box out at a side is a piece of the tower's wall.
+            if (b.Size.Y >= WallPieceHeight && b.Max.X < -WallDistance)
             {
                 left = MathF.Max(left, b.Max.X);
             }
-            else if (b.Size.Y > 4f && b.Min.X > 0f)
+            else if (b.Size.Y >= WallPieceHeight && b.Min.X > WallDistance)
             {
                 right = MathF.Min(right, b.Min.X);
             }

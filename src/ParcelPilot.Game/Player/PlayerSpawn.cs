@@ -41,9 +41,10 @@ public sealed class PlayerSpawn
     {
         var active = GetActivePlayerSkin();
         PlayerSkinSO? entry = null;
-        for (var i = 0; i < playerSkins.Length; i++)
+        var skins = playerSkins ?? [];
+        for (var i = 0; i < skins.Length; i++)
         {
-            var candidate = playerSkins[i];
+            var candidate = skins[i];
             if (candidate is not null && candidate.SkinDetails.skin == active)
             {
                 entry = candidate;

@@ -24,6 +24,8 @@ public sealed class DroneAssets
                 SkinDetails = new PlayerSkinDetails { skin = look.Skin, unlocked = i == 0, active = i == 0, cost = PlayerSkinUtility.GetSkinValue(look.Skin) },
                 Skin = DroneTemplates.Create(look),
                 JoystickSkin = JoystickTemplates.Create(look),
+                ShopImage = ShopPictureTemplates.Owned(look),
+                ShopLockedImage = ShopPictureTemplates.Locked(look),
             };
         }
 

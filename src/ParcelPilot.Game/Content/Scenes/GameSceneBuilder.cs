@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
 using ParcelPilot.Game.Content.Scenes.Interface;
@@ -83,5 +84,6 @@ public static class GameSceneBuilder
             addSocket = true,
         });
         host.Add(director);
+        host.Add(ObjectiveBeaconBuilder.Build());
     }
 }
