@@ -25,6 +25,9 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The object, or null while the component has not been added to one yet (settings made before adding).</summary>
+    internal GameObject? GameObjectOrNull => _gameObject;
+
     /// <summary>The host that runs this component; only valid once its object is live.</summary>
     public GameHost Host => GameObject.Host ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' is not in a running scene.");
 

@@ -159,7 +159,7 @@ public abstract class Collider2D : Component
     protected internal override void OnDestroy() => Host.Physics.OnColliderDestroyed(this);
 
     /// <summary>Asks for a rebuild at the next step (size, offset or trigger flag changed).</summary>
-    protected void ShapeChanged() => GameObject.Host?.Physics.OnColliderChanged(this);
+    protected void ShapeChanged() => GameObjectOrNull?.Host?.Physics.OnColliderChanged(this);
 
-    protected void Refuse(string message) => GameObject.Host?.Log.Warning($"{message} ({this})");
+    protected void Refuse(string message) => GameObjectOrNull?.Host?.Log.Warning($"{message} ({this})");
 }

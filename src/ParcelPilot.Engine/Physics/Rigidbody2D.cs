@@ -173,7 +173,7 @@ public sealed partial class Rigidbody2D : Component
             }
 
             _simulated = value;
-            GameObject.Host?.Physics.OnParticipationChanged(this);
+            GameObjectOrNull?.Host?.Physics.OnParticipationChanged(this);
         }
     }
 
@@ -338,5 +338,5 @@ public sealed partial class Rigidbody2D : Component
     internal float StoredAngularVelocity => _angularVelocity;
 
     // Bad numbers would poison the solver for every body they touch: refuse them and say so.
-    private void Warn(string message) => GameObject.Host?.Log.Warning($"{message} ({this})");
+    private void Warn(string message) => GameObjectOrNull?.Host?.Log.Warning($"{message} ({this})");
 }

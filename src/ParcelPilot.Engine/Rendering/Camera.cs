@@ -177,7 +177,7 @@ public sealed class Camera : Component
 
     private (float Width, float Height) ScreenSize()
     {
-        var rendering = GameObject.Host?.Rendering;
+        var rendering = GameObjectOrNull?.Host?.Rendering;
         return rendering is null
             ? (RenderingSystem.DefaultScreenWidth, RenderingSystem.DefaultScreenHeight)
             : (rendering.ScreenWidth, rendering.ScreenHeight);

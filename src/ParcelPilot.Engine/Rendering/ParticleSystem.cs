@@ -127,7 +127,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Emits particles now, as many as the pool has room for.</summary>
     public void Emit(int count)
     {
-        var random = GameObject.Host?.Random;
+        var random = GameObjectOrNull?.Host?.Random;
         if (random is null)
         {
             return;

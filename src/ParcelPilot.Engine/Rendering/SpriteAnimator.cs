@@ -58,7 +58,7 @@ public sealed class SpriteAnimator : Behaviour
         var clip = FindClip(stateName);
         if (clip is null)
         {
-            GameObject.Host?.Log.Warning($"{this} has no state '{stateName}'.");
+            GameObjectOrNull?.Host?.Log.Warning($"{this} has no state '{stateName}'.");
             return;
         }
 

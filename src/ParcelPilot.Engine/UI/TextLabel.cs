@@ -44,7 +44,7 @@ public sealed class TextLabel : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>The measurer in use: the host's, or the headless one for a label not in a running scene.</summary>
-    public ITextMeasurer Measurer => GameObject.Host?.Rendering.TextMeasurer ?? Fallback;
+    public ITextMeasurer Measurer => GameObjectOrNull?.Host?.Rendering.TextMeasurer ?? Fallback;
 
     public float LineHeight => Measurer.LineHeight(_fontSize) * LineSpacing;
 
