@@ -1,14 +1,3 @@
-using System.Numerics;
-using ParcelPilot.Engine.Audio;
-using ParcelPilot.Engine.Diagnostics;
-using ParcelPilot.Engine.Input;
-using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
-using ParcelPilot.Engine.Scenes;
-using ParcelPilot.Engine.Templates;
-
 namespace ParcelPilot.Engine.Core;
 
 /// <summary>Waking, enabling, starting and dispatching components in the documented order.</summary>
