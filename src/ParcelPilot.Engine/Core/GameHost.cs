@@ -1,4 +1,3 @@
-using System.Numerics;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Input;
