@@ -18,7 +18,15 @@ public sealed class AudioRandomStart : Behaviour
         }
 
         var source = _sources[0];
-        source.Time = Host.Random.Range(0f, source.Clip?.Length ?? 0f);
+        var start = Host.Random.Range(0f, source.Clip?.Length ?? 0f);
+
+        // A source that already plays on awake would start over from 0 when played again.
+        if (source.IsPlaying)
+        {
+            source.Stop();
+        }
+
+        source.Time = start;
         source.Play();
     }
 }

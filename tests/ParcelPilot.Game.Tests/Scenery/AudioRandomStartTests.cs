@@ -6,8 +6,10 @@ namespace ParcelPilot.Game.Tests.Scenery;
 
 public sealed class AudioRandomStartTests
 {
-    [Fact]
-    public void The_first_source_starts_at_a_random_point_of_its_clip()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_source_starts_at_a_random_point_of_its_clip(bool playsOnAwake)
     {
         var random = new RecordingRandom(1.25f);
         var host = new GameHost(new GameHostOptions { Random = random, RethrowBehaviourExceptions = true });
@@ -15,6 +17,7 @@ public sealed class AudioRandomStartTests
         var first = go.AddComponent<AudioSource>();
         first.Clip = TestClips.Make("hiss", 2f);
         first.Loop = true;
+        first.PlayOnAwake = playsOnAwake;
         var second = go.AddComponent<AudioSource>();
         second.Clip = TestClips.Make("hum", 2f);
         go.AddComponent<AudioRandomStart>();
