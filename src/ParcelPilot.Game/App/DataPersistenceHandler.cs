@@ -129,7 +129,10 @@ public sealed class DataPersistenceHandler
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // The game goes on with the empty record, so the next save would replace a file that
+            // may well be whole (held by another program, say): keep it first, as a damaged one.
             _log.Error("Error reading save file: " + ex.Message);
+            _keepUnreadableFile = true;
             return false;
         }
     }

@@ -167,6 +167,28 @@ public sealed class DataPersistenceHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_from_the_disk_is_kept_before_the_next_save_replaces_it()
+    {
+        _handler.SaveGameProgress(Sample());
+        var good = File.ReadAllBytes(_files.SavePath);
+
+        GameProgress p;
+        using (new FileStream(_files.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            p = _handler.LoadGameProgress();
+        }
+
+        AssertDefault(p);
+        var line = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("Error reading save file: ", line.Message, StringComparison.Ordinal);
+
+        _handler.SaveGameProgress(new GameProgress { MoneyCount = 1 });
+        Assert.Equal(good, File.ReadAllBytes(_files.SavePath + DataPersistenceHandler.UnreadableSuffix));
+        Assert.Equal(1, _handler.LoadGameProgress().MoneyCount);
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_is_logged_and_the_old_file_stays_whole()
     {
         _handler.SaveGameProgress(Sample());
