@@ -23,6 +23,12 @@ public static class SceneBasics
         var pipeline = go.AddComponent<SwitchRenderPipleAsset>();
         pipeline.defaultRenderPipelineAsset = RenderSetups.Plain;
         pipeline.blurRenderPipelineAsset = RenderSetups.MenuBlur;
+
+        // The menu's passes are held on by the toggler, so a pass some other code switched off
+        // (a debug key, a later effect) comes back on the next frame.
+        var toggler = go.AddComponent<RendererFeatureToggler>();
+        toggler.renderFeatures.Add(new RenderFeatureToggle { feature = RenderSetups.MenuBlur.FindFeature(RenderSetups.MenuBlurFeature), isEnabled = true });
+        toggler.renderFeatures.Add(new RenderFeatureToggle { feature = RenderSetups.MenuBlur.FindFeature(RenderSetups.MenuVignetteFeature), isEnabled = true });
         host.Add(go);
         return camera;
     }
