@@ -55,6 +55,20 @@ public sealed class PlayerMovementTests
         Assert.True(f.Drone.Transform.Position.Y < f.Run.Manager.MaxY - 1f);
     }
 
+    [Fact]
+    public void The_height_record_is_kept_while_the_rotor_is_off()
+    {
+        using var f = new DroneFixture();
+        f.Step(3);
+        f.Movement.DisablePlayer();
+        f.Run.Manager.MaxY = 0f;
+        f.Drone.Transform.Position = new Vector3(0f, 50f, 0f);
+        f.Step(2);
+
+        // A falling drone still climbed this high first; the record notes it.
+        Assert.InRange(f.Run.Manager.MaxY, 49.5f, 50f);
+    }
+
     [Theory]
     [InlineData(0.5f, -5f)]
     [InlineData(-1f, 10f)]
