@@ -11,7 +11,7 @@ namespace ParcelPilot.Game.Content.Drone;
 
 /// <summary>
 /// The player's drone as a template, one per skin: the body under physics, its solid box, the
-/// sprite with its two rotor frames, and the five drone behaviours with the game's tuning.
+/// sprite with its two rotor frames, and the drone behaviours (flight, battery, health, looks) with the game's tuning.
 /// </summary>
 internal static class DroneTemplates
 {
