@@ -49,15 +49,17 @@ public sealed partial class MapBuilder
         var left = loader?.GetRandomLeftPrefab();
         if (!stalledSides.Contains(segment.LeftTag))
         {
+            var placedBefore = instantiatedObjects.Count;
             var top = instantiateNonPlayableBlock(segment.CameraHeightOffset, left, segment.LeftTag, segment.InstantiationLeftYThreshold, segment.LeftParent?.Transform);
-            segment.InstantiationLeftYThreshold = NextThreshold(segment.LeftTag, segment.InstantiationLeftYThreshold, top);
+            segment.InstantiationLeftYThreshold = NextThreshold(segment.LeftTag, segment.InstantiationLeftYThreshold, top, instantiatedObjects.Count != placedBefore);
         }
 
         var right = loader?.GetRandomRightPrefab();
         if (!stalledSides.Contains(segment.RightTag))
         {
+            var placedBefore = instantiatedObjects.Count;
             var top = instantiateNonPlayableBlock(segment.CameraHeightOffset, right, segment.RightTag, segment.InstantiationRightYThreshold, segment.RightParent?.Transform);
-            segment.InstantiationRightYThreshold = NextThreshold(segment.RightTag, segment.InstantiationRightYThreshold, top);
+            segment.InstantiationRightYThreshold = NextThreshold(segment.RightTag, segment.InstantiationRightYThreshold, top, instantiatedObjects.Count != placedBefore);
         }
     }
 
@@ -93,10 +95,11 @@ public sealed partial class MapBuilder
     /// <summary>
     /// A placed piece whose top lies above 0 becomes the side's next threshold. A piece that does
     /// not lift the side at all would be placed on the same spot every frame, so that side stops.
+    /// Whether a piece was placed is told apart from its top, since a top may itself be −1.
     /// </summary>
-    private float NextThreshold(string tag, float threshold, float top)
+    private float NextThreshold(string tag, float threshold, float top, bool placed)
     {
-        if (top == -1f)
+        if (!placed)
         {
             return threshold;
         }

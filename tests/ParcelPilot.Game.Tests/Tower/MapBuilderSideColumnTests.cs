@@ -46,15 +46,18 @@ public sealed class MapBuilderSideColumnTests
         Assert.Equal(3, warnings);
     }
 
-    [Fact]
-    public void A_side_that_starts_too_low_to_rise_is_placed_once_and_then_left_alone()
+    [Theory]
+    [InlineData(-10f, -7f)]
+    [InlineData(-7f, -4f)]
+    public void A_side_that_starts_too_low_to_rise_is_placed_once_and_then_left_alone(float startY, float pieceY)
     {
-        using var tower = SideColumns(leftStartY: -10f);
+        // The second start puts the first piece's top at exactly −1, the value that also means "nothing placed".
+        using var tower = SideColumns(leftStartY: startY);
         tower.ReachTo(20f);
 
         tower.Run.Step(5);
 
-        Assert.Equal([-7f], LeftPieces(tower));
+        Assert.Equal([pieceY], LeftPieces(tower));
         Assert.True(tower.Run.Log.Contains(LogLevel.Error, "Side column elevator_left does not rise; it is no longer filled."));
     }
 
