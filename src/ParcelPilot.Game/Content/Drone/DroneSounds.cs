@@ -3,20 +3,14 @@ using ParcelPilot.Game.Content.Audio;
 
 namespace ParcelPilot.Game.Content.Drone;
 
-/// <summary>The sounds the drone and its parcels carry on their templates, synthesised once on first use.</summary>
+/// <summary>The sounds the drone and its parcels carry on their templates, from the shared audio library.</summary>
 internal static class DroneSounds
 {
-    private static readonly Lazy<AudioClip> EmptyClip = new(() => Make(SoundNames.BatteryEmpty));
-    private static readonly Lazy<AudioClip> PickupClip = new(() => Make(SoundNames.Pickup));
-    private static readonly Lazy<AudioClip> ExplosionClip = new(() => Make(SoundNames.Explosion));
-
     /// <summary>The rotors winding down when the battery is empty.</summary>
-    public static AudioClip BatteryEmpty => EmptyClip.Value;
+    public static AudioClip BatteryEmpty => GameAudio.Library.Get(SoundNames.BatteryEmpty);
 
     /// <summary>A parcel clicking onto the drone's hook.</summary>
-    public static AudioClip Pickup => PickupClip.Value;
+    public static AudioClip Pickup => GameAudio.Library.Get(SoundNames.Pickup);
 
-    public static AudioClip Explosion => ExplosionClip.Value;
-
-    private static AudioClip Make(string name) => new(name, SoundEffects.Create(name), 1, SoundEffects.SampleRate);
+    public static AudioClip Explosion => GameAudio.Library.Get(SoundNames.Explosion);
 }

@@ -25,8 +25,6 @@ public sealed class TowerAssets
 
     private static readonly Lazy<TowerAssets> SharedAssets = new(() => new TowerAssets());
 
-    private readonly Lazy<AudioClip> deliverySound = new(() => new AudioClip(SoundNames.Delivery, SoundEffects.Create(SoundNames.Delivery), 1, SoundEffects.SampleRate));
-
     private TowerAssets()
     {
     }
@@ -52,7 +50,7 @@ public sealed class TowerAssets
     public PrefabLoader Parcel { get; } = new(ParcelFolder);
 
     /// <summary>The jingle a destination plays when its parcel arrives; made once, on first use.</summary>
-    public AudioClip DeliverySound => deliverySound.Value;
+    public AudioClip DeliverySound => GameAudio.Library.Get(SoundNames.Delivery);
 
     /// <summary>Battery stations: likelier the emptier the battery, while the run favours them.</summary>
     public BatteryPrefabLoadChanceProvider BatteryStation { get; } = Weighted(new BatteryPrefabLoadChanceProvider(), 1f);
