@@ -91,6 +91,21 @@ public sealed class AudioSystem
         _output.Update();
     }
 
+    /// <summary>
+    /// Plays a clip once on the output, at <paramref name="volume"/> times the master volume (or
+    /// silently while muted), tied to no source: it plays on even if whatever asked for it is gone
+    /// by the end of the frame (a button that switched its own canvas off, a scene change).
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f)
+    {
+        if (clip is null || !float.IsFinite(volume))
+        {
+            return;
+        }
+
+        Output.PlayOneShot(clip, EffectiveVolume(Math.Clamp(volume, 0f, 1f)));
+    }
+
     internal float EffectiveVolume(float sourceVolume) => _muted ? 0f : sourceVolume * _masterVolume;
 
     internal void Register(AudioSource source)

@@ -53,6 +53,19 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void Buttons_and_the_side_toggles_click_once_each_even_when_they_switch_their_own_canvas_off()
+    {
+        var sounds = new PlayLog();
+        _game.Output = sounds;
+        var menu = Start();
+
+        menu.Click("button_settings");
+        menu.Click("toggle_Left");
+
+        Assert.Equal(2, sounds.Played.Count(s => s == "one-shot click"));
+    }
+
+    [Fact]
     public void Music_off_and_the_left_side_are_saved_on_close_and_come_back_at_the_next_start()
     {
         var menu = Start();

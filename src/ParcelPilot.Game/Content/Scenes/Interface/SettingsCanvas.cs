@@ -65,6 +65,7 @@ public sealed class SettingsCanvas
         var image = UiFactory.Image(at, null, Engine.Rendering.Color.White, raycast: true);
         image.PreserveAspect = true;
         var button = at.GameObject.AddComponent<Button>();
+        UiFactory.AddClickSound(at.GameObject);
         var handler = at.GameObject.AddComponent<DisableMusicButtonHandler>();
         handler.musicButtonImage = image;
         handler._enabledSprite = UiArt.Find(UiArt.SwitchOn);
@@ -93,5 +94,6 @@ public sealed class SettingsCanvas
         toggle.Checkmark = check;
         toggle.Group = group;
         toggle.SetIsOnWithoutNotify(on);
+        UiFactory.AddClickSound(at.GameObject);
     }
 }

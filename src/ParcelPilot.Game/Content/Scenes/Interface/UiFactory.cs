@@ -2,7 +2,9 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Scenes.Interface;
 
@@ -141,6 +143,7 @@ public static class UiFactory
         Plate(rt, style.Plate, style.FallbackColor, raycast: true);
         var button = rt.GameObject.AddComponent<Button>();
         button.PressedColor = new Color(0.82f, 0.82f, 0.88f);
+        AddClickSound(rt.GameObject);
 
         var iconSize = MathF.Min(size.Y * 0.5f, 44f);
         var iconImage = icon is null ? null : Icon(rt.Transform, "icon", icon, Left, new Vector2(22f + (iconSize * 0.5f), FaceLift.Y), iconSize);
@@ -148,6 +151,10 @@ public static class UiFactory
         Title(rt.Transform, "caption", text, style.FontSize, Center, FaceLift, new Vector2(size.X - (2f * inset), size.Y));
         return button;
     }
+
+    /// <summary>Makes a button or toggle click when it is used.</summary>
+    public static void AddClickSound(GameObject control) =>
+        control.AddComponent(new ControlClickSound { clip = GameAudio.Library.Get(SoundNames.Click) });
 
     /// <summary>A cream card with a ribbon across its top that carries the title: the backing of the second canvases.</summary>
     public static Transform Card(Transform parent, string title, Vector2 size)
