@@ -84,21 +84,8 @@ internal sealed class TestGame : IDisposable
 
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / Frame));
 
-    /// <summary>Ends the process without a save point: the managers vanish, the disk keeps what it has.</summary>
-    public void Kill()
-    {
-        Forget(MainManager.Instance);
-        Forget(MusicPlayer.Instance);
-        if (Host is not null)
-        {
-            Unload(Host);
-        }
-
-        // A run's single instances would otherwise outlive this game and refuse the next one's.
-        Forget(SceneDirector.Instance);
-        Forget(MapBuilder.Instance);
-        Forget(PlayerMovement.Instance);
-    }
+    /// <summary>Ends the process without a save point: the world and its managers vanish, the disk keeps what it has.</summary>
+    public void Kill() => Host?.Shutdown();
 
     public void WriteSaveJson(string json) => File.WriteAllText(SavePath, EncryptionManager.Encrypt(json));
 
@@ -115,24 +102,6 @@ internal sealed class TestGame : IDisposable
         catch (IOException)
         {
             // A leftover temporary folder does no harm.
-        }
-    }
-
-    /// <summary>Clears a host's scene, so no director, builder or drone of an ended game outlives it.</summary>
-    public static void Unload(GameHost host)
-    {
-        host.Time.TimeScale = 1f;
-        host.Scenes.Add(new SceneDefinition("TestTeardown", static _ => { }));
-        host.Scenes.LoadImmediately("TestTeardown");
-        host.Step(0f);
-    }
-
-    private static void Forget(Component? component)
-    {
-        if (component.Exists() && component!.GameObject.Host is { } host)
-        {
-            host.Destroy(component.GameObject);
-            host.Step(0f);
         }
     }
 }

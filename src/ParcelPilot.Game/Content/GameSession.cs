@@ -16,6 +16,8 @@ public sealed class GameSession(GameHost host, string dataFolder, string? logPat
     /// <summary>Closes the log file; the host may still run and log, so its lines stop going there first.</summary>
     public void Dispose()
     {
+        // The world ends with the session: every object goes, so no manager of it outlives it.
+        Host.Shutdown();
         if (logSink is not null)
         {
             Host.Log.RemoveSink(logSink);

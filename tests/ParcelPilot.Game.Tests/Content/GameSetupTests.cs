@@ -34,9 +34,6 @@ public sealed class GameSetupTests : IDisposable
             Assert.Equal(SceneVocabulary.GameScene, session.Host.Scenes.ActiveSceneName);
             Assert.Equal(folder, session.Host.PersistentDataPath);
             Assert.NotNull(MainManager.Instance);
-
-            // The run's director, builder and drone go with the scene, not with the next test.
-            TestGame.Unload(session.Host);
         }
 
         // The scene's own objects log after the manager (the render set-up, for one), so only the first line is fixed.

@@ -19,7 +19,6 @@ namespace ParcelPilot.Game.Tests.Ui;
 internal sealed class UiTestHost : IDisposable
 {
     public const float Frame = 1f / 60f;
-    private const string EmptyScene = "EmptyScene";
 
     public UiTestHost(Action<GameHost>? menu = null, Action<GameHost>? game = null, string? dataFolder = null)
     {
@@ -67,7 +66,6 @@ internal sealed class UiTestHost : IDisposable
         var tracks = Tracks;
         Host.Scenes.Add(new SceneDefinition(SceneVocabulary.MenuScene, h => Build(h, tracks, Menu)));
         Host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => Build(h, tracks, Game)));
-        Host.Scenes.Add(new SceneDefinition(EmptyScene, _ => { }));
         Host.Scenes.LoadImmediately(scene);
         Host.Step(Frame);
         return this;
@@ -84,16 +82,7 @@ internal sealed class UiTestHost : IDisposable
     public string ReadSaveJson() => EncryptionManager.Decrypt(File.ReadAllText(SavePath));
 
     /// <summary>Ends the process without a save point, as closing it from outside would.</summary>
-    public void Kill()
-    {
-        if (Host is not null)
-        {
-            Host.Scenes.LoadImmediately(EmptyScene);
-        }
-
-        Forget(MainManager.Instance);
-        Forget(MusicPlayer.Instance);
-    }
+    public void Kill() => Host?.Shutdown();
 
     public void Dispose()
     {
@@ -112,14 +101,5 @@ internal sealed class UiTestHost : IDisposable
     {
         ApplicationObjectBuilder.Build(host, tracks);
         content?.Invoke(host);
-    }
-
-    private static void Forget(Component? component)
-    {
-        if (component.Exists() && component!.GameObject.Host is { } host)
-        {
-            host.Destroy(component.GameObject);
-            host.Step(0f);
-        }
     }
 }
