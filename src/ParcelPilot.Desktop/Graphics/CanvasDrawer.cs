@@ -41,6 +41,11 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
             case Image image:
                 shaders.Use(image.Material);
                 images.Draw(image, rect, _scale, ColorConvert.ForMaterial(image.DrawColor, image.Material));
+                if (image.ShowsFocus)
+                {
+                    DrawFocusRing(rect);
+                }
+
                 break;
             case TextLabel label:
                 shaders.Use(label.Material);
@@ -71,6 +76,17 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
     {
         _clips.Push(rect);
         Scissor(rect);
+    }
+
+    /// <summary>A bright, slowly breathing outline around the control that Enter would press.</summary>
+    private void DrawFocusRing(Rect rect)
+    {
+        shaders.Use(null);
+        var grow = 5f * _scale;
+        var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + (2f * grow), rect.Height + (2f * grow));
+        var pulse = 0.75f + (0.25f * MathF.Sin((float)Raylib.GetTime() * 5f));
+        var roundness = MathF.Min(1f, 28f * _scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)) * 2f);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, MathF.Max(2f, 4f * _scale), new RlColor(255, 236, 140, (int)(255 * pulse)));
     }
 
     private static void Scissor(Rect r)

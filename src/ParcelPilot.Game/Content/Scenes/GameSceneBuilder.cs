@@ -44,10 +44,11 @@ public static class GameSceneBuilder
 
         var retry = RetryCanvas.Build();
         var help = HelpCanvas.Build();
-        GameCanvas.AddHelpButton(game.Root, help);
+        var helpButton = GameCanvas.AddHelpButton(game.Root, help);
         host.Add(game.Root);
         host.Add(help.Root);
         host.Add(retry.Root);
+        PauseCanvas.Build(host, game, help, retry, helpButton);
 
         var assets = TowerAssets.Shared;
         var director = new GameObject("SceneDirector");

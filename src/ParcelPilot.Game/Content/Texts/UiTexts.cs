@@ -41,6 +41,10 @@ public static class UiTexts
     public const string GameMenu = "game_menu";
     public const string GameRetry = "game_retry";
 
+    public const string PauseTitle = "pause_title";
+    public const string PauseResume = "pause_resume";
+    public const string PauseHelp = "pause_help";
+
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
         [MenuPlay] = "Play",
@@ -78,6 +82,10 @@ public static class UiTexts
 
         [GameMenu] = "Menu",
         [GameRetry] = "Retry",
+
+        [PauseTitle] = "Paused",
+        [PauseResume] = "Resume",
+        [PauseHelp] = "How to play",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>

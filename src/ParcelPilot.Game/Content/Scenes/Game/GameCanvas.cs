@@ -19,11 +19,12 @@ public sealed class GameCanvas
     /// <summary>The joystick's centre, measured in from the bottom corner of its side.</summary>
     public const float JoystickInset = 130f;
 
-    private GameCanvas(GameObject root, ScoreCounter score, ScoreCounter money)
+    private GameCanvas(GameObject root, ScoreCounter score, ScoreCounter money, Button pause)
     {
         Root = root;
         Score = score;
         Money = money;
+        PauseButton = pause;
     }
 
     public GameObject Root { get; }
@@ -32,17 +33,22 @@ public sealed class GameCanvas
 
     public ScoreCounter Money { get; }
 
+    /// <summary>Opens the pause (Escape presses it too); the pause canvas wires it.</summary>
+    public Button PauseButton { get; }
+
     public static GameCanvas Build()
     {
         var root = UiFactory.Canvas("canvas_game", 10);
         root.Tag = SceneVocabulary.CanvasMainTag;
+        // Its buttons are for the pointer; the arrow keys fly the drone here.
+        root.GetComponent<Canvas>()!.Navigable = false;
         var t = root.Transform;
         var score = Counter(t, "score", UiArt.IconParcel, new Vector2(0f, 1f), new Vector2(92f, -44f));
         var money = Counter(t, "money", UiArt.IconCoin, new Vector2(1f, 1f), new Vector2(-92f, -44f));
         Gauges(t);
         Countdown(t);
-        MenuButton(t);
-        return new GameCanvas(root, score, money);
+        var pause = AddPauseButton(t);
+        return new GameCanvas(root, score, money, pause);
     }
 
     /// <summary>
@@ -67,7 +73,7 @@ public sealed class GameCanvas
     /// The "?" under the money that opens the help over the run and stops time while it is read;
     /// it carries the tag by which the run director opens the help on a player's first run.
     /// </summary>
-    public static void AddHelpButton(GameObject canvas, HelpCanvas help)
+    public static HelperButtonHandler AddHelpButton(GameObject canvas, HelpCanvas help)
     {
         var button = UiFactory.Button(canvas.Transform, "button_help", "?", ButtonStyle.Secondary with { FontSize = 24f }, null, new Vector2(1f, 1f), new Vector2(-36f, -104f), new Vector2(48f, 44f));
         button.GameObject.Tag = SceneVocabulary.CanvasIngameHelpTag;
@@ -75,15 +81,16 @@ public sealed class GameCanvas
         button.OnClick.AddListener(open.ShowHelp);
         var close = help.Close.GameObject.AddComponent(new CloseHelpButtonHandler { mainCanvas = canvas, helperCanvas = help.Root });
         help.Close.OnClick.AddListener(close.CloseHelp);
+        return open;
     }
 
-    /// <summary>Back to the menu in the middle of a run (Escape does the same); the run's money is kept.</summary>
-    private static void MenuButton(Transform parent)
+    /// <summary>The pause button (Escape presses it): the way to the menu in the middle of a run goes through the pause.</summary>
+    private static Button AddPauseButton(Transform parent)
     {
-        var menu = UiFactory.Button(parent, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 18f }, null, new Vector2(0f, 1f), new Vector2(66f, -104f), new Vector2(110f, 44f));
-        menu.IsCancel = true;
-        var handler = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
-        menu.OnClick.AddListener(handler.GoToMenu);
+        var pause = UiFactory.Button(parent, "button_pause", "", ButtonStyle.Secondary, null, new Vector2(0f, 1f), new Vector2(36f, -104f), new Vector2(48f, 44f));
+        UiFactory.Icon(pause.Transform, "icon", UiArt.IconPause, UiFactory.Center, new Vector2(0f, 2f), 30f);
+        pause.IsCancel = true;
+        return pause;
     }
 
     /// <summary>A pill with an icon and a label that its counter writes every frame.</summary>
