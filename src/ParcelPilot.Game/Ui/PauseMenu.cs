@@ -1,5 +1,4 @@
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Ui;
 
@@ -7,7 +6,7 @@ namespace ParcelPilot.Game.Ui;
 /// Pauses a run: Escape (through the display's pause button), P, the gamepad's Start, or the
 /// window losing its focus show the pause canvas and stop time, as the help over a run does.
 /// Resume (or Escape, or P again) hides it and lets time run; Help shows the help and comes back
-/// to the pause when it closes; Menu leaves for the menu, saving on the way. Nothing pauses
+/// to the pause when it closes (the canvas's Menu button leaves for the menu, saving on the way). Nothing pauses
 /// while the help or the retry screen stands over the run, or while time is already stopped.
 /// </summary>
 public sealed class PauseMenu : Behaviour
@@ -63,15 +62,6 @@ public sealed class PauseMenu : Behaviour
         pauseCanvas!.SetActive(false);
         _helpFromPause = true;
         help.ShowHelp();
-    }
-
-    /// <summary>To the menu, the Menu button's save point on the way.</summary>
-    public void GoToMenu()
-    {
-        if (MainManager.Instance is { } manager && manager.Exists())
-        {
-            manager.GoToMenu();
-        }
     }
 
     protected override void Update()

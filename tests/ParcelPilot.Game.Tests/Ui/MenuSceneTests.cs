@@ -130,7 +130,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Play_goes_into_the_game_and_its_menu_button_comes_back_saving_on_the_way()
+    public void Play_goes_into_the_game_and_the_pause_menu_button_comes_back_saving_on_the_way()
     {
         var menu = Start();
         menu.Click("button_play");
@@ -138,6 +138,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
 
         menu.Click("button_close");
+        menu.Click("button_pause");
         menu.Click("button_menu");
         menu.Step();
 
@@ -147,7 +148,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Enter_plays_from_the_menu_and_escape_closes_the_first_help_then_returns_to_the_menu()
+    public void Enter_plays_from_the_menu_escape_closes_the_first_help_then_pauses_and_resumes()
     {
         var menu = Start();
         menu.PressEnter();
@@ -156,11 +157,16 @@ public sealed class MenuSceneTests : IDisposable
 
         menu.PressEscape();
         menu.Step();
-        Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
+        Assert.Equal(1f, _game.Host.Time.TimeScale);
 
         menu.PressEscape();
-        menu.Step();
-        Assert.Equal(SceneVocabulary.MenuScene, _game.Host.Scenes.ActiveSceneName);
+        var pause = menu.Canvas("canvas_pause");
+        Assert.Equal(0f, _game.Host.Time.TimeScale);
+
+        menu.PressEscape();
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, _game.Host.Time.TimeScale);
+        Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
     }
 
     [Theory]
@@ -187,16 +193,22 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_says_plainly_that_it_opens_later()
+    public void The_shop_shows_six_skins_with_the_worn_one_owned_and_the_prices_of_the_others()
     {
         var menu = Start();
         menu.Click("button_shop");
         menu.Step();
 
-        var note = menu.Find<TextLabel>("coming_soon_detail");
-        Assert.Contains("The skin shop opens in a coming update.", note.Text, StringComparison.Ordinal);
-        Assert.True(note.IsDrawn);
+        var prices = new List<string>();
+        foreach (var label in LabelsUnder(menu.Canvas("canvas_menu_shop")))
+        {
+            if (label.GameObject.Name == "value" && label.Transform.Parent!.GameObject.Name == "price" && label.IsDrawn)
+            {
+                prices.Add(label.Text);
+            }
+        }
 
+        Assert.Equal(["1500\u00A4", "2000\u00A4", "2000\u00A4", "3000\u00A4", "3000\u00A4"], prices);
         menu.Click("button_back");
         Assert.True(menu.Canvas("canvas_menu_main").ActiveInHierarchy);
     }

@@ -42,7 +42,8 @@ public static class PauseCanvas
         });
         resume.OnClick.AddListener(pause.Resume);
         helpButtonOnPause.OnClick.AddListener(pause.OpenHelp);
-        menu.OnClick.AddListener(pause.GoToMenu);
+        var toMenu = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
+        menu.OnClick.AddListener(toMenu.GoToMenu);
         game.PauseButton.OnClick.AddListener(pause.Pause);
         host.Add(root);
         host.Add(holder);
