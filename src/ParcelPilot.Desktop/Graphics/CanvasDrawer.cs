@@ -78,15 +78,17 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
         Scissor(rect);
     }
 
-    /// <summary>A bright, slowly breathing outline around the control that Enter would press.</summary>
+    /// <summary>A bright, slowly breathing outline on a dark edge around the control that Enter would press; it reads on light and dark plates alike.</summary>
     private void DrawFocusRing(Rect rect)
     {
         shaders.Use(null);
-        var grow = 5f * _scale;
+        var grow = 6f * _scale;
         var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + (2f * grow), rect.Height + (2f * grow));
-        var pulse = 0.75f + (0.25f * MathF.Sin((float)Raylib.GetTime() * 5f));
-        var roundness = MathF.Min(1f, 28f * _scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)) * 2f);
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, MathF.Max(2f, 4f * _scale), new RlColor(255, 236, 140, (int)(255 * pulse)));
+        var pulse = 0.8f + (0.2f * MathF.Sin((float)Raylib.GetTime() * 5f));
+        var roundness = MathF.Min(1f, 56f * _scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        var thick = MathF.Max(2f, 3f * _scale);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, thick * 2.2f, new RlColor(27, 23, 51, 230));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, thick, new RlColor(255, 226, 92, (int)(255 * pulse)));
     }
 
     private static void Scissor(Rect r)

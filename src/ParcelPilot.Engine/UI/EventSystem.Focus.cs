@@ -42,7 +42,12 @@ public sealed partial class EventSystem
             return;
         }
 
-        if (top is not null && (_focused is null || !_focused.Exists() || !_focused.IsInteractable))
+        if (top is null)
+        {
+            // A press on a canvas the keyboard does not walk leaves nothing for Enter to press.
+            SetFocus(null);
+        }
+        else if (_focused is null || !_focused.Exists() || !_focused.IsInteractable)
         {
             SetFocus(FirstControl(top));
         }

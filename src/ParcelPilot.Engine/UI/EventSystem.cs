@@ -76,6 +76,9 @@ public sealed partial class EventSystem : Behaviour
         {
             Back();
         }
+
+        // A press may have opened or closed a canvas: the focus is where it belongs by the frame's end.
+        KeepFocusOnTopCanvas();
     }
 
     protected internal override void OnDisable()

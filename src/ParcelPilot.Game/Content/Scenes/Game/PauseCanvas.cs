@@ -28,8 +28,8 @@ public static class PauseCanvas
         var resume = UiFactory.Button(panel, "button_resume", UiTexts.Get(UiTexts.PauseResume), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconPlay, UiFactory.Center, new Vector2(0f, 40f), new Vector2(300f, 84f));
         resume.IsDefault = true;
         resume.IsCancel = true;
-        var helpButtonOnPause = UiFactory.Button(panel, "button_pause_help", UiTexts.Get(UiTexts.PauseHelp), ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Center, new Vector2(0f, -54f), new Vector2(260f, 64f));
-        var menu = UiFactory.Button(panel, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Center, new Vector2(0f, -130f), new Vector2(260f, 64f));
+        var helpButtonOnPause = UiFactory.Button(panel, "button_pause_help", UiTexts.Get(UiTexts.PauseHelp), ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Center, new Vector2(0f, -54f), new Vector2(300f, 64f));
+        var menu = UiFactory.Button(panel, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Center, new Vector2(0f, -130f), new Vector2(300f, 64f));
 
         var holder = new GameObject("Pause");
         var pause = holder.AddComponent(new PauseMenu
