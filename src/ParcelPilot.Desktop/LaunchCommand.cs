@@ -25,12 +25,13 @@ internal sealed class LaunchCommand
     private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, start and every frame's input to FILE, for --replay.", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run back, in the window or with --headless; it sets the seed, scene and language.", HelpName = "FILE" };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
+    private readonly Option<string?> _writeIcon = new("--write-icon") { Description = "Write the game's icon (256x256 PNG) to FILE and exit; the release build uses it.", HelpName = "FILE" };
 
     public LaunchCommand()
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon,
         };
     }
 
@@ -90,6 +91,12 @@ internal sealed class LaunchCommand
         var replay = result.GetValue(_replay);
         CheckTapes(result, record, replay, problems);
 
+        var writeIcon = result.GetValue(_writeIcon);
+        if (writeIcon is not null && string.IsNullOrWhiteSpace(writeIcon))
+        {
+            problems.Add("--write-icon: the file name is empty.");
+        }
+
         if (problems.Count > 0)
         {
             return null;
@@ -123,6 +130,7 @@ internal sealed class LaunchCommand
             Autopilot = result.GetValue(_autopilot),
             Record = record is null ? null : Path.GetFullPath(record),
             ReplayPath = replay,
+            WriteIcon = writeIcon,
         };
     }
 

@@ -45,6 +45,11 @@ internal static class Program
             options = options with { Replay = replay };
         }
 
+        if (options.WriteIcon is { } icon)
+        {
+            return IconFile.Write(icon);
+        }
+
         return options.Headless ? HeadlessMode.Run(options) : WindowMode.Run(options);
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class GameHost
     private List<Component> _starting = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<(GameObject Target, float Time)> _delayedDestroys = [];
+    private readonly List<(GameObject Target, long DueTicks)> _delayedDestroys = [];
     private readonly List<Transform> _scratchTransforms = [];
     private bool _dispatchNeedsCompaction;
     private readonly bool _rethrow;
@@ -60,7 +60,7 @@ public sealed partial class GameHost
         SystemLanguage = options.SystemLanguage;
         Layers = new LayerTable(options.LayerNames);
         _rethrow = options.RethrowBehaviourExceptions;
-        Time = new GameTime();
+        Time = new GameTime(options.StartTime);
         Log = new GameLog();
         Resources = new ResourceRegistry();
         Scenes = new SceneManager(this);
@@ -120,7 +120,7 @@ public sealed partial class GameHost
         Time.BeginFrame(frameSeconds);
         RunStarts();
 
-        while (Time.FixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+        while (Time.FixedStepDue)
         {
             Time.EnterFixedStep();
             Dispatch(_fixedUpdaters, DispatchFlags.FixedUpdate);

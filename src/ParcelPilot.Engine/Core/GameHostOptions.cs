@@ -16,6 +16,12 @@ public sealed class GameHostOptions
     /// <summary>Physics layer names by index; unnamed layers are empty.</summary>
     public IReadOnlyList<string>? LayerNames { get; init; }
 
+    /// <summary>
+    /// Seconds the clocks (scaled, unscaled and fixed) already read when the host starts, so a
+    /// test can look at a long session without stepping through it.
+    /// </summary>
+    public double StartTime { get; init; }
+
     /// <summary>Let exceptions from behaviours escape instead of logging them (tests use this).</summary>
     public bool RethrowBehaviourExceptions { get; init; }
 }
