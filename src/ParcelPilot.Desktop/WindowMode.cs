@@ -30,6 +30,7 @@ internal static class WindowMode
             Frames = options.Frames ?? 1,
             Stats = options.Stats,
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : [],
+            FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
             Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
             AtEnd = (host, code) => End(host, code, tape, recorder),

@@ -31,6 +31,9 @@ public sealed class WindowOptions
     /// <summary>Take part in every frame, as in a headless run: the autopilot sets the stick after the devices are read.</summary>
     public IReadOnlyList<Game.Content.Headless.IHeadlessRunHook> Hooks { get; init; } = [];
 
+    /// <summary>Tests only: a file in which the number of frames presented is kept (see <see cref="Diagnostics.FrameCounterFile"/>).</summary>
+    public string? FrameCounterPath { get; init; }
+
     /// <summary>Plays a recording instead of the devices: its input, screen size and frame times; the window closes when it is over.</summary>
     public Game.Content.Replay.ReplayPlayer? Player { get; init; }
 

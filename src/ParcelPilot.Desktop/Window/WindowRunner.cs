@@ -126,6 +126,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         var exitCode = ExitOk;
         var player = options.Player;
         var recorder = options.Recorder?.Invoke();
+        using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
         while (true)
         {
             var seconds = pacer.BeginFrame();
@@ -189,6 +190,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             Raylib.EndDrawing();
             var present = pacer.ElapsedMilliseconds - beforePresent;
             _stats.Record(frame, seconds * 1000.0, update, work, present);
+            counter?.Publish(frame);
             if (frame == 1)
             {
                 WindowIcon.Apply(host.Log);
