@@ -6,19 +6,13 @@ namespace ParcelPilot.Desktop.Replay;
 
 /// <summary>
 /// What <c>--record</c> and <c>--replay</c> change about a start, the same for the window and the
-/// headless run. Recording fixes the seed (drawing one when none was given), notes the progress
-/// and screen size the first scene meets and how many songs the music player shuffles, and waits
-/// for the songs, so they cannot arrive at some later frame and draw from the random source
-/// then. Replaying starts from the recording's settings in the data folder's replay folder.
+/// headless run. Recording fixes the seed (drawing one when none was given) and notes what the
+/// first scene meets (<see cref="RecordingProbe"/>). Replaying starts from the recording's
+/// settings in the data folder's replay folder, so the player's own save is left alone.
 /// </summary>
 internal sealed class RunTape(LaunchOptions options)
 {
-    private ReplayStart? start;
-    private string? progress;
-    private int screenWidth;
-    private int screenHeight;
-    private int menuTracks;
-    private int gameTracks;
+    private readonly RecordingProbe probe = new();
 
     public bool Recording => options.Record is not null;
 
@@ -30,10 +24,9 @@ internal sealed class RunTape(LaunchOptions options)
         if (options.Replay is { } replay)
         {
             var recorded = replay.Start;
-            var folder = ReplayFolder.Of(options.DataFolder);
             return new GameSetupOptions
             {
-                DataFolder = folder,
+                DataFolder = ReplayFolder.Of(options.DataFolder),
                 Language = recorded.Language,
                 Seed = recorded.Seed,
                 Mute = recorded.Mute || options.Mute,
@@ -41,10 +34,9 @@ internal sealed class RunTape(LaunchOptions options)
                 BeforeFirstScene = h =>
                 {
                     prepare?.Invoke(h);
-                    h.Rendering.SetScreenSize(recorded.ScreenWidth, recorded.ScreenHeight);
-                    ReplayFolder.WriteProgress(folder, recorded.Progress, h.Log);
+                    ReplayFolder.Prepare(h, recorded);
                 },
-                Tracks = () => Matching(tracks, recorded),
+                Tracks = () => ReplayFolder.Matching(tracks?.Invoke(), recorded),
             };
         }
 
@@ -54,54 +46,25 @@ internal sealed class RunTape(LaunchOptions options)
             return setup;
         }
 
-        var seed = options.Seed ?? Environment.TickCount;
         return new GameSetupOptions
         {
             DataFolder = setup.DataFolder,
             Language = setup.Language,
-            Seed = seed,
+            Seed = options.Seed ?? Environment.TickCount,
             Mute = setup.Mute,
             StartScene = setup.StartScene,
             BeforeFirstScene = h =>
             {
                 prepare?.Invoke(h);
-                screenWidth = h.Rendering.ScreenWidth;
-                screenHeight = h.Rendering.ScreenHeight;
-                progress = ReplayFolder.ReadProgress(h.PersistentDataPath);
+                probe.Observe(h);
             },
-            Tracks = () =>
-            {
-                var music = tracks?.Invoke() ?? MusicTracks.Silent();
-                menuTracks = music.Menu.Length;
-                gameTracks = music.Game.Length;
-                return music;
-            },
+            Tracks = () => probe.Observe(tracks?.Invoke() ?? MusicTracks.Silent()),
         };
     }
 
     /// <summary>The recorder for a started game, or null when not recording.</summary>
-    public RunRecorder? Recorder(GameSetupOptions setup, int expectedFrames)
-    {
-        if (!Recording)
-        {
-            return null;
-        }
-
-        start = new ReplayStart
-        {
-            Seed = setup.Seed ?? 0,
-            Scene = setup.StartScene,
-            Language = GameSetup.LanguageCode(setup.Language),
-            Mute = setup.Mute,
-            Autopilot = options.Autopilot,
-            ScreenWidth = screenWidth,
-            ScreenHeight = screenHeight,
-            MenuTracks = menuTracks,
-            GameTracks = gameTracks,
-            Progress = progress,
-        };
-        return new RunRecorder(start, expectedFrames);
-    }
+    public RunRecorder? Recorder(GameSetupOptions setup, int expectedFrames) =>
+        Recording ? new RunRecorder(probe.Start(setup.Seed ?? 0, setup.StartScene, setup.Language, setup.Mute, options.Autopilot), expectedFrames) : null;
 
     /// <summary>Writes the recording; false (and a line on the error stream) when the file cannot be written.</summary>
     public bool Save(RunRecorder recorder, ulong endHash, TextWriter error)
@@ -116,14 +79,5 @@ internal sealed class RunTape(LaunchOptions options)
             error.WriteLine($"Parcel Pilot: the recording could not be written to {options.Record}: {ex.Message}");
             return false;
         }
-    }
-
-    /// <summary>The game's songs when they are as many as the recording's, else silent stand-ins of that number.</summary>
-    private static MusicTracks Matching(Func<MusicTracks>? tracks, ReplayStart recorded)
-    {
-        var music = tracks?.Invoke();
-        return music is not null && music.IsReady && music.Menu.Length == recorded.MenuTracks && music.Game.Length == recorded.GameTracks
-            ? music
-            : ReplayFolder.StandInTracks(recorded.MenuTracks, recorded.GameTracks);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
 
@@ -38,6 +39,19 @@ public static class ReplayFolder
             new DataPersistenceHandler(folder, log).SaveGameProgress(record);
         }
     }
+
+    /// <summary>Before the first scene of a replay: the recorded screen size, and the recorded progress in the host's data folder.</summary>
+    public static void Prepare(GameHost host, ReplayStart start)
+    {
+        host.Rendering.SetScreenSize(start.ScreenWidth, start.ScreenHeight);
+        WriteProgress(host.PersistentDataPath, start.Progress, host.Log);
+    }
+
+    /// <summary>The given songs when they are as many as the recording's, else silent stand-ins of that number.</summary>
+    public static MusicTracks Matching(MusicTracks? music, ReplayStart start) =>
+        music is not null && music.IsReady && music.Menu.Length == start.MenuTracks && music.Game.Length == start.GameTracks
+            ? music
+            : StandInTracks(start.MenuTracks, start.GameTracks);
 
     /// <summary>Silent songs, as many as the recording's music player had.</summary>
     public static MusicTracks StandInTracks(int menu, int game)
