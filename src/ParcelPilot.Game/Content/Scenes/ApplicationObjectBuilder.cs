@@ -14,10 +14,10 @@ public static class ApplicationObjectBuilder
 {
     public const string ObjectName = "MainManager";
 
-    public static GameObject Build(GameHost host, MusicTracks tracks)
+    public static GameObject Build(GameHost host, MusicTracks tracks, SaveCipher? cipher = null)
     {
         var go = new GameObject(ObjectName);
-        go.AddComponent<MainManager>();
+        go.AddComponent(new MainManager { saveCipher = cipher });
         go.AddComponent<AudioSource>();
         var player = go.AddComponent<MusicPlayer>();
         if (tracks.IsReady)
