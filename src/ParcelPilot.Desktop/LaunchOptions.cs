@@ -32,6 +32,12 @@ internal sealed record LaunchOptions
     /// <summary>The autopilot flies the drone and presses Retry when a run ends.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Debug mode of the application manager: the difficulty read-out shows.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Simulated seconds of a headless run.</summary>
     public double Seconds { get; init; } = LaunchCommand.DefaultHeadlessSeconds;
+
+    /// <summary>Write the game's icon as a PNG file here and exit.</summary>
+    public string? WriteIcon { get; init; }
 }

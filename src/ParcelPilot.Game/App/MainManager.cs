@@ -50,6 +50,9 @@ public sealed class MainManager : Behaviour
     /// <summary>Shows the debug read-out; a scene setting.</summary>
     public bool Debug { get => _debug; set => _debug = value; }
 
+    /// <summary>The interface's texts by key in the player's language; none leaves every label as the scene made it.</summary>
+    public IReadOnlyDictionary<string, string>? TranslationTable { get; set; }
+
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
     public void GoToMenu()
     {

@@ -1,6 +1,8 @@
+using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Tower;
@@ -27,6 +29,8 @@ public sealed class GameContent
         Tower = new TowerAssets(sounds);
         TowerTemplates = new TowerTemplates(new TowerLook(art), Tower, art);
         Parcels = new ParcelTemplates(Centred, effects, sounds);
+        MoneyText = MoneyTextTemplate.Create();
+        SkinPanel = SkinPanelTemplate.Create(Ui);
         Drone = new DroneAssets(new DroneTemplates(Centred, effects, sounds), new JoystickTemplates(Ui), new ShopPictureTemplates(Ui));
     }
 
@@ -45,6 +49,12 @@ public sealed class GameContent
     public ParcelTemplates Parcels { get; }
 
     public DroneAssets Drone { get; }
+
+    /// <summary>The floating amount of a delivery or a money pickup.</summary>
+    public Template MoneyText { get; }
+
+    /// <summary>One skin's panel in the shop.</summary>
+    public Template SkinPanel { get; }
 
     /// <summary>Looks of the things that move, centred on their middle.</summary>
     internal CentredLook Centred { get; }

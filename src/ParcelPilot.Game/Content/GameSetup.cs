@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
 
@@ -75,6 +76,12 @@ public static class GameSetup
         }
 
         host.Scenes.LoadImmediately(options.StartScene);
+
+        // The manager is made with the first scene; its debug mode is set before anything starts.
+        if (options.Debug && MainManager.Instance.Exists())
+        {
+            MainManager.Instance!.Debug = true;
+        }
         return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
     }
 

@@ -6,6 +6,7 @@ using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
@@ -59,6 +60,7 @@ public static class GameSceneBuilder
             money = game.Money.GameObject,
             gameCanvas = game.Root,
             retryCanvas = retry.Root,
+            _moneyTextPrefab = content.MoneyText,
             DifficultyCurves = RunDifficulty.Curves(),
         });
         director.AddComponent(new MapBuilder
@@ -86,5 +88,16 @@ public static class GameSceneBuilder
         });
         host.Add(director);
         host.Add(ObjectiveBeaconBuilder.Build(content.Centred));
+        host.Add(ObjectiveBeaconBuilder.BuildClimbPointer(content.Centred, new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY + 2f, 0f)));
+        var note = new GameObject("run_end_note");
+        note.AddComponent(new RunEndNote
+        {
+            retryCanvas = retry.Root,
+            reasonLabel = retry.Reason,
+            newBestBadge = retry.NewBest,
+            batteryText = UiTexts.Get(UiTexts.GameEndBattery),
+            healthText = UiTexts.Get(UiTexts.GameEndHealth),
+        });
+        host.Add(note);
     }
 }

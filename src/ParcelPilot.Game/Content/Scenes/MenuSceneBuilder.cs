@@ -24,7 +24,7 @@ public static class MenuSceneBuilder
 
         var help = HelpCanvas.Build(ui);
         var settings = SettingsCanvas.Build(ui, manager);
-        var shop = ShopCanvas.Build(ui);
+        var shop = ShopCanvas.Build(content);
         var main = MainMenuCanvas.Build(ui, manager);
         Wire(main, help, settings, shop);
 
@@ -32,6 +32,11 @@ public static class MenuSceneBuilder
         host.Add(help.Root);
         host.Add(settings.Root);
         host.Add(shop.Root);
+
+        // The shop spends money through a run director, as a run does: it holds the shop's counters.
+        var director = new GameObject("SceneDirector");
+        director.AddComponent(new SceneDirector { score = shop.Score.GameObject, money = shop.Money.GameObject, spawnsPlayer = false });
+        host.Add(director);
     }
 
     private static void Wire(MainMenuCanvas main, HelpCanvas help, SettingsCanvas settings, ShopCanvas shop)
@@ -55,7 +60,7 @@ public static class MenuSceneBuilder
         // The shop opens like a help page and, closing, tells the help buttons the same way.
         var openShop = Toggle<HelperButtonHandler>(main.Shop.GameObject, main.Root, shop.Root);
         main.Shop.OnClick.AddListener(openShop.ShowHelp);
-        var closeShop = Toggle<CloseHelpButtonHandler>(shop.Close.GameObject, main.Root, shop.Root);
+        var closeShop = Toggle<CloseShopButtonHandler>(shop.Close.GameObject, main.Root, shop.Root);
         shop.Close.OnClick.AddListener(closeShop.CloseHelp);
     }
 

@@ -52,8 +52,8 @@ public sealed class MainMenuCanvas
         StatPill(ui, t, "best", UiArt.IconTrophy, UiTexts.Get(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
         StatPill(ui, t, "money", UiArt.IconCoin, money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign, new Vector2(124f, 60f));
 
-        var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(500f, 20f));
-        UiFactory.Label(hint, UiTexts.Get(UiTexts.MenuKeysHint), 14f, UiPalette.Mist);
+        var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(520f, 24f));
+        UiFactory.Label(hint, UiTexts.Get(UiTexts.MenuKeysHint), 18f, UiPalette.Cream);
         return new MainMenuCanvas(root, play, help, settings, shop, quit);
     }
 
