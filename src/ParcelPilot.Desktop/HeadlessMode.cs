@@ -50,14 +50,16 @@ internal static class HeadlessMode
     }
 
     /// <summary>The game's start settings from the command line; the window uses the same.</summary>
-    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null, Func<MusicTracks>? tracks = null) => new()
+    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null, Func<MusicTracks>? tracks = null, Func<GameContent>? content = null) => new()
     {
+        Content = content ?? (() => GameContent.Create()),
         BeforeFirstScene = beforeFirstScene,
         Tracks = tracks,
         DataFolder = options.DataFolder,
         Language = options.Language,
         Seed = options.Seed,
         Mute = options.Mute,
+        Debug = options.Debug,
         StartScene = options.Scene ?? (options.Autopilot ? Game.App.SceneVocabulary.GameScene : Game.App.SceneVocabulary.MenuScene),
     };
 }

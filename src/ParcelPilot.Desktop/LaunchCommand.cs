@@ -24,6 +24,7 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot fly the drone (it starts in the game scene unless --scene says otherwise)." };
     private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, start and every frame's input to FILE, for --replay.", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run back, in the window or with --headless; it sets the seed, scene and language.", HelpName = "FILE" };
+    private readonly Option<bool> _debug = new("--debug") { Description = "Debug mode: show the run's difficulty on the game screen." };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
     private readonly Option<string?> _writeIcon = new("--write-icon") { Description = "Write the game's icon (256x256 PNG) to FILE and exit; the release build uses it.", HelpName = "FILE" };
 
@@ -31,7 +32,7 @@ internal sealed class LaunchCommand
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon, _debug,
         };
     }
 
@@ -130,6 +131,7 @@ internal sealed class LaunchCommand
             Autopilot = result.GetValue(_autopilot),
             Record = record is null ? null : Path.GetFullPath(record),
             ReplayPath = replay,
+            Debug = result.GetValue(_debug),
             WriteIcon = writeIcon,
         };
     }

@@ -43,6 +43,9 @@ internal sealed record LaunchOptions
     /// <summary>The recording to play back, once read.</summary>
     public RunReplay? Replay { get; init; }
 
+    /// <summary>Debug mode of the application manager: the difficulty read-out shows.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Simulated seconds of a headless run.</summary>
     public double Seconds { get; init; } = LaunchCommand.DefaultHeadlessSeconds;
 

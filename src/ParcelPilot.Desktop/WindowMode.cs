@@ -38,12 +38,12 @@ internal static class WindowMode
 
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
-        var art = Task.Run(() => ArtLibrary.Shared);
+        var art = Task.Run(ArtLibrary.Build);
 
         // The songs compose on their own threads (or load from the cache in the data folder) once
         // the art is painted, so they never compete with it for the first frame; the music player
         // gets them whenever they are done.
-        var audio = art.ContinueWith(_ => GameAudio.Start(options.DataFolder), TaskScheduler.Default);
+        var audio = art.ContinueWith(_ => AudioLibrary.Create(options.DataFolder, composeTracks: true), TaskScheduler.Default);
 
         GameSession? session = null;
         try
@@ -53,7 +53,7 @@ internal static class WindowMode
                 {
                     // A recorded or replayed run waits for its songs: arriving later, they would
                     // be shuffled at some frame of their own, with draws from the run's random source.
-                    setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result));
+                    setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
                     session = GameSetup.TryStart(setup, out var error);
                     if (session is null)
                     {

@@ -19,13 +19,16 @@ internal sealed class RunTape(LaunchOptions options)
     public RunReplay? Replay => options.Replay;
 
     /// <summary>The game's start settings, from the command line or from the recording.</summary>
-    public GameSetupOptions Setup(Action<GameHost>? prepare, Func<MusicTracks>? tracks)
+    public GameSetupOptions Setup(Action<GameHost>? prepare, Func<MusicTracks>? tracks, Func<GameContent>? content = null)
     {
+        var setup = HeadlessMode.Setup(options, prepare, tracks, content);
         if (options.Replay is { } replay)
         {
             var recorded = replay.Start;
             return new GameSetupOptions
             {
+                Content = setup.Content,
+                Debug = setup.Debug,
                 DataFolder = ReplayFolder.Of(options.DataFolder),
                 Language = recorded.Language,
                 Seed = recorded.Seed,
@@ -40,7 +43,6 @@ internal sealed class RunTape(LaunchOptions options)
             };
         }
 
-        var setup = HeadlessMode.Setup(options, prepare, tracks);
         if (!Recording)
         {
             return setup;
@@ -48,6 +50,8 @@ internal sealed class RunTape(LaunchOptions options)
 
         return new GameSetupOptions
         {
+            Content = setup.Content,
+            Debug = setup.Debug,
             DataFolder = setup.DataFolder,
             Language = setup.Language,
             Seed = options.Seed ?? Environment.TickCount,

@@ -16,6 +16,10 @@ namespace ParcelPilot.Game.App;
 public sealed class MainManager : Behaviour
 {
     private DataPersistenceHandler? _handler;
+
+    /// <summary>The key and IV of the save file, given by the game's start; none takes <see cref="EncryptionManager"/>'s.</summary>
+    public SaveCipher? saveCipher;
+
     private int money;
     private int maxDeliveryCount;
     private float maxY;
@@ -45,6 +49,9 @@ public sealed class MainManager : Behaviour
 
     /// <summary>Shows the debug read-out; a scene setting.</summary>
     public bool Debug { get => _debug; set => _debug = value; }
+
+    /// <summary>The interface's texts by key in the player's language; none leaves every label as the scene made it.</summary>
+    public IReadOnlyDictionary<string, string>? TranslationTable { get; set; }
 
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
     public void GoToMenu()
@@ -159,7 +166,7 @@ public sealed class MainManager : Behaviour
 
     private void LoadSavedSettings()
     {
-        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log);
+        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;
         maxDeliveryCount = p.MaxDeliveryCount;

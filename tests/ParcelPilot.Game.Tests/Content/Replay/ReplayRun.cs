@@ -53,6 +53,7 @@ internal static class ReplayRun
         var start = replay.Start;
         using var session = Start(new GameSetupOptions
         {
+            Content = TestContent.Create,
             DataFolder = folder,
             LogWriter = null,
             Seed = start.Seed,
@@ -68,8 +69,10 @@ internal static class ReplayRun
         return runner.EndHash!.Value;
     }
 
+    /// <summary>Each start gets content of its own, as each process does: the providers' state carries over between runs.</summary>
     private static GameSetupOptions RecordingOptions(string folder, int seed, string scene, RecordingProbe probe) => new()
     {
+        Content = TestContent.Create,
         DataFolder = folder,
         LogWriter = null,
         Seed = seed,
