@@ -56,6 +56,7 @@ public sealed partial class GameHost
 
         options ??= new GameHostOptions();
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
+        CosmeticRandom = options.CosmeticRandom ?? new SeededRandom(Environment.TickCount ^ 0x5EED);
         PersistentDataPath = options.PersistentDataPath;
         SystemLanguage = options.SystemLanguage;
         Layers = new LayerTable(options.LayerNames);
@@ -75,6 +76,9 @@ public sealed partial class GameHost
     public GameTime Time { get; }
 
     public IRandomSource Random { get; set; }
+
+    /// <summary>The source of draws that only change the look (see <see cref="GameHostOptions.CosmeticRandom"/>).</summary>
+    public IRandomSource CosmeticRandom { get; set; }
 
     public GameLog Log { get; }
 

@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.App;
 
@@ -25,6 +26,7 @@ public sealed class MainManager : Behaviour
     private HandleCanvasPosition handleCanvasPosition = HandleCanvasPosition.LEFT;
     private bool _debug;
     private string? _loadedSceneName;
+    private YamlReader? _translations;
     private bool _isDuplicate;
 
     public static MainManager? Instance { get; private set; }
@@ -45,6 +47,9 @@ public sealed class MainManager : Behaviour
 
     /// <summary>Shows the debug read-out; a scene setting.</summary>
     public bool Debug { get => _debug; set => _debug = value; }
+
+    /// <summary>The localisation table, read once when the manager starts; a scene setting, may be none.</summary>
+    public YamlReader? Translations { get => _translations; set => _translations = value; }
 
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
     public void GoToMenu()
@@ -117,6 +122,7 @@ public sealed class MainManager : Behaviour
         Instance = this;
         Host.DontDestroyOnLoad(GameObject);
         LoadSavedSettings();
+        _translations?.ReadYamlFile(Host);
     }
 
     protected override void OnEnable()

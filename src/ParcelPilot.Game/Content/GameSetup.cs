@@ -5,6 +5,7 @@ using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes;
+using ParcelPilot.Game.Content.Texts;
 
 namespace ParcelPilot.Game.Content;
 
@@ -17,6 +18,8 @@ namespace ParcelPilot.Game.Content;
 public static class GameSetup
 {
     public const string LogFileName = "ParcelPilot.log";
+
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     /// <summary>The build list, in order: the menu is index 0, the game index 1.</summary>
     public static readonly IReadOnlyList<string> SceneNames = [SceneVocabulary.MenuScene, SceneVocabulary.GameScene];
@@ -47,11 +50,17 @@ public static class GameSetup
             return null;
         }
 
+        var seed = options.Seed ?? System.Environment.TickCount;
+        var language = LanguageCode(options.Language ?? SystemLocale(options.Environment));
         var host = new GameHost(new GameHostOptions
         {
-            Random = new SeededRandom(options.Seed ?? System.Environment.TickCount),
+            Random = new SeededRandom(seed),
+
+            // The scenery and the tips draw from a stream of their own, seeded alongside, so a
+            // seeded run plays the same whatever the background does.
+            CosmeticRandom = new SeededRandom(unchecked((seed * 31) + 17)),
             PersistentDataPath = options.DataFolder,
-            SystemLanguage = LanguageCode(options.Language),
+            SystemLanguage = language,
             LayerNames = GameLayers.Names,
         });
 
@@ -62,6 +71,11 @@ public static class GameSetup
 
         var logPath = Path.Combine(options.DataFolder, LogFileName);
         var (logFile, logSink) = OpenLogFile(logPath, host.Log);
+        if (!TextTables.Has(language))
+        {
+            host.Log.Info($"There are no texts in the language '{language}'; the interface is in English.");
+        }
+
         host.Audio.Muted = options.Mute;
 
         var tracks = options.Tracks?.Invoke() ?? MusicTracks.Silent();
@@ -72,11 +86,28 @@ public static class GameSetup
         return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
     }
 
+    /// <summary>
+    /// The locale the system asks for messages in, as POSIX reads it: <c>LC_ALL</c>, else
+    /// <c>LC_MESSAGES</c>, else <c>LANG</c>; null when none is set.
+    /// </summary>
+    public static string? SystemLocale(Func<string, string?> environment)
+    {
+        foreach (var name in LocaleVariables)
+        {
+            if (environment(name) is { Length: > 0 } value)
+            {
+                return value;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>
     public static string LanguageCode(string? code)
     {
         var text = string.IsNullOrWhiteSpace(code) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : code;
-        var cut = text.IndexOfAny(['-', '_', '.']);
+        var cut = text.IndexOfAny(['-', '_', '.', '@']);
         var language = (cut >= 0 ? text[..cut] : text).ToLowerInvariant();
 
         // The invariant culture answers "iv", which no table is written in.

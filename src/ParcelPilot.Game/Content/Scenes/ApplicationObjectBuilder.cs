@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Scenery;
 
 namespace ParcelPilot.Game.Content.Scenes;
@@ -17,7 +18,7 @@ public static class ApplicationObjectBuilder
     public static GameObject Build(GameHost host, MusicTracks tracks)
     {
         var go = new GameObject(ObjectName);
-        go.AddComponent<MainManager>();
+        go.AddComponent(new MainManager { Translations = TextTables.Shared.Interface });
         go.AddComponent<AudioSource>();
         var player = go.AddComponent<MusicPlayer>();
         if (tracks.IsReady)

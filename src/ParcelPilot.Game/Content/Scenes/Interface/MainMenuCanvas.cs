@@ -7,7 +7,7 @@ using ParcelPilot.Game.Content.Texts;
 
 namespace ParcelPilot.Game.Content.Scenes.Interface;
 
-/// <summary>The menu's main canvas: the logo, the five entries in one column, and the player's best and money.</summary>
+/// <summary>The menu's main canvas: a tip ticking by at the top, the logo, the five entries in one column, and the player's best and money.</summary>
 public sealed class MainMenuCanvas
 {
     private MainMenuCanvas(GameObject root, Button play, Button help, Button settings, Button shop, Button quit)
@@ -37,23 +37,24 @@ public sealed class MainMenuCanvas
         var root = UiFactory.Canvas("canvas_menu_main", 10);
         var t = root.Transform;
         Logo(t);
-        UiFactory.Title(t, "tagline", UiTexts.Get(UiTexts.MenuTagline), 22f, UiFactory.Bottom, new Vector2(0f, 632f), new Vector2(500f, 32f));
+        UiFactory.Title(t, "tagline", UiTexts.MenuTagline, 22f, UiFactory.Bottom, new Vector2(0f, 632f), new Vector2(500f, 32f));
 
-        var play = UiFactory.Button(t, "button_play", UiTexts.Get(UiTexts.MenuPlay), ButtonStyle.Primary, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 540f), new Vector2(340f, 108f));
+        var play = UiFactory.Button(t, "button_play", UiTexts.MenuPlay, ButtonStyle.Primary, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 540f), new Vector2(340f, 108f));
         play.IsDefault = true;
         var secondary = new Vector2(310f, 88f);
-        var help = UiFactory.Button(t, "button_help", UiTexts.Get(UiTexts.MenuHelp), ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Bottom, new Vector2(0f, 430f), secondary);
-        var settings = UiFactory.Button(t, "button_settings", UiTexts.Get(UiTexts.MenuSettings), ButtonStyle.Secondary, UiArt.IconSettings, UiFactory.Bottom, new Vector2(0f, 336f), secondary);
-        var shop = UiFactory.Button(t, "button_shop", UiTexts.Get(UiTexts.MenuShop), ButtonStyle.Secondary, UiArt.IconShop, UiFactory.Bottom, new Vector2(0f, 242f), secondary);
-        var quit = UiFactory.Button(t, "button_quit", UiTexts.Get(UiTexts.MenuQuit), ButtonStyle.Leave, UiArt.IconQuit, UiFactory.Bottom, new Vector2(0f, 150f), new Vector2(230f, 84f));
+        var help = UiFactory.Button(t, "button_help", UiTexts.MenuHelp, ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Bottom, new Vector2(0f, 430f), secondary);
+        var settings = UiFactory.Button(t, "button_settings", UiTexts.MenuSettings, ButtonStyle.Secondary, UiArt.IconSettings, UiFactory.Bottom, new Vector2(0f, 336f), secondary);
+        var shop = UiFactory.Button(t, "button_shop", UiTexts.MenuShop, ButtonStyle.Secondary, UiArt.IconShop, UiFactory.Bottom, new Vector2(0f, 242f), secondary);
+        var quit = UiFactory.Button(t, "button_quit", UiTexts.MenuQuit, ButtonStyle.Leave, UiArt.IconQuit, UiFactory.Bottom, new Vector2(0f, 150f), new Vector2(230f, 84f));
 
         var best = manager?.MaxDeliveryCount ?? 0;
         var money = manager?.Money ?? 0;
-        StatPill(t, "best", UiArt.IconTrophy, UiTexts.Get(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
+        StatPill(t, "best", UiArt.IconTrophy, UiTexts.Shown(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
         StatPill(t, "money", UiArt.IconCoin, money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign, new Vector2(124f, 60f));
 
         var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(500f, 20f));
-        UiFactory.Label(hint, UiTexts.Get(UiTexts.MenuKeysHint), 14f, UiPalette.Mist);
+        UiFactory.Label(hint, UiTexts.MenuKeysHint, 14f, UiPalette.Mist);
+        TipLine.Ticker(t, UiFactory.Top, new Vector2(0f, -17f), new Vector2(540f, 30f));
         return new MainMenuCanvas(root, play, help, settings, shop, quit);
     }
 

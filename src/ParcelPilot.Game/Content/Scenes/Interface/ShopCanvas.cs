@@ -25,7 +25,7 @@ public sealed class ShopCanvas
     {
         var root = UiFactory.Canvas("canvas_menu_shop", 20, active: false);
         UiFactory.Veil(root.Transform);
-        var card = UiFactory.Card(root.Transform, UiTexts.Get(UiTexts.ShopTitle), new Vector2(480f, 700f));
+        var card = UiFactory.Card(root.Transform, UiTexts.ShopTitle, new Vector2(480f, 700f));
 
         for (var i = 0; i < 6; i++)
         {
@@ -39,12 +39,12 @@ public sealed class ShopCanvas
 
         var badge = UiFactory.Element(card, "coming_soon", UiFactory.Top, new Vector2(0f, -405f), new Vector2(300f, 64f));
         UiFactory.Plate(badge, UiArt.HudPill, UiPalette.Ink);
-        UiFactory.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.Get(UiTexts.ShopComingSoon), 30f, UiPalette.Amber).Wrap = false;
+        UiFactory.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.ShopComingSoon, 30f, UiPalette.Amber).Wrap = false;
 
         var detail = UiFactory.Element(card, "coming_soon_detail", UiFactory.Top, new Vector2(0f, -490f), new Vector2(400f, 90f));
-        UiFactory.Label(detail, UiTexts.Get(UiTexts.ShopComingSoonDetail), 20f, UiPalette.Ink);
+        UiFactory.Label(detail, UiTexts.ShopComingSoonDetail, 20f, UiPalette.Ink);
 
-        var close = UiFactory.Button(card, "button_back", UiTexts.Get(UiTexts.ShopClose), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 72f), new Vector2(260f, 96f));
+        var close = UiFactory.Button(card, "button_back", UiTexts.ShopClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 72f), new Vector2(260f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;
         return new ShopCanvas(root, close);
