@@ -23,12 +23,13 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _headless = new("--headless") { Description = "No window: run the game loop with fixed frames as fast as possible and print a summary." };
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot fly the drone (it starts in the game scene unless --scene says otherwise)." };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
+    private readonly Option<string?> _writeIcon = new("--write-icon") { Description = "Write the game's icon (256x256 PNG) to FILE and exit; the release build uses it.", HelpName = "FILE" };
 
     public LaunchCommand()
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _writeIcon,
         };
     }
 
@@ -84,6 +85,12 @@ internal sealed class LaunchCommand
             problems.Add("--screenshot: the file name is empty.");
         }
 
+        var writeIcon = result.GetValue(_writeIcon);
+        if (writeIcon is not null && string.IsNullOrWhiteSpace(writeIcon))
+        {
+            problems.Add("--write-icon: the file name is empty.");
+        }
+
         if (problems.Count > 0)
         {
             return null;
@@ -115,6 +122,7 @@ internal sealed class LaunchCommand
             Headless = result.GetValue(_headless),
             Seconds = seconds ?? DefaultHeadlessSeconds,
             Autopilot = result.GetValue(_autopilot),
+            WriteIcon = writeIcon,
         };
     }
 

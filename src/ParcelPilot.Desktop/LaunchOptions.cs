@@ -34,4 +34,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Simulated seconds of a headless run.</summary>
     public double Seconds { get; init; } = LaunchCommand.DefaultHeadlessSeconds;
+
+    /// <summary>Write the game's icon as a PNG file here and exit.</summary>
+    public string? WriteIcon { get; init; }
 }

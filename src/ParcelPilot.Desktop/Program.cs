@@ -30,6 +30,11 @@ internal static class Program
             return ExitCodes.BadOptions;
         }
 
+        if (options.WriteIcon is { } icon)
+        {
+            return IconFile.Write(icon);
+        }
+
         return options.Headless ? HeadlessMode.Run(options) : WindowMode.Run(options);
     }
 }

@@ -18,13 +18,14 @@ internal sealed class RunTestHost : IDisposable
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ParcelPilotTests", Guid.NewGuid().ToString("N"));
 
-    public RunTestHost(string sceneName = "GameScene")
+    public RunTestHost(string sceneName = "GameScene", double startTime = 0)
     {
         Host = new GameHost(new GameHostOptions
         {
             Random = Random,
             RethrowBehaviourExceptions = true,
             PersistentDataPath = dataFolder,
+            StartTime = startTime,
         });
         Host.Log.AddSink(Log);
         Host.Scenes.Add(new SceneDefinition(sceneName, static _ => { }));

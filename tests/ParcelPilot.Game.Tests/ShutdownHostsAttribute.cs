@@ -1,6 +1,6 @@
 using System.Reflection;
 using ParcelPilot.Engine.Core;
-using Xunit.Sdk;
+using Xunit.v3;
 
 namespace ParcelPilot.Game.Tests;
 
@@ -11,5 +11,5 @@ namespace ParcelPilot.Game.Tests;
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class ShutdownHostsAttribute : BeforeAfterTestAttribute
 {
-    public override void After(MethodInfo methodUnderTest) => GameHost.ShutdownAll();
+    public override void After(MethodInfo methodUnderTest, IXunitTest test) => GameHost.ShutdownAll();
 }

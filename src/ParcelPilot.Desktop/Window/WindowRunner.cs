@@ -174,6 +174,10 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             Raylib.EndDrawing();
             var present = pacer.ElapsedMilliseconds - beforePresent;
             _stats.Record(frame, seconds * 1000.0, update, work, present);
+            if (frame == 1)
+            {
+                WindowIcon.Apply(host.Log);
+            }
 
             NativeLogBridge.Drain();
             if (done)

@@ -66,7 +66,7 @@ public sealed partial class GameHost
 
         if (delay > 0f)
         {
-            _delayedDestroys.Add((target, Time.Time + delay));
+            _delayedDestroys.Add((target, Time.DueTicks(delay)));
             return;
         }
 

@@ -17,6 +17,7 @@ public sealed partial class TranslatedTextFitTests
     [Fact]
     public void Every_translated_text_fits_its_label_in_the_drawn_font()
     {
+        WindowRequirements.Ensure();
         using var display = VirtualDisplay.Start();
         Assert.Equal(0, SetEnvironment("DISPLAY", display.Name, 1));
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);

@@ -12,8 +12,6 @@ internal static class GameProcess
 
     public static string GameDll => typeof(WindowRunner).Assembly.Location;
 
-    public static bool HasXvfb => File.Exists("/usr/bin/xvfb-run");
-
     /// <summary>Starts the game on <paramref name="display"/> and leaves it running.</summary>
     public static RunningGame StartOn(string display, IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
@@ -56,7 +54,7 @@ internal static class GameProcess
 
         if (withDisplay)
         {
-            Assert.True(HasXvfb, "The window tests need xvfb-run (Debian package xvfb, see README).");
+            WindowRequirements.Ensure();
             start.FileName = "xvfb-run";
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");

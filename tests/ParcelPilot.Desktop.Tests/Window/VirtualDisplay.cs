@@ -26,7 +26,7 @@ internal sealed unsafe partial class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Start()
     {
-        Assert.True(File.Exists("/usr/bin/Xvfb"), "The window tests need Xvfb (Debian package xvfb, see README).");
+        WindowRequirements.Ensure();
         var start = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,

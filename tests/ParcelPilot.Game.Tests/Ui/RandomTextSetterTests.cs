@@ -44,14 +44,15 @@ public sealed class RandomTextSetterTests
         Assert.Equal(2, run.Random.Range(0, 3));
     }
 
-    public static TheoryData<string?> Empty => new() { null, "", "- not\n- a map\n" };
-
     [Theory]
-    [MemberData(nameof(Empty))]
-    public void Without_entries_the_label_keeps_its_text_and_the_error_is_logged(string? text)
+    [InlineData("none")]
+    [InlineData("")]
+    [InlineData("- not\n- a map\n")]
+    public void Without_entries_the_label_keeps_its_text_and_the_error_is_logged(string text)
     {
+        // "none": no table at all.
         using var run = new RunTestHost();
-        var label = NewLabel(run, text is null ? null : new YamlReader([new TextAssetInLanguage(text, "en")]));
+        var label = NewLabel(run, text == "none" ? null : new YamlReader([new TextAssetInLanguage(text, "en")]));
 
         run.Step();
 

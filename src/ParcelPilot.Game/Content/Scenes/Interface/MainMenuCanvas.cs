@@ -52,8 +52,8 @@ public sealed class MainMenuCanvas
         StatPill(t, "best", UiArt.IconTrophy, UiTexts.Shown(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
         StatPill(t, "money", UiArt.IconCoin, money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign, new Vector2(124f, 60f));
 
-        var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(500f, 20f));
-        UiFactory.Label(hint, UiTexts.MenuKeysHint, 14f, UiPalette.Mist);
+        var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(520f, 24f));
+        UiFactory.Label(hint, UiTexts.MenuKeysHint, 18f, UiPalette.Cream);
         TipLine.Ticker(t, UiFactory.Top, new Vector2(0f, -17f), new Vector2(540f, 30f));
         return new MainMenuCanvas(root, play, help, settings, shop, quit);
     }
