@@ -42,6 +42,7 @@ internal static class HeadlessMode
         Language = options.Language,
         Seed = options.Seed,
         Mute = options.Mute,
+        Debug = options.Debug,
         StartScene = options.Scene ?? (options.Autopilot ? Game.App.SceneVocabulary.GameScene : Game.App.SceneVocabulary.MenuScene),
     };
 }

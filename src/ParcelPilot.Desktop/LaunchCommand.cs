@@ -22,6 +22,7 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame-time figures at exit." };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window: run the game loop with fixed frames as fast as possible and print a summary." };
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot fly the drone (it starts in the game scene unless --scene says otherwise)." };
+    private readonly Option<bool> _debug = new("--debug") { Description = "Debug mode: show the run's difficulty on the game screen." };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
     private readonly Option<string?> _writeIcon = new("--write-icon") { Description = "Write the game's icon (256x256 PNG) to FILE and exit; the release build uses it.", HelpName = "FILE" };
 
@@ -29,7 +30,7 @@ internal sealed class LaunchCommand
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _writeIcon,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _writeIcon, _debug,
         };
     }
 
@@ -122,6 +123,7 @@ internal sealed class LaunchCommand
             Headless = result.GetValue(_headless),
             Seconds = seconds ?? DefaultHeadlessSeconds,
             Autopilot = result.GetValue(_autopilot),
+            Debug = result.GetValue(_debug),
             WriteIcon = writeIcon,
         };
     }

@@ -32,6 +32,9 @@ internal sealed record LaunchOptions
     /// <summary>The autopilot flies the drone and presses Retry when a run ends.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Debug mode of the application manager: the difficulty read-out shows.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Simulated seconds of a headless run.</summary>
     public double Seconds { get; init; } = LaunchCommand.DefaultHeadlessSeconds;
 

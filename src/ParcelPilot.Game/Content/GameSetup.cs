@@ -83,6 +83,12 @@ public static class GameSetup
         host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => GameSceneBuilder.Build(h, tracks)));
         options.BeforeFirstScene?.Invoke(host);
         host.Scenes.LoadImmediately(options.StartScene);
+
+        // The manager is made with the first scene; its debug mode is set before anything starts.
+        if (options.Debug && MainManager.Instance.Exists())
+        {
+            MainManager.Instance!.Debug = true;
+        }
         return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
     }
 

@@ -16,6 +16,9 @@ public sealed class GameSetupOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Starts the application manager in debug mode (the difficulty read-out shows).</summary>
+    public bool Debug { get; init; }
+
     public string StartScene { get; init; } = App.SceneVocabulary.MenuScene;
 
     /// <summary>Where log lines go besides the log file; null for nowhere (tests).</summary>

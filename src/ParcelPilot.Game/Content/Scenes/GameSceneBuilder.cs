@@ -6,6 +6,7 @@ using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
@@ -58,6 +59,7 @@ public static class GameSceneBuilder
             money = game.Money.GameObject,
             gameCanvas = game.Root,
             retryCanvas = retry.Root,
+            _moneyTextPrefab = MoneyTextTemplate.Shared,
             DifficultyCurves = RunDifficulty.Curves(),
         });
         director.AddComponent(new MapBuilder
@@ -85,5 +87,16 @@ public static class GameSceneBuilder
         });
         host.Add(director);
         host.Add(ObjectiveBeaconBuilder.Build());
+        host.Add(ObjectiveBeaconBuilder.BuildClimbPointer(new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY + 2f, 0f)));
+        var note = new GameObject("run_end_note");
+        note.AddComponent(new RunEndNote
+        {
+            retryCanvas = retry.Root,
+            reasonLabel = retry.Reason,
+            newBestBadge = retry.NewBest,
+            batteryText = UiTexts.Shown(UiTexts.GameEndBattery),
+            healthText = UiTexts.Shown(UiTexts.GameEndHealth),
+        });
+        host.Add(note);
     }
 }

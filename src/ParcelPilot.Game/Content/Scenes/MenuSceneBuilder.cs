@@ -31,6 +31,11 @@ public static class MenuSceneBuilder
         host.Add(help.Root);
         host.Add(settings.Root);
         host.Add(shop.Root);
+
+        // The shop spends money through a run director, as a run does: it holds the shop's counters.
+        var director = new GameObject("SceneDirector");
+        director.AddComponent(new SceneDirector { score = shop.Score.GameObject, money = shop.Money.GameObject, spawnsPlayer = false });
+        host.Add(director);
     }
 
     private static void Wire(MainMenuCanvas main, HelpCanvas help, SettingsCanvas settings, ShopCanvas shop)
@@ -54,7 +59,7 @@ public static class MenuSceneBuilder
         // The shop opens like a help page and, closing, tells the help buttons the same way.
         var openShop = Toggle<HelperButtonHandler>(main.Shop.GameObject, main.Root, shop.Root);
         main.Shop.OnClick.AddListener(openShop.ShowHelp);
-        var closeShop = Toggle<CloseHelpButtonHandler>(shop.Close.GameObject, main.Root, shop.Root);
+        var closeShop = Toggle<CloseShopButtonHandler>(shop.Close.GameObject, main.Root, shop.Root);
         shop.Close.OnClick.AddListener(closeShop.CloseHelp);
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Ui;
@@ -41,6 +43,7 @@ public sealed class GameCanvas
         var money = Counter(t, "money", UiArt.IconCoin, new Vector2(1f, 1f), new Vector2(-92f, -44f));
         Gauges(t);
         Countdown(t);
+        DebugLine(t);
         MenuButton(t);
         return new GameCanvas(root, score, money);
     }
@@ -98,35 +101,78 @@ public sealed class GameCanvas
         return value.GameObject.AddComponent(new ScoreCounter { textDisplay = label });
     }
 
+    /// <summary>
+    /// The battery's icon and bar on the top row, and the health icon with its count under them.
+    /// The icon flashes at a quarter and below; the heart cracks at one hit point.
+    /// </summary>
     private static void Gauges(Transform parent)
     {
-        var bar = UiFactory.Element(parent, "battery", UiFactory.Top, new Vector2(0f, -34f), new Vector2(150f, 38f));
+        var battery = UiFactory.Element(parent, "battery", UiFactory.Top, new Vector2(0f, -34f), new Vector2(184f, 40f));
+        var icon = UiFactory.Icon(battery.Transform, "icon", UiArt.IconBattery, UiFactory.Left, new Vector2(16f, 0f), 34f);
+        if (icon is not null)
+        {
+            battery.GameObject.AddComponent(new BatteryIcon { _batteryImage = icon });
+        }
+
+        var bar = UiFactory.Element(battery.Transform, "bar", UiFactory.Right, new Vector2(-74f, 0f), new Vector2(148f, 38f));
         UiFactory.Plate(bar, "battery_bar_frame", UiPalette.Ink);
-        var fill = UiFactory.Element(bar.Transform, "fill", UiFactory.Center, Vector2.Zero, new Vector2(126f, 24f));
+        var fill = UiFactory.Element(bar.Transform, "fill", UiFactory.Center, Vector2.Zero, new Vector2(124f, 24f));
         var fillImage = UiFactory.Plate(fill, "battery_bar_fill", UiPalette.Teal);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
+        fill.GameObject.AddComponent<BatteryProgressBar>();
 
         var heart = UiFactory.Element(parent, "health", UiFactory.Top, new Vector2(-8f, -82f), new Vector2(90f, 40f));
-        UiFactory.Icon(heart.Transform, "icon", UiArt.IconHeart, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 34f);
+        var full = UiArt.Find(UiArt.HeartFull);
+        var look = UiFactory.Element(heart.Transform, "icon", UiFactory.Left, new Vector2(20f, 0f), new Vector2(34f, 34f));
+        var heartImage = UiFactory.Image(look, UiArt.HeartFull, Color.White);
+        heartImage.PreserveAspect = true;
+        heart.GameObject.AddComponent(new HealthPanel
+        {
+            panelTransform = heart.Transform,
+            _fullHealthSprite = full,
+            _damagedHealthSprite = UiArt.Find(UiArt.HeartDamaged) ?? full,
+        });
+
         var count = UiFactory.Element(heart.Transform, "count", UiFactory.Center, new Vector2(22f, 0f), new Vector2(50f, 36f));
         var countLabel = UiFactory.Label(count, "x2", 24f, UiPalette.Snow, TextAnchor.MiddleLeft);
         countLabel.Wrap = false;
-        bar.GameObject.AddComponent(new PlainRunGauges { batteryFill = fillImage, healthCount = countLabel });
+        heart.GameObject.AddComponent(new HitPointCount { label = countLabel });
     }
 
+    /// <summary>
+    /// The timed parcel's countdown under the gauges: a dark plate with a clock, the seconds
+    /// right-aligned and the fraction after a clear gap. The plate shows while the parcel shows
+    /// the labels, which it finds by their tags.
+    /// </summary>
     private static void Countdown(Transform parent)
     {
-        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(-24f, -136f), new Vector2(80f, 56f));
+        var plate = UiFactory.Element(parent, "timer_plate", UiFactory.Top, new Vector2(0f, -140f), new Vector2(196f, 56f));
+        UiFactory.Image(plate, UiArt.HudPill, UiPalette.Shadow);
+        UiFactory.Icon(plate.Transform, "clock", UiArt.IconTimer, UiFactory.Left, new Vector2(28f, 0f), 36f);
+
+        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(2f, -140f), new Vector2(76f, 52f));
         seconds.GameObject.Tag = SceneVocabulary.TimerTag;
-        var secondsLabel = UiFactory.Label(seconds, "0", 48f, UiPalette.Snow, TextAnchor.MiddleRight);
+        var secondsLabel = UiFactory.Label(seconds, "0", 44f, UiPalette.Snow, TextAnchor.MiddleRight);
         secondsLabel.Wrap = false;
         secondsLabel.Enabled = false;
 
-        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(40f, -144f), new Vector2(60f, 40f));
+        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(66f, -146f), new Vector2(60f, 36f));
         milis.GameObject.Tag = SceneVocabulary.TimerMilisTag;
-        var milisLabel = UiFactory.Label(milis, ".0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
+        var milisLabel = UiFactory.Label(milis, ".0", 24f, UiPalette.Mist, TextAnchor.MiddleLeft);
         milisLabel.Wrap = false;
         milisLabel.Enabled = false;
+
+        plate.GameObject.SetActive(false);
+        seconds.GameObject.AddComponent(new CountdownBacking { seconds = secondsLabel, backing = plate.GameObject });
+    }
+
+    /// <summary>The run's difficulty in small print under the top bar; it removes itself unless the game runs in debug mode.</summary>
+    private static void DebugLine(Transform parent)
+    {
+        var line = UiFactory.Element(parent, "debug_info", UiFactory.Top, new Vector2(0f, -196f), new Vector2(320f, 28f));
+        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 18f, UiPalette.Mint);
+        label.Wrap = false;
+        line.GameObject.AddComponent(new DebugInfoWidget { textDisplay = label });
     }
 }

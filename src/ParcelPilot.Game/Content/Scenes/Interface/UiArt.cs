@@ -42,6 +42,9 @@ public static class UiArt
     public const string IconBattery = "icon_battery";
     public const string IconHeart = "icon_heart";
     public const string IconLock = "icon_lock";
+    public const string IconTimer = "icon_timer";
+    public const string HeartFull = "heart_full";
+    public const string HeartDamaged = "heart_damaged";
     public const string IconParcel = "icon_parcel";
     public const string IconTrophy = "icon_trophy";
     public const string Enemy = "enemy_drone_0";
