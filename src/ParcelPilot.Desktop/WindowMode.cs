@@ -28,12 +28,12 @@ internal static class WindowMode
 
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
-        var art = Task.Run(() => ArtLibrary.Shared);
+        var art = Task.Run(ArtLibrary.Build);
 
         // The songs compose on their own threads (or load from the cache in the data folder) once
         // the art is painted, so they never compete with it for the first frame; the music player
         // gets them whenever they are done.
-        var audio = art.ContinueWith(_ => GameAudio.Start(options.DataFolder), TaskScheduler.Default);
+        var audio = art.ContinueWith(_ => AudioLibrary.Create(options.DataFolder, composeTracks: true), TaskScheduler.Default);
 
         GameSession? session = null;
         try
@@ -41,7 +41,7 @@ internal static class WindowMode
             return new WindowRunner(window, Console.Out, Console.Error).Run(
                 prepare =>
                 {
-                    session = GameSetup.TryStart(HeadlessMode.Setup(options, prepare, () => MusicTracks.FromLibrary(audio.Result)), out var error);
+                    session = GameSetup.TryStart(HeadlessMode.Setup(options, prepare, () => MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result)), out var error);
                     if (session is null)
                     {
                         Console.Error.WriteLine("Parcel Pilot: " + error);

@@ -17,6 +17,10 @@ namespace ParcelPilot.Game.App;
 public sealed class MainManager : Behaviour
 {
     private DataPersistenceHandler? _handler;
+
+    /// <summary>The key and IV of the save file, given by the game's start; none takes <see cref="EncryptionManager"/>'s.</summary>
+    public SaveCipher? saveCipher;
+
     private int money;
     private int maxDeliveryCount;
     private float maxY;
@@ -165,7 +169,7 @@ public sealed class MainManager : Behaviour
 
     private void LoadSavedSettings()
     {
-        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log);
+        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;
         maxDeliveryCount = p.MaxDeliveryCount;

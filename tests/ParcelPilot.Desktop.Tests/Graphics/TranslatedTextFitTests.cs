@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using ParcelPilot.Desktop.Graphics;
 using ParcelPilot.Desktop.Tests.Window;
+using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Tests.Ui;
 using Raylib_cs;
@@ -26,10 +27,11 @@ public sealed partial class TranslatedTextFitTests
         {
             Assert.True(Raylib.IsWindowReady(), "the hidden window did not open");
             var measurer = new RaylibTextMeasurer();
+            var content = GameContent.Create();
             var problems = new List<string>();
             foreach (var language in TextTables.Languages)
             {
-                problems.AddRange(TextFitCheck.Problems(language, measurer));
+                problems.AddRange(TextFitCheck.Problems(content, language, measurer));
             }
 
             Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));

@@ -20,6 +20,7 @@ public sealed class GameSetupTests : IDisposable
             StartScene = scene,
             LogWriter = _console,
             Environment = name => _environment.GetValueOrDefault(name),
+            Content = TestContent.Create,
         },
         out error);
 
@@ -56,6 +57,32 @@ public sealed class GameSetupTests : IDisposable
             error);
         Assert.Null(MainManager.Instance);
         Assert.Equal("the player's real save", File.ReadAllText(_files.SavePath));
+    }
+
+    [Fact]
+    public void A_key_of_one_game_saves_that_game_and_leaves_the_next_game_on_the_defaults()
+    {
+        const string key = "Another32CharacterKeyForTheTests";
+        const string iv = "fedcba9876543210";
+        var own = Path.Combine(_files.DataFolder, "own");
+        _environment[SaveCipherSettings.KeyVariable] = key;
+        _environment[SaveCipherSettings.IVVariable] = iv;
+        using (var session = Start(own, SceneVocabulary.MenuScene, out _))
+        {
+            MainManager.Instance!.SaveGameProgress();
+        }
+
+        _environment.Clear();
+        var plain = Path.Combine(_files.DataFolder, "plain");
+        using (var session = Start(plain, SceneVocabulary.MenuScene, out _))
+        {
+            MainManager.Instance!.SaveGameProgress();
+        }
+
+        var ownSave = File.ReadAllText(Path.Combine(own, DataPersistenceHandler.FileName));
+        Assert.StartsWith("{\"moneyCount\":0", SaveCipher.Create(key, iv, out _)!.Decrypt(ownSave), StringComparison.Ordinal);
+        Assert.Throws<System.Security.Cryptography.CryptographicException>(() => EncryptionManager.Decrypt(ownSave));
+        Assert.StartsWith("{\"moneyCount\":0", EncryptionManager.Decrypt(File.ReadAllText(Path.Combine(plain, DataPersistenceHandler.FileName))), StringComparison.Ordinal);
     }
 
     [Fact]

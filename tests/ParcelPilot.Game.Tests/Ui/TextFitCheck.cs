@@ -15,10 +15,10 @@ namespace ParcelPilot.Game.Tests.Ui;
 /// </summary>
 internal static class TextFitCheck
 {
-    public static List<string> Problems(string language, ITextMeasurer measurer)
+    public static List<string> Problems(GameContent content, string language, ITextMeasurer measurer)
     {
         var problems = new List<string>();
-        var english = TextTables.Shared.Interface;
+        var english = new TextTables().Interface;
         english.ReadYamlFile("en", new Engine.Diagnostics.GameLog());
         var englishTexts = new Dictionary<string, string>(english.KeyValuePairs!, StringComparer.Ordinal);
 
@@ -36,11 +36,12 @@ internal static class TextFitCheck
                     Mute = true,
                     BeforeFirstScene = h => h.Rendering.TextMeasurer = measurer,
                     Environment = _ => null,
+                    Content = () => content,
                 },
                 out var error))
             {
                 Assert.True(session is not null, error);
-                Check(session.Host, scene, language, measurer, englishTexts, problems);
+                Check(session.Host, content.Texts.Interface, scene, language, measurer, englishTexts, problems);
             }
 
             Directory.Delete(folder, recursive: true);
@@ -49,7 +50,7 @@ internal static class TextFitCheck
         return problems;
     }
 
-    private static void Check(GameHost host, string scene, string language, ITextMeasurer measurer, Dictionary<string, string> english, List<string> problems)
+    private static void Check(GameHost host, YamlReader translations, string scene, string language, ITextMeasurer measurer, Dictionary<string, string> english, List<string> problems)
     {
         host.Step(1f / 60f);
         var roots = new List<GameObject>();
@@ -64,7 +65,7 @@ internal static class TextFitCheck
 
         host.Step(1f / 60f);
         host.Step(1f / 60f);
-        var table = TextTables.Shared.Interface.KeyValuePairs!;
+        var table = translations.KeyValuePairs!;
         var labels = new List<TextLabel>();
         foreach (var root in roots)
         {
@@ -83,9 +84,9 @@ internal static class TextFitCheck
             }
 
             var translated = label.GetComponent<TranslatableText>();
-            if (translated?.key is { } key && table.TryGetValue(key, out var expected) && label.Text != expected)
+            if (translated?.key is not null && table.TryGetValue(translated.key, out var expected) && label.Text != expected)
             {
-                problems.Add(where + $": shows something else than its key {key}");
+                problems.Add(where + $": shows something else than its key {translated.key}");
             }
 
             if (language != "en" && translated is null)

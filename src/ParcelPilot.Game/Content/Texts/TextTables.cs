@@ -12,14 +12,11 @@ public sealed class TextTables
     /// <summary>The languages with tables, the fallback first.</summary>
     public static readonly IReadOnlyList<string> Languages = ["en", "de", "fr", "es"];
 
-    private TextTables()
+    public TextTables()
     {
         Interface = Table("ui");
         Tips = Table("tips");
     }
-
-    /// <summary>The tables every scene uses, made once per process like every configuration asset.</summary>
-    public static TextTables Shared { get; } = new();
 
     /// <summary>The fixed texts of the interface, keyed as in <see cref="UiTexts"/>.</summary>
     public YamlReader Interface { get; }
@@ -27,7 +24,7 @@ public sealed class TextTables
     /// <summary>Short tips, one of which the menu and the retry screen show at random.</summary>
     public YamlReader Tips { get; }
 
-    /// <summary>Whether the tables are written in a language.</summary>
+    /// <summary>Whether the tables are written in a language (or stand in for it with English).</summary>
     public static bool Has(string language)
     {
         for (var i = 0; i < Languages.Count; i++)

@@ -65,7 +65,7 @@ public sealed class TextTablesTests
         // tests repeat this with the real font.
         var measurer = new ApproximateTextMeasurer { AdvanceFactor = 0.62f };
 
-        var problems = TextFitCheck.Problems(language, measurer);
+        var problems = TextFitCheck.Problems(TestContent.Create(), language, measurer);
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
