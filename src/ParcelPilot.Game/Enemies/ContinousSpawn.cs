@@ -111,13 +111,13 @@ public sealed class ContinousSpawn : EnemySpawner
     private float ChooseLaneSpeed()
     {
         var loader = enemyPrefabLoader;
-        var first = loader?.GetRandomPrefab()?.GetPrototypeComponent<PassThroughMovement>();
+        var first = loader?.GetRandomPrefab(Host)?.GetPrototypeComponent<PassThroughMovement>();
         var found = first;
         if (found is not null && !found.SpeedAdjustableBySpawn && HasAdjustable(loader!))
         {
             for (var i = 0; i < SpeedDrawLimit && found is not null && !found.SpeedAdjustableBySpawn; i++)
             {
-                found = loader!.GetRandomPrefab()?.GetPrototypeComponent<PassThroughMovement>();
+                found = loader!.GetRandomPrefab(Host)?.GetPrototypeComponent<PassThroughMovement>();
             }
         }
 

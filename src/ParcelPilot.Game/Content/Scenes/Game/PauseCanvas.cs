@@ -15,21 +15,22 @@ namespace ParcelPilot.Game.Content.Scenes.Game;
 public static class PauseCanvas
 {
     /// <summary>Builds the pause canvas and its behaviour into the scene, and points the display's pause button at it.</summary>
-    public static PauseMenu Build(GameHost host, GameCanvas game, HelpCanvas help, RetryCanvas retry, HelperButtonHandler? helpButton)
+    public static PauseMenu Build(UiFactory ui, GameHost host, GameCanvas game, HelpCanvas help, RetryCanvas retry, HelperButtonHandler? helpButton)
     {
+        ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(help);
         ArgumentNullException.ThrowIfNull(retry);
         var root = UiFactory.Canvas("canvas_pause", 25, active: false);
-        UiFactory.Veil(root.Transform);
-        var panel = UiFactory.Card(root.Transform, UiTexts.Get(UiTexts.PauseTitle), new Vector2(420f, 420f));
+        ui.Veil(root.Transform);
+        var panel = ui.Card(root.Transform, UiTexts.PauseTitle, new Vector2(420f, 420f));
 
-        var resume = UiFactory.Button(panel, "button_resume", UiTexts.Get(UiTexts.PauseResume), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconPlay, UiFactory.Center, new Vector2(0f, 40f), new Vector2(300f, 84f));
+        var resume = ui.Button(panel, "button_resume", UiTexts.PauseResume, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconPlay, UiFactory.Center, new Vector2(0f, 40f), new Vector2(300f, 84f));
         resume.IsDefault = true;
         resume.IsCancel = true;
-        var helpButtonOnPause = UiFactory.Button(panel, "button_pause_help", UiTexts.Get(UiTexts.PauseHelp), ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Center, new Vector2(0f, -54f), new Vector2(300f, 64f));
-        var menu = UiFactory.Button(panel, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Center, new Vector2(0f, -130f), new Vector2(300f, 64f));
+        var helpButtonOnPause = ui.Button(panel, "button_pause_help", UiTexts.PauseHelp, ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Center, new Vector2(0f, -54f), new Vector2(300f, 64f));
+        var menu = ui.Button(panel, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Center, new Vector2(0f, -130f), new Vector2(300f, 64f));
 
         var holder = new GameObject("Pause");
         var pause = holder.AddComponent(new PauseMenu
