@@ -34,8 +34,9 @@ internal static class HeadlessMode
     }
 
     /// <summary>The game's start settings from the command line; the window uses the same.</summary>
-    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null, Func<MusicTracks>? tracks = null) => new()
+    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null, Func<MusicTracks>? tracks = null, DataFolderLock? folderLock = null) => new()
     {
+        FolderLock = folderLock,
         BeforeFirstScene = beforeFirstScene,
         Tracks = tracks,
         DataFolder = options.DataFolder,

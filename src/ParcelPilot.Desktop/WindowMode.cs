@@ -21,10 +21,18 @@ internal static class WindowMode
             Fullscreen = options.Fullscreen,
             Mute = options.Mute,
             ScreenshotPath = options.Screenshot,
-            Frames = options.Frames ?? 1,
+            Frames = options.Frames,
             Stats = options.Stats,
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : [],
         };
+
+        // The music cache lives in the data folder too, so the folder is ours before it is read.
+        var folderLock = DataFolderLock.TryTake(options.DataFolder, out var lockError);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + lockError);
+            return ExitCodes.Failure;
+        }
 
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
@@ -41,7 +49,7 @@ internal static class WindowMode
             return new WindowRunner(window, Console.Out, Console.Error).Run(
                 prepare =>
                 {
-                    session = GameSetup.TryStart(HeadlessMode.Setup(options, prepare, () => MusicTracks.FromLibrary(audio.Result)), out var error);
+                    session = GameSetup.TryStart(HeadlessMode.Setup(options, prepare, () => MusicTracks.FromLibrary(audio.Result), folderLock), out var error);
                     if (session is null)
                     {
                         Console.Error.WriteLine("Parcel Pilot: " + error);
@@ -54,6 +62,7 @@ internal static class WindowMode
         finally
         {
             session?.Dispose();
+            folderLock.Dispose();
         }
     }
 

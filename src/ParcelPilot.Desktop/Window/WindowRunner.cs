@@ -124,6 +124,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         var frame = 0;
         var closing = false;
         var exitCode = ExitOk;
+        var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
         while (true)
         {
             var seconds = pacer.BeginFrame();
@@ -160,10 +161,14 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             frame++;
             var work = pacer.ElapsedMilliseconds;
             var done = closing || host.QuitRequested;
-            if (options.ScreenshotPath is { } path && frame >= options.Frames)
+            if (frame >= lastFrame)
+            {
+                done = true;
+            }
+
+            if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
                 // Reading the screen back and writing the PNG is not part of a frame's cost.
-                done = true;
                 if (!ScreenshotWriter.Save(path, host.Log))
                 {
                     exitCode = ExitFailure;

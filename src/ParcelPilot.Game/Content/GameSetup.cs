@@ -9,7 +9,7 @@ using ParcelPilot.Game.Content.Scenes;
 namespace ParcelPilot.Game.Content;
 
 /// <summary>
-/// The game's composition root: checks the save cipher settings, makes the data folder, creates
+/// The game's composition root: locks the data folder (making it), checks the save cipher settings, creates
 /// the host (seed, data folder, language, layers), sends the log to the caller's writer and to
 /// <see cref="LogFileName"/> in the data folder, registers the scenes in build order and loads the
 /// first one. Both the window and the headless run start the game here.
@@ -27,22 +27,22 @@ public static class GameSetup
         if (!Contains(SceneNames, options.StartScene))
         {
             error = $"Unknown scene '{options.StartScene}'. The scenes are: {string.Join(", ", SceneNames)}.";
+            options.FolderLock?.Dispose();
             return null;
         }
 
-        try
+        // Nothing in the folder is read or written before the lock is held.
+        error = null;
+        var folderLock = options.FolderLock ?? DataFolderLock.TryTake(options.DataFolder, out error);
+        if (folderLock is null)
         {
-            Directory.CreateDirectory(options.DataFolder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"The data folder {options.DataFolder} cannot be made: {ex.Message}";
             return null;
         }
 
         error = SaveCipherSettings.Apply(options.DataFolder, options.Environment);
         if (error is not null)
         {
+            folderLock.Dispose();
             error += " The game does not start, so that no save is written with the wrong key.";
             return null;
         }
@@ -60,8 +60,12 @@ public static class GameSetup
             host.Log.AddSink(new TextWriterLogSink(options.LogWriter));
         }
 
-        var logPath = Path.Combine(options.DataFolder, LogFileName);
-        var (logFile, logSink) = OpenLogFile(logPath, host.Log);
+        var logFile = OpenLogFile(Path.Combine(options.DataFolder, LogFileName), host.Log);
+        if (folderLock.Warning is { } warning)
+        {
+            host.Log.Warning(warning);
+        }
+
         host.Audio.Muted = options.Mute;
 
         var tracks = options.Tracks?.Invoke() ?? MusicTracks.Silent();
@@ -69,7 +73,7 @@ public static class GameSetup
         host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => GameSceneBuilder.Build(h, tracks)));
         options.BeforeFirstScene?.Invoke(host);
         host.Scenes.LoadImmediately(options.StartScene);
-        return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
+        return new GameSession(host, options.DataFolder, logFile, folderLock);
     }
 
     /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>
@@ -83,19 +87,18 @@ public static class GameSetup
         return language.Length is 2 or 3 && language != "iv" ? language : "en";
     }
 
-    private static (StreamWriter? Writer, ILogSink? Sink) OpenLogFile(string path, GameLog log)
+    private static LogFileSink? OpenLogFile(string path, GameLog log)
     {
         try
         {
-            var writer = new StreamWriter(path, append: false) { AutoFlush = false };
-            var sink = new TextWriterLogSink(writer);
+            var sink = new LogFileSink(path);
             log.AddSink(sink);
-            return (writer, sink);
+            return sink;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The log file {path} cannot be written ({ex.Message}); logging to the console only.");
-            return (null, null);
+            return null;
         }
     }
 
