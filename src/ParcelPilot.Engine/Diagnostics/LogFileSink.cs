@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using ParcelPilot.Engine.Storage;
 
 namespace ParcelPilot.Engine.Diagnostics;
 
@@ -112,7 +113,8 @@ public sealed class LogFileSink : ILogSink, IDisposable
         _size = 0;
         try
         {
-            if (File.Exists(Path))
+            // Only a plain file is ours to move: never a link, a device or a pipe given as the log.
+            if (File.Exists(Path) && (PosixFiles.GetKind(Path) ?? FileEntryKind.Regular) == FileEntryKind.Regular)
             {
                 File.Move(Path, PreviousPath, overwrite: true);
             }

@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Storage;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;

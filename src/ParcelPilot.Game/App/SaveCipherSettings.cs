@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Storage;
 using System.Text.Json;
 using ParcelPilot.Game.App.Storage;
 

@@ -1,4 +1,4 @@
-using ParcelPilot.Game.App.Storage;
+using ParcelPilot.Engine.Storage;
 
 namespace ParcelPilot.Game.Content;
 

@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Storage;
 using ParcelPilot.Game.App.Storage;
 
 namespace ParcelPilot.Game.Tests.App;

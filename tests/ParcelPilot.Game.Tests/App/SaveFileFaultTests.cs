@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Storage;
 using System.Diagnostics;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;

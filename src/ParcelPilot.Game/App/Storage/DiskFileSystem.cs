@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Storage;
+
 namespace ParcelPilot.Game.App.Storage;
 
 /// <summary>The real disk.</summary>

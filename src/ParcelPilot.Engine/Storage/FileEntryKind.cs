@@ -1,4 +1,4 @@
-namespace ParcelPilot.Game.App.Storage;
+namespace ParcelPilot.Engine.Storage;
 
 /// <summary>What a name in the data folder stands for, looked at without following links.</summary>
 public enum FileEntryKind

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace ParcelPilot.Game.App.Storage;
+namespace ParcelPilot.Engine.Storage;
 
 /// <summary>
 /// The few POSIX calls .NET has no public form of: the kind of a name without following links
@@ -10,7 +10,7 @@ namespace ParcelPilot.Game.App.Storage;
 /// between Linux, its architectures and macOS). Each call answers null when the shim is not
 /// there, and the callers then fall back to what the managed API can tell.
 /// </summary>
-internal static class PosixFiles
+public static class PosixFiles
 {
     private const string Shim = "libSystem.Native";
     private const int TypeMask = 0xF000;
