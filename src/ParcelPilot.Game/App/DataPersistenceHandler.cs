@@ -36,12 +36,18 @@ public sealed class DataPersistenceHandler
 
     private readonly string savePath;
     private readonly GameLog _log;
+    private readonly SaveCipher _cipher;
     private readonly ISaveFileSystem _files;
     private readonly TimeProvider _clock;
     private bool _keepUnreadableFile;
 
-    public DataPersistenceHandler(string persistentDataPath, GameLog log, ISaveFileSystem? files = null, TimeProvider? clock = null)
+    /// <summary>
+    /// A handler of the save in that folder; without a cipher, the key and IV of
+    /// <see cref="EncryptionManager"/>; without a file system, the disk; without a clock, the system's.
+    /// </summary>
+    public DataPersistenceHandler(string persistentDataPath, GameLog log, SaveCipher? cipher = null, ISaveFileSystem? files = null, TimeProvider? clock = null)
     {
+        _cipher = cipher ?? EncryptionManager.Current;
         savePath = Path.Combine(persistentDataPath, FileName);
         _log = log;
         _files = files ?? DiskFileSystem.Instance;
@@ -64,7 +70,7 @@ public sealed class DataPersistenceHandler
         GameProgress record;
         try
         {
-            var json = EncryptionManager.Decrypt(content);
+            var json = _cipher.Decrypt(content);
             record = JsonSerializer.Deserialize(json, GameProgressJsonContext.Default.GameProgress)
                 ?? throw new JsonException("The save file holds no record.");
             CheckSkinEntries(record);
@@ -87,7 +93,7 @@ public sealed class DataPersistenceHandler
         try
         {
             var json = JsonSerializer.Serialize(MendHeight(data), GameProgressJsonContext.Default.GameProgress);
-            content = Encoding.ASCII.GetBytes(EncryptionManager.Encrypt(json));
+            content = Encoding.ASCII.GetBytes(_cipher.Encrypt(json));
         }
         catch (Exception ex)
         {

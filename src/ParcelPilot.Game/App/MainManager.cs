@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.App;
 
@@ -16,6 +17,10 @@ namespace ParcelPilot.Game.App;
 public sealed class MainManager : Behaviour
 {
     private DataPersistenceHandler? _handler;
+
+    /// <summary>The key and IV of the save file, given by the game's start; none takes <see cref="EncryptionManager"/>'s.</summary>
+    public SaveCipher? saveCipher;
+
     private int money;
     private int maxDeliveryCount;
     private float maxY;
@@ -25,6 +30,7 @@ public sealed class MainManager : Behaviour
     private HandleCanvasPosition handleCanvasPosition = HandleCanvasPosition.LEFT;
     private bool _debug;
     private string? _loadedSceneName;
+    private YamlReader? _translations;
     private bool _isDuplicate;
 
     public static MainManager? Instance { get; private set; }
@@ -45,6 +51,9 @@ public sealed class MainManager : Behaviour
 
     /// <summary>Shows the debug read-out; a scene setting.</summary>
     public bool Debug { get => _debug; set => _debug = value; }
+
+    /// <summary>The localisation table, read once when the manager starts; a scene setting, may be none.</summary>
+    public YamlReader? Translations { get => _translations; set => _translations = value; }
 
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
     public void GoToMenu()
@@ -117,6 +126,7 @@ public sealed class MainManager : Behaviour
         Instance = this;
         Host.DontDestroyOnLoad(GameObject);
         LoadSavedSettings();
+        _translations?.ReadYamlFile(Host);
     }
 
     protected override void OnEnable()
@@ -159,7 +169,7 @@ public sealed class MainManager : Behaviour
 
     private void LoadSavedSettings()
     {
-        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log);
+        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;
         maxDeliveryCount = p.MaxDeliveryCount;

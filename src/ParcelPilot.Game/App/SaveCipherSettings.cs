@@ -5,7 +5,7 @@ using ParcelPilot.Game.App.Storage;
 namespace ParcelPilot.Game.App;
 
 /// <summary>
-/// Where the save file's key and IV come from, checked once at start: an environment variable
+/// Where the save file's key and IV come from, checked once when a game starts: an environment variable
 /// wins over the settings file in the data folder, which wins over the built-in defaults. A
 /// value of the wrong form, a variable set but empty, or a settings file that cannot be read or
 /// says nothing usable, stops the start with a clear reason: going on with the default key would
@@ -20,9 +20,10 @@ public static class SaveCipherSettings
     /// <summary>Longer than any settings file of two short texts can sensibly be.</summary>
     private const int MaxFileBytes = 64 * 1024;
 
-    /// <summary>Resolves and applies the key and IV; null on success, otherwise the reason the game must not start.</summary>
-    public static string? Apply(string dataFolder, Func<string, string?> environment)
+    /// <summary>Resolves the key and IV into <paramref name="cipher"/>; null on success, otherwise the reason the game must not start.</summary>
+    public static string? Resolve(string dataFolder, Func<string, string?> environment, out SaveCipher cipher)
     {
+        cipher = SaveCipher.Default;
         var keyVariable = environment(KeyVariable);
         var ivVariable = environment(IVVariable);
         foreach (var (name, value) in new[] { (KeyVariable, keyVariable), (IVVariable, ivVariable) })
@@ -44,7 +45,13 @@ public static class SaveCipherSettings
         var iv = Pick(ivVariable, IVVariable, fileIV, EncryptionManager.DefaultIV, out var ivFrom);
         problem = EncryptionManager.CheckForm(key, EncryptionManager.KeyLength, "save key from " + (keyFrom ?? path))
             ?? EncryptionManager.CheckForm(iv, EncryptionManager.IVLength, "save IV from " + (ivFrom ?? path));
-        return problem ?? EncryptionManager.Configure(key, iv);
+        if (problem is not null)
+        {
+            return problem;
+        }
+
+        cipher = SaveCipher.Create(key, iv, out problem) ?? SaveCipher.Default;
+        return problem;
     }
 
     /// <summary>

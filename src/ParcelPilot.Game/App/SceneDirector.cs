@@ -28,6 +28,9 @@ public sealed partial class SceneDirector : Behaviour
     public int _scoreDenominator = 50;
     public DifficultyCurve[] DifficultyCurves = [];
 
+    /// <summary>Off for a director that only keeps the money outside a run (the shop's): it has no drone to spawn, nor to miss.</summary>
+    public bool spawnsPlayer = true;
+
     private ScoreCounter? scoreCounter;
     private ScoreCounter? moneyCounter;
     private MapBuilder? blockBuilder;
@@ -69,11 +72,11 @@ public sealed partial class SceneDirector : Behaviour
 
     protected override void Start()
     {
-        if (_playerSpawn is not null)
+        if (spawnsPlayer && _playerSpawn is not null)
         {
             _playerSpawn.SpawnPlayer(Host);
         }
-        else
+        else if (spawnsPlayer)
         {
             Host.Log.Error(NoPlayerSpawnError);
         }

@@ -83,7 +83,7 @@ public sealed class SocketFloor : Floor
 
     private void SpawnParcel()
     {
-        var template = parcelPrefabLoader?.GetRandomPrefab();
+        var template = parcelPrefabLoader?.GetRandomPrefab(Host);
         if (template is null || _collider2D is null)
         {
             parcel = null;

@@ -68,7 +68,7 @@ public sealed partial class MapBuilder
         var choice = default(FloorChoice);
         for (var attempt = 1; attempt <= MaxFloorChoiceAttempts; attempt++)
         {
-            var destination = destinationPrefabLoader?.GetRandomLeftPrefab();
+            var destination = destinationPrefabLoader?.GetRandomLeftPrefab(Host);
             var plain = GetNonObjectiveLeftFloorPrefab();
             choice = GetFloorPrefab(new FloorChoice(destination, FloorType.DESTINATION), new FloorChoice(floorSocketLeftPrefab, FloorType.SOCKET), plain);
             if (IsAllowedAfter(choice, _previousLeftfloorPrefab, _previousRightFloorType))
@@ -97,7 +97,7 @@ public sealed partial class MapBuilder
         var choice = default(FloorChoice);
         for (var attempt = 1; attempt <= MaxFloorChoiceAttempts; attempt++)
         {
-            var destination = destinationPrefabLoader?.GetRandomRightPrefab();
+            var destination = destinationPrefabLoader?.GetRandomRightPrefab(Host);
             var plain = GetNonObjectiveRightFloorPrefab();
             choice = GetFloorPrefab(new FloorChoice(destination, FloorType.DESTINATION), new FloorChoice(floorSocketRightPrefab, FloorType.SOCKET), plain);
             if (IsAllowedAfter(choice, _previousRightfloorPrefab, _previousLeftFloorType))
@@ -127,16 +127,16 @@ public sealed partial class MapBuilder
         && (choice.Type == FloorType.PLACEHOLDER || choice.Type != previousInOtherColumn);
 
     private FloorChoice GetNonObjectiveLeftFloorPrefab() => GetNonObjectiveFloorPrefab(
-        new FloorChoice(placeholderPrefabLoader?.GetRandomLeftPrefab(), FloorType.PLACEHOLDER),
-        new FloorChoice(obstaclePrefabLoader?.GetRandomLeftPrefab(), FloorType.OBSTACLE),
-        new FloorChoice(healthPickupPrefabLoader?.GetRandomLeftPrefab(), FloorType.PICKUP_HEALTH),
-        new FloorChoice(batteryPickupPrefabLoader?.GetRandomLeftPrefab(), FloorType.PICKUP_BATTERY));
+        new FloorChoice(placeholderPrefabLoader?.GetRandomLeftPrefab(Host), FloorType.PLACEHOLDER),
+        new FloorChoice(obstaclePrefabLoader?.GetRandomLeftPrefab(Host), FloorType.OBSTACLE),
+        new FloorChoice(healthPickupPrefabLoader?.GetRandomLeftPrefab(Host), FloorType.PICKUP_HEALTH),
+        new FloorChoice(batteryPickupPrefabLoader?.GetRandomLeftPrefab(Host), FloorType.PICKUP_BATTERY));
 
     private FloorChoice GetNonObjectiveRightFloorPrefab() => GetNonObjectiveFloorPrefab(
-        new FloorChoice(placeholderPrefabLoader?.GetRandomRightPrefab(), FloorType.PLACEHOLDER),
-        new FloorChoice(obstaclePrefabLoader?.GetRandomRightPrefab(), FloorType.OBSTACLE),
-        new FloorChoice(healthPickupPrefabLoader?.GetRandomRightPrefab(), FloorType.PICKUP_HEALTH),
-        new FloorChoice(batteryPickupPrefabLoader?.GetRandomRightPrefab(), FloorType.PICKUP_BATTERY));
+        new FloorChoice(placeholderPrefabLoader?.GetRandomRightPrefab(Host), FloorType.PLACEHOLDER),
+        new FloorChoice(obstaclePrefabLoader?.GetRandomRightPrefab(Host), FloorType.OBSTACLE),
+        new FloorChoice(healthPickupPrefabLoader?.GetRandomRightPrefab(Host), FloorType.PICKUP_HEALTH),
+        new FloorChoice(batteryPickupPrefabLoader?.GetRandomRightPrefab(Host), FloorType.PICKUP_BATTERY));
 
     /// <summary>
     /// One draw decides among the plain kinds. While battery stations are allowed they take the

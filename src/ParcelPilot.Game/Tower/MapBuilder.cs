@@ -154,7 +154,7 @@ public sealed partial class MapBuilder : Behaviour
         floorSocketLeftPrefab = Host.Resources.Load(socketPrefabPath + "floor_socket_left");
         floorSocketRightPrefab = Host.Resources.Load(socketPrefabPath + "floor_socket_right");
 
-        floorHeight = PlacementUtility.GetPrefabHeight(placeholderPrefabLoader?.GetRandomLeftPrefab());
+        floorHeight = PlacementUtility.GetPrefabHeight(placeholderPrefabLoader?.GetRandomLeftPrefab(Host));
         instantiationLeftYThreshold = StartHeight(leftFloorTag) + floorHeight;
         instantiationRightYThreshold = StartHeight(rightFloorTag) + floorHeight;
         if (instantiationLeftX == 0f)

@@ -21,7 +21,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     public void Dispose() => _files.Dispose();
 
-    private DataPersistenceHandler NewHandler() => new(_files.DataFolder, _log, _disk, _clock);
+    private DataPersistenceHandler NewHandler() => new(_files.DataFolder, _log, files: _disk, clock: _clock);
 
     private string[] SetAside()
     {
