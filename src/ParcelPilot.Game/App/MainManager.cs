@@ -152,7 +152,7 @@ public sealed class MainManager : Behaviour
         var player = MusicPlayer.Instance;
         if (player.Exists() && playMusic)
         {
-            player!.PlayMusic();
+            player.PlayMusic();
         }
     }
 
@@ -185,7 +185,7 @@ public sealed class MainManager : Behaviour
     {
         if (MusicPlayer.Instance.Exists() && _loadedSceneName is not null && _loadedSceneName != scene.Name)
         {
-            MusicPlayer.Instance!.SceneChange();
+            MusicPlayer.Instance.SceneChange();
         }
 
         _loadedSceneName = scene.Name;
@@ -200,7 +200,7 @@ public sealed class MainManager : Behaviour
         var player = MusicPlayer.Instance;
         if (player.Exists())
         {
-            player!.SceneChange();
+            player.SceneChange();
         }
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class SceneDirector : Behaviour
         var builder = MapBuilder.Instance;
         if (builder.Exists())
         {
-            builder!.EventFloorChosen += FloorChosen;
+            builder.EventFloorChosen += FloorChosen;
             subscribedBuilder = builder;
         }
 
@@ -92,7 +92,7 @@ public sealed partial class SceneDirector : Behaviour
         EventManager.Instance.AddListener(RestoreEnergyEvent, EnergyRestored);
         if (moneyCounter is not null && MainManager.Instance.Exists())
         {
-            moneyCounter.counterValue = MainManager.Instance!.Money;
+            moneyCounter.counterValue = MainManager.Instance.Money;
         }
 
         ShowInitialHelp();
@@ -133,7 +133,7 @@ public sealed partial class SceneDirector : Behaviour
     private void ShowInitialHelp()
     {
         var manager = MainManager.Instance;
-        if (Host.Scenes.ActiveSceneName != SceneVocabulary.GameScene || !manager.Exists() || manager!.InitialHelpShown)
+        if (Host.Scenes.ActiveSceneName != SceneVocabulary.GameScene || !manager.Exists() || manager.InitialHelpShown)
         {
             return;
         }

@@ -37,7 +37,7 @@ public sealed class PlayerHealth : PlayerDamagable
             var director = SceneDirector.Instance;
             if (director.Exists())
             {
-                director!.EndGame();
+                director.EndGame();
             }
 
             return;
@@ -58,7 +58,7 @@ public sealed class PlayerHealth : PlayerDamagable
         var materials = PlayerMaterialManager.Instance;
         if (materials.Exists())
         {
-            StartCoroutine(materials!.ActivateHealthRestoredEffect());
+            StartCoroutine(materials.ActivateHealthRestoredEffect());
         }
     }
 

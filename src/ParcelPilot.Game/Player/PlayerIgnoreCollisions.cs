@@ -101,7 +101,7 @@ public sealed class PlayerIgnoreCollisions : Behaviour
         var materials = PlayerMaterialManager.Instance;
         if (materials.Exists())
         {
-            StartCoroutine(materials!.ActivateCollisionIgnoreEffect(disableTime));
+            StartCoroutine(materials.ActivateCollisionIgnoreEffect(disableTime));
         }
 
         yield return new WaitForSeconds(disableTime);

@@ -86,7 +86,7 @@ public sealed class PlayerMovement : Behaviour
     }
 
     /// <summary>Pushing right or up; a push only left or down is drained like hovering.</summary>
-    public bool IsMoving() => joystick.Exists() && (joystick!.Horizontal > 0f || joystick.Vertical > 0f);
+    public bool IsMoving() => joystick.Exists() && (joystick.Horizontal > 0f || joystick.Vertical > 0f);
 
     protected override void Awake()
     {
@@ -137,7 +137,7 @@ public sealed class PlayerMovement : Behaviour
 
         var y = Transform.Position.Y;
         var manager = MainManager.Instance;
-        if (manager.Exists() && y > manager!.MaxY)
+        if (manager.Exists() && y > manager.MaxY)
         {
             manager.MaxY = y;
         }
@@ -147,7 +147,7 @@ public sealed class PlayerMovement : Behaviour
             return;
         }
 
-        var h = joystick!.Horizontal;
+        var h = joystick.Horizontal;
         var v = joystick.Vertical;
         horizontal = h;
         vertical = v;

@@ -103,7 +103,7 @@ public sealed class MusicPlayer : Behaviour
     {
         StopMusic();
         var manager = MainManager.Instance;
-        if (manager.Exists() && manager!.PlayMusic)
+        if (manager.Exists() && manager.PlayMusic)
         {
             PlayMusic();
         }

@@ -232,7 +232,7 @@ public sealed partial class MapBuilder
     {
         if (SceneDirector.Instance.Exists())
         {
-            SceneDirector.Instance!.NewObjective(instance);
+            SceneDirector.Instance.NewObjective(instance);
         }
 
         floorAddAfterObjectiveCount = 0;

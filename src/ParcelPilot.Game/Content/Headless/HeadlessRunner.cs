@@ -81,7 +81,7 @@ public sealed class HeadlessRunner
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.ExitGame();
+            manager.ExitGame();
         }
         else
         {
