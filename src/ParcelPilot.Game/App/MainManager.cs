@@ -29,9 +29,11 @@ public sealed class MainManager : Behaviour
     private HandleCanvasPosition handleCanvasPosition = HandleCanvasPosition.LEFT;
     private bool _debug;
     private string? _loadedSceneName;
-    private bool _isDuplicate;
+    private bool duplicate;
 
-    public static MainManager? Instance { get; private set; }
+    private static MainManager? instance;
+
+    public static MainManager? Instance => instance;
 
     public int Money { get => money; set => money = value; }
 
@@ -114,21 +116,19 @@ public sealed class MainManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists())
+        duplicate = !SingleInstance.Claim(ref instance, this);
+        if (duplicate)
         {
-            _isDuplicate = true;
-            Destroy(GameObject);
             return;
         }
 
-        Instance = this;
         Host.DontDestroyOnLoad(GameObject);
         LoadSavedSettings();
     }
 
     protected override void OnEnable()
     {
-        if (!_isDuplicate)
+        if (!duplicate)
         {
             Host.Scenes.SceneLoaded += OnSceneLoaded;
         }
@@ -136,7 +136,7 @@ public sealed class MainManager : Behaviour
 
     protected override void OnDisable()
     {
-        if (!_isDuplicate)
+        if (!duplicate)
         {
             Host.Scenes.SceneLoaded -= OnSceneLoaded;
         }
@@ -144,7 +144,7 @@ public sealed class MainManager : Behaviour
 
     protected override void Start()
     {
-        if (_isDuplicate)
+        if (duplicate)
         {
             return;
         }
@@ -158,10 +158,7 @@ public sealed class MainManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     private void LoadSavedSettings()

@@ -148,14 +148,7 @@ public sealed class PlayerBattery : PlayerDamagable
     protected override void Awake()
     {
         m_AudioSource = GetComponent<AudioSource>();
-        if (Instance.Exists())
-        {
-            duplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        duplicate = !SingleInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()
@@ -202,10 +195,7 @@ public sealed class PlayerBattery : PlayerDamagable
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 
     private void StartEnergyDecrease()

@@ -1,5 +1,6 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Routines;
 using ParcelPilot.Engine.Templates;
@@ -101,13 +102,7 @@ public sealed class PlayerMaterialManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists())
-        {
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        SingleInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()
@@ -118,10 +113,7 @@ public sealed class PlayerMaterialManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 
     private IEnumerator RestoredFlash(Material? restored)

@@ -90,15 +90,8 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists())
-        {
-            // Only one drone flies; this copy goes before it ever starts.
-            duplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        // Only one drone flies; a copy goes before it ever starts.
+        duplicate = !SingleInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()
@@ -159,9 +152,6 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Floors;
 
@@ -69,7 +70,9 @@ public sealed partial class MapBuilder : Behaviour
         outerFarWallMapBuilderSegment = new MapBuilderSegment();
     }
 
-    public static MapBuilder? Instance { get; private set; }
+    private static MapBuilder? instance;
+
+    public static MapBuilder? Instance => instance;
 
     /// <summary>A floor number has been reached by both columns: number, placement height, left and right kind.</summary>
     public event Action<int, float, FloorType, FloorType>? EventFloorFinished;
@@ -131,13 +134,7 @@ public sealed partial class MapBuilder : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists() && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -194,10 +191,7 @@ public sealed partial class MapBuilder : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>Places a template at (x, y) and records it for the activation pass; null places nothing.</summary>
