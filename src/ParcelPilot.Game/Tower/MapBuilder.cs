@@ -42,21 +42,13 @@ public sealed partial class MapBuilder : Behaviour
     public bool addSocket;
 
     private readonly HashSet<int> floorFinishedCalls = [];
-    private readonly Dictionary<int, FloorType> leftFinishedFloors = [];
-    private readonly Dictionary<int, FloorType> rightFinishedFloors = [];
+    private readonly FloorColumn leftColumn = new(right: false);
+    private readonly FloorColumn rightColumn = new(right: true);
     private readonly OrderedDictionary<GameObject, float> instantiatedObjects = [];
 
     private Template? floorSocketLeftPrefab;
     private Template? floorSocketRightPrefab;
-    private Template? _previousLeftfloorPrefab;
-    private Template? _previousRightfloorPrefab;
-    private FloorType _previousLeftFloorType = FloorType.PLACEHOLDER;
-    private FloorType _previousRightFloorType = FloorType.PLACEHOLDER;
     private float floorHeight;
-    private float instantiationLeftYThreshold;
-    private float instantiationRightYThreshold;
-    private int leftFloorCount;
-    private int rightFloorCount;
     private int lastFinishedFloor;
     private int floorAddAfterObjectiveCount;
     private int floorAddAfterBatteryPickupCount;
@@ -116,13 +108,13 @@ public sealed partial class MapBuilder : Behaviour
         set => floorAddAfterBatteryPickupCount = value;
     }
 
-    internal int LeftFloorCount => leftFloorCount;
+    internal int LeftFloorCount => leftColumn.floorCount;
 
-    internal int RightFloorCount => rightFloorCount;
+    internal int RightFloorCount => rightColumn.floorCount;
 
-    internal float InstantiationLeftYThreshold => instantiationLeftYThreshold;
+    internal float InstantiationLeftYThreshold => leftColumn.instantiationYThreshold;
 
-    internal float InstantiationRightYThreshold => instantiationRightYThreshold;
+    internal float InstantiationRightYThreshold => rightColumn.instantiationYThreshold;
 
     public void FloorChosenEvent(FloorType floorType) => EventFloorChosen?.Invoke(floorType);
 
@@ -152,8 +144,8 @@ public sealed partial class MapBuilder : Behaviour
         floorSocketRightPrefab = Host.Resources.Load(socketPrefabPath + "floor_socket_right");
 
         floorHeight = PlacementUtility.GetPrefabHeight(placeholderPrefabLoader?.GetRandomLeftPrefab(Host));
-        instantiationLeftYThreshold = StartHeight(leftFloorTag) + floorHeight;
-        instantiationRightYThreshold = StartHeight(rightFloorTag) + floorHeight;
+        leftColumn.instantiationYThreshold = StartHeight(leftFloorTag) + floorHeight;
+        rightColumn.instantiationYThreshold = StartHeight(rightFloorTag) + floorHeight;
         if (instantiationLeftX == 0f)
         {
             instantiationLeftX = PlacementUtility.GetXValueOfFirstObjectWithTag(Host, leftFloorTag);
