@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.App;
 
@@ -29,6 +30,7 @@ public sealed class MainManager : Behaviour
     private HandleCanvasPosition handleCanvasPosition = HandleCanvasPosition.LEFT;
     private bool _debug;
     private string? _loadedSceneName;
+    private YamlReader? _translations;
     private bool duplicate;
 
     private static MainManager? instance;
@@ -52,8 +54,8 @@ public sealed class MainManager : Behaviour
     /// <summary>Shows the debug read-out; a scene setting.</summary>
     public bool Debug { get => _debug; set => _debug = value; }
 
-    /// <summary>The interface's texts by key in the player's language; none leaves every label as the scene made it.</summary>
-    public IReadOnlyDictionary<string, string>? TranslationTable { get; set; }
+    /// <summary>The localisation table, read once when the manager starts; a scene setting, may be none.</summary>
+    public YamlReader? Translations { get => _translations; set => _translations = value; }
 
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
     public void GoToMenu()
@@ -124,6 +126,7 @@ public sealed class MainManager : Behaviour
 
         Host.DontDestroyOnLoad(GameObject);
         LoadSavedSettings();
+        _translations?.ReadYamlFile(Host);
     }
 
     protected override void OnEnable()

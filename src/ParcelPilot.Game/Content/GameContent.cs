@@ -5,6 +5,7 @@ using ParcelPilot.Game.Content.Drone;
 using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content.Tower;
 
 namespace ParcelPilot.Game.Content;
@@ -24,6 +25,7 @@ public sealed class GameContent
         Art = art;
         Sounds = sounds;
         Ui = new UiFactory(art, sounds);
+        Texts = new TextTables();
         Centred = new CentredLook(art);
         var effects = new DroneEffects(Centred, sounds);
         Tower = new TowerAssets(sounds);
@@ -38,6 +40,9 @@ public sealed class GameContent
 
     /// <summary>The sound effects, and the songs when the library was made with them.</summary>
     public AudioLibrary Sounds { get; }
+
+    /// <summary>The localisation tables: the interface's texts and the tips.</summary>
+    public TextTables Texts { get; }
 
     /// <summary>Builds the interface's pieces with this content's art and click sound.</summary>
     public UiFactory Ui { get; }

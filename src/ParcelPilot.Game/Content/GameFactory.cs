@@ -30,6 +30,10 @@ public static class GameFactory
         var host = new GameHost(new GameHostOptions
         {
             Random = options.Random ?? new SeededRandom(options.Seed ?? Environment.TickCount),
+
+            // The scenery and the tips draw from a stream of their own, seeded alongside, so a
+            // seeded run plays the same whatever the background does; unseeded, the host's own.
+            CosmeticRandom = options.Seed is { } seed ? new SeededRandom(unchecked((seed * 31) + 17)) : null,
             PersistentDataPath = options.DataFolder,
             SystemLanguage = LanguageCode(options.Language),
             LayerNames = GameLayers.Names,
@@ -66,7 +70,7 @@ public static class GameFactory
     public static string LanguageCode(string? code)
     {
         var text = string.IsNullOrWhiteSpace(code) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : code;
-        var cut = text.IndexOfAny(['-', '_', '.']);
+        var cut = text.IndexOfAny(['-', '_', '.', '@']);
         var language = (cut >= 0 ? text[..cut] : text).ToLowerInvariant();
 
         // The invariant culture answers "iv", which no table is written in.

@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Texts;
 
 namespace ParcelPilot.Game.Content;
 
@@ -13,6 +14,8 @@ namespace ParcelPilot.Game.Content;
 public static class GameSetup
 {
     public const string LogFileName = "ParcelPilot.log";
+
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     /// <summary>The build list, in order: the menu is index 0, the game index 1.</summary>
     public static IReadOnlyList<string> SceneNames => GameFactory.SceneNames;
@@ -62,7 +65,7 @@ public static class GameSetup
             new GameFactoryOptions
             {
                 DataFolder = options.DataFolder,
-                Language = options.Language,
+                Language = options.Language ?? SystemLocale(options.Environment),
                 Seed = options.Seed,
                 Mute = options.Mute,
                 StartScene = null,
@@ -75,6 +78,11 @@ public static class GameSetup
             host.Log.Warning(logProblem);
         }
 
+        if (!TextTables.Has(host.SystemLanguage))
+        {
+            host.Log.Info($"There are no texts in the language '{host.SystemLanguage}'; the interface is in English.");
+        }
+
         host.Scenes.LoadImmediately(options.StartScene);
 
         // The manager is made with the first scene; its debug mode is set before anything starts.
@@ -83,6 +91,23 @@ public static class GameSetup
             MainManager.Instance.Debug = true;
         }
         return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
+    }
+
+    /// <summary>
+    /// The locale the system asks for messages in, as POSIX reads it: <c>LC_ALL</c>, else
+    /// <c>LC_MESSAGES</c>, else <c>LANG</c>; null when none is set.
+    /// </summary>
+    public static string? SystemLocale(Func<string, string?> environment)
+    {
+        foreach (var name in LocaleVariables)
+        {
+            if (environment(name) is { Length: > 0 } value)
+            {
+                return value;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>

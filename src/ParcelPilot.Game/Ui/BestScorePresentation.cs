@@ -47,7 +47,7 @@ public sealed class BestScorePresentation : Behaviour
             return null;
         }
 
-        var table = MainManager.Instance.Exists() ? MainManager.Instance.TranslationTable : null;
+        var table = MainManager.Instance.Exists() ? MainManager.Instance.Translations?.KeyValuePairs : null;
         return table is not null && table.TryGetValue(key, out var text) ? text : null;
     }
 }

@@ -17,7 +17,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "653E0125672BD139";
+    private const string Expected = "AAD4D48461645371";
 
     private readonly TestGame game = new();
 

@@ -26,7 +26,7 @@ public static class GameSceneBuilder
     /// <summary>Builds the scene; <paramref name="playerSpawn"/> brings the drone (none: a run without one).</summary>
     public static void Build(GameHost host, GameContent content, MusicTracks tracks, PlayerSpawn? playerSpawn, SaveCipher? cipher = null)
     {
-        ApplicationObjectBuilder.Build(host, tracks, cipher);
+        ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
         content.TowerTemplates.Register(host);
         content.Parcels.Register(host);
         var ui = content.Ui;
@@ -44,7 +44,7 @@ public static class GameSceneBuilder
             GameCanvas.AddPlainJoystick(ui, game.Root);
         }
 
-        var retry = RetryCanvas.Build(ui);
+        var retry = RetryCanvas.Build(ui, content.Texts.Tips);
         var help = HelpCanvas.Build(ui);
         GameCanvas.AddHelpButton(ui, game.Root, help);
         host.Add(game.Root);
@@ -95,8 +95,8 @@ public static class GameSceneBuilder
             retryCanvas = retry.Root,
             reasonLabel = retry.Reason,
             newBestBadge = retry.NewBest,
-            batteryText = UiTexts.Get(UiTexts.GameEndBattery),
-            healthText = UiTexts.Get(UiTexts.GameEndHealth),
+            batteryText = UiTexts.Shown(UiTexts.GameEndBattery),
+            healthText = UiTexts.Shown(UiTexts.GameEndHealth),
         });
         host.Add(note);
     }

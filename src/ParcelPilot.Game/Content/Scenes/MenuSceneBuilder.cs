@@ -16,7 +16,7 @@ public static class MenuSceneBuilder
     public static void Build(GameHost host, GameContent content, MusicTracks tracks, SaveCipher? cipher = null)
     {
         var ui = content.Ui;
-        ApplicationObjectBuilder.Build(host, tracks, cipher);
+        ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
         var manager = MainManager.Instance;
         SceneBasics.AddCamera(host, UiPalette.Night);
         AddBackground(host, ui);
@@ -25,7 +25,7 @@ public static class MenuSceneBuilder
         var help = HelpCanvas.Build(ui);
         var settings = SettingsCanvas.Build(ui, manager);
         var shop = ShopCanvas.Build(content);
-        var main = MainMenuCanvas.Build(ui, manager);
+        var main = MainMenuCanvas.Build(ui, manager, content.Texts.Tips);
         Wire(main, help, settings, shop);
 
         host.Add(main.Root);

@@ -83,7 +83,7 @@ public sealed class GameCanvas
     /// <summary>Back to the menu in the middle of a run (Escape does the same); the run's money is kept.</summary>
     private static void MenuButton(UiFactory ui, Transform parent)
     {
-        var menu = ui.Button(parent, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 18f }, null, new Vector2(0f, 1f), new Vector2(66f, -104f), new Vector2(110f, 44f));
+        var menu = ui.Button(parent, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary with { FontSize = 18f }, null, new Vector2(0f, 1f), new Vector2(66f, -104f), new Vector2(110f, 44f));
         menu.IsCancel = true;
         var handler = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(handler.GoToMenu);

@@ -37,11 +37,11 @@ public sealed class RetryCanvas
     /// <summary>The "new best" badge, shown only when the run raised the best.</summary>
     public GameObject NewBest { get; }
 
-    public static RetryCanvas Build(UiFactory ui)
+    public static RetryCanvas Build(UiFactory ui, YamlReader? tips = null)
     {
         var root = UiFactory.Canvas("canvas_retry", 30, active: false);
         ui.Veil(root.Transform);
-        var panel = ui.Card(root.Transform, UiTexts.Get(UiTexts.GameOver), new Vector2(440f, CardHeight));
+        var panel = ui.Card(root.Transform, UiTexts.GameOver, new Vector2(440f, CardHeight));
 
         var reasonRect = UiFactory.Element(panel, "reason", UiFactory.Top, new Vector2(0f, -92f), new Vector2(380f, 56f));
         var reason = UiFactory.Label(reasonRect, string.Empty, 24f, UiPalette.InkSoft);
@@ -58,18 +58,23 @@ public sealed class RetryCanvas
 
         var badge = UiFactory.Element(panel, "new_best", UiFactory.Top, new Vector2(0f, -262f), new Vector2(260f, 46f));
         ui.Plate(badge, UiArt.HudPill, UiPalette.Ribbon);
-        var badgeText = UiFactory.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.Get(UiTexts.GameNewBest), 24f, UiPalette.Amber);
+        var badgeText = UiFactory.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.GameNewBest, 24f, UiPalette.Amber);
         badgeText.Wrap = false;
 
-        var retry = ui.Button(panel, "button_retry", UiTexts.Get(UiTexts.GameRetry), ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Top, new Vector2(0f, -346f), new Vector2(300f, 84f));
+        var retry = ui.Button(panel, "button_retry", UiTexts.GameRetry, ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Top, new Vector2(0f, -346f), new Vector2(300f, 84f));
         retry.IsDefault = true;
         var restart = retry.GameObject.AddComponent<GameRestart>();
         retry.OnClick.AddListener(restart.RestartGame);
 
-        var menu = ui.Button(panel, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(240f, 64f));
+        var menu = ui.Button(panel, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(240f, 64f));
         menu.IsCancel = true;
         var toMenu = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(toMenu.GoToMenu);
+        if (tips is not null)
+        {
+            TipLine.Panel(ui, tips, root.Transform, new Vector2(0f, -380f), new Vector2(440f, 104f));
+        }
+
         return new RetryCanvas(root, retry, menu, reason, badge.GameObject);
     }
 

@@ -32,7 +32,7 @@ public sealed class HelpCanvas
     {
         var root = UiFactory.Canvas("canvas_menu_help", 20, active: false);
         ui.Veil(root.Transform);
-        var card = ui.Card(root.Transform, UiTexts.Get(UiTexts.HelpTitle), new Vector2(500f, 830f));
+        var card = ui.Card(root.Transform, UiTexts.HelpTitle, new Vector2(500f, 830f));
 
         for (var i = 0; i < Lines.Length; i++)
         {
@@ -41,10 +41,10 @@ public sealed class HelpCanvas
             ui.Plate(badge, UiArt.ButtonRound, UiPalette.Teal);
             ui.Icon(badge.Transform, "icon", Lines[i].Icon, UiFactory.Center, new Vector2(0f, 3f), 44f);
             var text = UiFactory.Element(row.Transform, "text", UiFactory.Left, new Vector2(264f, 0f), new Vector2(344f, 90f));
-            UiFactory.Label(text, UiTexts.Get(Lines[i].Text), 19f, UiPalette.Ink, TextAnchor.MiddleLeft);
+            UiFactory.Label(text, Lines[i].Text, 19f, UiPalette.Ink, TextAnchor.MiddleLeft);
         }
 
-        var close = ui.Button(card, "button_close", UiTexts.Get(UiTexts.HelpClose), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
+        var close = ui.Button(card, "button_close", UiTexts.HelpClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;
         return new HelpCanvas(root, close);

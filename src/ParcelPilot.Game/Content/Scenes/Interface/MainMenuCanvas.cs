@@ -4,10 +4,11 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Scenes.Interface;
 
-/// <summary>The menu's main canvas: the logo, the five entries in one column, and the player's best and money.</summary>
+/// <summary>The menu's main canvas: a tip ticking by at the top, the logo, the five entries in one column, and the player's best and money.</summary>
 public sealed class MainMenuCanvas
 {
     private MainMenuCanvas(GameObject root, Button play, Button help, Button settings, Button shop, Button quit)
@@ -32,28 +33,33 @@ public sealed class MainMenuCanvas
 
     public Button Quit { get; }
 
-    public static MainMenuCanvas Build(UiFactory ui, MainManager? manager)
+    public static MainMenuCanvas Build(UiFactory ui, MainManager? manager, YamlReader? tips = null)
     {
         var root = UiFactory.Canvas("canvas_menu_main", 10);
         var t = root.Transform;
         Logo(ui, t);
-        UiFactory.Title(t, "tagline", UiTexts.Get(UiTexts.MenuTagline), 22f, UiFactory.Bottom, new Vector2(0f, 632f), new Vector2(500f, 32f));
+        UiFactory.Title(t, "tagline", UiTexts.MenuTagline, 22f, UiFactory.Bottom, new Vector2(0f, 632f), new Vector2(500f, 32f));
 
-        var play = ui.Button(t, "button_play", UiTexts.Get(UiTexts.MenuPlay), ButtonStyle.Primary, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 540f), new Vector2(340f, 108f));
+        var play = ui.Button(t, "button_play", UiTexts.MenuPlay, ButtonStyle.Primary, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 540f), new Vector2(340f, 108f));
         play.IsDefault = true;
         var secondary = new Vector2(310f, 88f);
-        var help = ui.Button(t, "button_help", UiTexts.Get(UiTexts.MenuHelp), ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Bottom, new Vector2(0f, 430f), secondary);
-        var settings = ui.Button(t, "button_settings", UiTexts.Get(UiTexts.MenuSettings), ButtonStyle.Secondary, UiArt.IconSettings, UiFactory.Bottom, new Vector2(0f, 336f), secondary);
-        var shop = ui.Button(t, "button_shop", UiTexts.Get(UiTexts.MenuShop), ButtonStyle.Secondary, UiArt.IconShop, UiFactory.Bottom, new Vector2(0f, 242f), secondary);
-        var quit = ui.Button(t, "button_quit", UiTexts.Get(UiTexts.MenuQuit), ButtonStyle.Leave, UiArt.IconQuit, UiFactory.Bottom, new Vector2(0f, 150f), new Vector2(230f, 84f));
+        var help = ui.Button(t, "button_help", UiTexts.MenuHelp, ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Bottom, new Vector2(0f, 430f), secondary);
+        var settings = ui.Button(t, "button_settings", UiTexts.MenuSettings, ButtonStyle.Secondary, UiArt.IconSettings, UiFactory.Bottom, new Vector2(0f, 336f), secondary);
+        var shop = ui.Button(t, "button_shop", UiTexts.MenuShop, ButtonStyle.Secondary, UiArt.IconShop, UiFactory.Bottom, new Vector2(0f, 242f), secondary);
+        var quit = ui.Button(t, "button_quit", UiTexts.MenuQuit, ButtonStyle.Leave, UiArt.IconQuit, UiFactory.Bottom, new Vector2(0f, 150f), new Vector2(230f, 84f));
 
         var best = manager?.MaxDeliveryCount ?? 0;
         var money = manager?.Money ?? 0;
-        StatPill(ui, t, "best", UiArt.IconTrophy, UiTexts.Get(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
+        StatPill(ui, t, "best", UiArt.IconTrophy, UiTexts.Shown(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
         StatPill(ui, t, "money", UiArt.IconCoin, money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign, new Vector2(124f, 60f));
 
         var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(520f, 24f));
-        UiFactory.Label(hint, UiTexts.Get(UiTexts.MenuKeysHint), 18f, UiPalette.Cream);
+        UiFactory.Label(hint, UiTexts.MenuKeysHint, 18f, UiPalette.Cream);
+        if (tips is not null)
+        {
+            TipLine.Ticker(ui, tips, t, UiFactory.Top, new Vector2(0f, -17f), new Vector2(540f, 30f));
+        }
+
         return new MainMenuCanvas(root, play, help, settings, shop, quit);
     }
 

@@ -30,16 +30,16 @@ public sealed class SettingsCanvas
     {
         var root = UiFactory.Canvas("canvas_menu_settings", 20, active: false);
         ui.Veil(root.Transform);
-        var card = ui.Card(root.Transform, UiTexts.Get(UiTexts.SettingsTitle), new Vector2(460f, 600f));
+        var card = ui.Card(root.Transform, UiTexts.SettingsTitle, new Vector2(460f, 600f));
 
         ui.Icon(card, "music_icon", UiArt.IconMusicOn, UiFactory.Top, new Vector2(-160f, -136f), 48f);
         var musicLabel = UiFactory.Element(card, "music_label", UiFactory.Top, new Vector2(-40f, -136f), new Vector2(170f, 60f));
-        UiFactory.Label(musicLabel, UiTexts.Get(UiTexts.SettingsMusic), 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
+        UiFactory.Label(musicLabel, UiTexts.SettingsMusic, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
         var music = MusicSwitch(ui, card);
 
         ui.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, -200f), new Vector2(360f, 3f)), null, UiPalette.Mist);
         var sideLabel = UiFactory.Element(card, "side_label", UiFactory.Top, new Vector2(0f, -244f), new Vector2(380f, 44f));
-        UiFactory.Label(sideLabel, UiTexts.Get(UiTexts.SettingsJoystick), 28f, UiPalette.Ink);
+        UiFactory.Label(sideLabel, UiTexts.SettingsJoystick, 28f, UiPalette.Ink);
 
         var group = UiFactory.Element(card, "side_toggles", UiFactory.Top, new Vector2(0f, -330f), new Vector2(400f, 100f));
         var sides = group.GameObject.AddComponent<ToggleGroup>();
@@ -50,9 +50,9 @@ public sealed class SettingsCanvas
         SideToggle(ui, group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
 
         var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -412f), new Vector2(380f, 50f));
-        UiFactory.Label(hint, UiTexts.Get(UiTexts.SettingsSideHint), 18f, UiPalette.InkSoft);
+        UiFactory.Label(hint, UiTexts.SettingsSideHint, 18f, UiPalette.InkSoft);
 
-        var close = ui.Button(card, "button_done", UiTexts.Get(UiTexts.SettingsClose), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
+        var close = ui.Button(card, "button_done", UiTexts.SettingsClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;
         return new SettingsCanvas(root, close, music, sides);
@@ -85,8 +85,14 @@ public sealed class SettingsCanvas
 
         var left = side == HandleCanvasPosition.LEFT;
         var labelAt = UiFactory.Element(at.Transform, "label", UiFactory.Center, new Vector2(left ? 22f : -22f, 4f), new Vector2(120f, 60f));
-        UiFactory.Label(labelAt, word, 28f, UiPalette.Ink).Wrap = false;
+
+        // The toggle's first label keeps the side's own word ("Left", "Right"), which the close
+        // button matches against the save; it is never drawn. The caption the player reads is
+        // the translated one after it.
+        UiFactory.Label(labelAt, word, 28f, Engine.Rendering.Color.Clear).Wrap = false;
         labelAt.GameObject.AddComponent<HandlePositionLabel>().HandleCanvasPosition = side;
+        var captionAt = UiFactory.Element(at.Transform, "caption", UiFactory.Center, new Vector2(left ? 22f : -22f, 4f), new Vector2(120f, 60f));
+        UiFactory.Label(captionAt, textKey, 28f, UiPalette.Ink).Wrap = false;
         ui.Icon(at.Transform, "stick", UiArt.JoystickKnob, left ? UiFactory.Left : UiFactory.Right, new Vector2(left ? 38f : -38f, 4f), 42f);
 
         var toggle = at.GameObject.AddComponent<Toggle>();

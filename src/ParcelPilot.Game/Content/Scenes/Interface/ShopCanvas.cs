@@ -46,7 +46,7 @@ public sealed class ShopCanvas
     {
         var root = UiFactory.Canvas("canvas_menu_shop", 20, active: false);
         ui.Veil(root.Transform);
-        var card = ui.Card(root.Transform, UiTexts.Get(UiTexts.ShopTitle), new Vector2(500f, CardHeight));
+        var card = ui.Card(root.Transform, UiTexts.ShopTitle, new Vector2(500f, CardHeight));
         var money = MoneyPill(ui, card);
         var score = UiFactory.Element(card, "score", UiFactory.Center, Vector2.Zero, Vector2.Zero);
         var scoreCounter = score.GameObject.AddComponent<ScoreCounter>();
@@ -61,17 +61,17 @@ public sealed class ShopCanvas
         layout.ChildAlignment = TextAnchor.UpperCenter;
 
         var hint = UiFactory.Element(card, "hint", UiFactory.Top, new Vector2(0f, -534f), new Vector2(440f, 52f));
-        UiFactory.Label(hint, UiTexts.Get(UiTexts.ShopHint), 18f, UiPalette.InkSoft);
+        UiFactory.Label(hint, UiTexts.ShopHint, 18f, UiPalette.InkSoft);
 
         var noFundsRect = UiFactory.Element(card, "no_funds", UiFactory.Top, new Vector2(0f, -588f), new Vector2(440f, 40f));
-        var noFunds = UiFactory.Label(noFundsRect, UiTexts.Get(UiTexts.ShopNoFunds), 26f, UiPalette.Quit);
+        var noFunds = UiFactory.Label(noFundsRect, UiTexts.ShopNoFunds, 26f, UiPalette.Quit);
         noFunds.Wrap = false;
         noFundsRect.GameObject.SetActive(false);
 
-        var buy = ui.Button(card, "button_buy", UiTexts.Get(UiTexts.ShopBuy), ButtonStyle.Secondary with { FontSize = 30f }, UiArt.IconShop, UiFactory.Top, new Vector2(0f, -648f), new Vector2(250f, 68f));
+        var buy = ui.Button(card, "button_buy", UiTexts.ShopBuy, ButtonStyle.Secondary with { FontSize = 30f }, UiArt.IconShop, UiFactory.Top, new Vector2(0f, -648f), new Vector2(250f, 68f));
         buy.GameObject.SetActive(false);
 
-        var close = ui.Button(card, "button_back", UiTexts.Get(UiTexts.ShopClose), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(260f, 84f));
+        var close = ui.Button(card, "button_back", UiTexts.ShopClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(260f, 84f));
         close.IsCancel = true;
 
         var list = new PlayerSkinSO?[skins.Count];

@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
+using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Scenery;
 using ParcelPilot.Game.Ui;
 
@@ -112,15 +113,40 @@ public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds)
         return image;
     }
 
+    /// <summary>
+    /// A text label. <paramref name="text"/> is either a key of <see cref="UiTexts"/>, shown in the
+    /// player's language, translated again before the first frame and shrunk to fit where a
+    /// language runs long, or a text shown as it is (numbers, names).
+    /// </summary>
     public static TextLabel Label(RectTransform at, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = at.GameObject.AddComponent<TextLabel>();
-        label.Text = text;
+        label.Text = UiTexts.IsKey(text) ? UiTexts.Shown(text) : text;
         label.FontSize = fontSize;
         label.Color = color;
         label.Alignment = alignment;
+        if (UiTexts.IsKey(text))
+        {
+            Translate(label, text);
+        }
+
         return label;
     }
+
+    /// <summary>
+    /// Makes a label show the table's text for <paramref name="key"/>, fitted to its rectangle:
+    /// longer languages shrink the text (down to two thirds of its size, and never below 10)
+    /// rather than run past the label's edges.
+    /// </summary>
+    public static void Translate(TextLabel label, string key)
+    {
+        label.GameObject.AddComponent(new TranslatableText { _textAsset = label, key = key });
+        label.BestFit = true;
+        label.MinFontSize = MathF.Max(10f, label.FontSize * MinFitShare);
+    }
+
+    /// <summary>The smallest share of its size a fitted label shrinks to.</summary>
+    public const float MinFitShare = 2f / 3f;
 
     /// <summary>A white text with a drop shadow, readable on the bright plates and over the busy city picture.</summary>
     public static TextLabel Title(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
