@@ -119,7 +119,7 @@ internal static class WindowMode
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.ExitGame();
+            manager.ExitGame();
         }
         else
         {

@@ -92,7 +92,7 @@ public static class GameSetup
         // The manager is made with the first scene; its debug mode is set before anything starts.
         if (options.Debug && MainManager.Instance.Exists())
         {
-            MainManager.Instance!.Debug = true;
+            MainManager.Instance.Debug = true;
         }
 
         return new GameSession(host, options.DataFolder, logFile, folderLock);
