@@ -21,7 +21,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     public void Dispose() => _files.Dispose();
 
-    private DataPersistenceHandler NewHandler() => new(_files.DataFolder, _log, files: _disk, clock: _clock);
+    private DataPersistenceHandler NewHandler(SaveCipher? cipher = null) => new(_files.DataFolder, _log, cipher ?? SaveCipher.Default, _disk, _clock);
 
     private string[] SetAside()
     {
@@ -34,18 +34,16 @@ public sealed class SaveFileFaultTests : IDisposable
     public void Every_unreadable_save_is_kept_under_a_name_of_its_own_and_none_is_overwritten()
     {
         // A run with a custom key, a start without it, a start with it again.
-        EncryptionManager.Configure(OtherKey, EncryptionManager.DefaultIV);
-        NewHandler().SaveGameProgress(new GameProgress { MoneyCount = 1044 });
+        var custom = SaveCipher.Create(OtherKey, EncryptionManager.DefaultIV, out _);
+        NewHandler(custom).SaveGameProgress(new GameProgress { MoneyCount = 1044 });
         var rich = File.ReadAllBytes(_files.SavePath);
 
-        EncryptionManager.Configure(EncryptionManager.DefaultKey, EncryptionManager.DefaultIV);
         var handler = NewHandler();
         Assert.Equal(0, handler.LoadGameProgress().MoneyCount);
         handler.SaveGameProgress(new GameProgress { MoneyCount = 74 });
         var poor = File.ReadAllBytes(_files.SavePath);
 
-        EncryptionManager.Configure(OtherKey, EncryptionManager.DefaultIV);
-        handler = NewHandler();
+        handler = NewHandler(custom);
         Assert.Equal(0, handler.LoadGameProgress().MoneyCount);
         handler.SaveGameProgress(new GameProgress { MoneyCount = 5 });
 
@@ -55,7 +53,7 @@ public sealed class SaveFileFaultTests : IDisposable
             kept);
         Assert.Equal(rich, File.ReadAllBytes(kept[0]));
         Assert.Equal(poor, File.ReadAllBytes(kept[1]));
-        Assert.Equal(5, NewHandler().LoadGameProgress().MoneyCount);
+        Assert.Equal(5, NewHandler(custom).LoadGameProgress().MoneyCount);
         Assert.True(_lines.Contains(LogLevel.Information, "The unreadable save file was kept as " + kept[0]));
         Assert.True(_lines.Contains(LogLevel.Information, "The unreadable save file was kept as " + kept[1]));
 
