@@ -36,6 +36,7 @@ public static class GameSceneBuilder
         SceneBasics.AddEventSystem(host);
 
         var (leftFloors, rightFloors) = TowerScene.Build(host);
+        host.Add(RecordMarker.Build());
         var game = GameCanvas.Build();
         if (playerSpawn is null)
         {

@@ -40,6 +40,7 @@ public static class UiTexts
 
     public const string GameMenu = "game_menu";
     public const string GameRetry = "game_retry";
+    public const string GameRecord = "game_record";
 
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
@@ -78,6 +79,9 @@ public static class UiTexts
 
         [GameMenu] = "Menu",
         [GameRetry] = "Retry",
+
+        // Stands over the line across the tower at the best height ever reached.
+        [GameRecord] = "Best height",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>
