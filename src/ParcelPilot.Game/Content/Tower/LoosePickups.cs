@@ -13,7 +13,7 @@ namespace ParcelPilot.Game.Content.Tower;
 
 /// <summary>
 /// Loose pickups that some plain floors carry: a coin, a battery or a repair kit hovering over
-/// the ledge on the shaft side, where the drone reaches it from the shaft without landing. Each
+/// the ledge's free end, where the drone reaches it from the shaft without landing. Each
 /// is a kinematic body, so it stays put until taken and the vents never blow it away, and keeps
 /// its sound on a child so the sound plays out after it goes. The floors that carry them are
 /// rare (about one plain floor in twelve), so a pickup is a treat on the way.
@@ -22,8 +22,8 @@ internal static class LoosePickups
 {
     public const float Radius = 0.25f;
 
-    /// <summary>Where a pickup hovers on its floor: over the ledge's shaft-side half, at the drone's height.</summary>
-    public static readonly Vector2 Spot = new(0.62f, 0.7f);
+    /// <summary>Where a pickup hovers on its floor: over the ledge's free end, at the drone's height, so a hop out of the climb takes it.</summary>
+    public static readonly Vector2 Spot = new(1f, 0.75f);
 
     public static readonly int PickupLayer = LayerOf("Pickup");
 

@@ -25,6 +25,14 @@ internal static class ServiceFloors
     /// <summary>Height of the price's glyphs: 27 pixels at 540×960.</summary>
     public const float PriceSize = 0.45f;
 
+    /// <summary>
+    /// The bay the drone docks in: from the kiosk's back to the ledge's free end, as tall as the
+    /// kiosk. Flying into the floor in front of the kiosk is docking; the shaft stays clear of it.
+    /// </summary>
+    public static readonly Vector2 DockSize = new(2.3f, FloorLayout.KioskTriggerSize.Y);
+
+    public static readonly Vector2 DockCentre = new(FloorLayout.KioskCentre.X - (FloorLayout.KioskTriggerSize.X * 0.5f) + 1.15f, FloorLayout.KioskCentre.Y);
+
     /// <summary>The no-funds flash over a station's screen or kiosk.</summary>
     public static readonly Material NoFunds = new("station_no_funds", MaterialEffect.Flash) { EffectColor = new Color(1f, 0.15f, 0.2f), Amount = 0.65f };
 
@@ -71,11 +79,11 @@ internal static class ServiceFloors
         return PlainFloors.Carrying(root, TowerAssets.Shared.HealthStation);
     }
 
-    /// <summary>A station's storey, its kiosk's trigger on the root, and the purchase sound on a child.</summary>
+    /// <summary>A station's storey, its docking bay's trigger on the root, and the purchase sound on a child.</summary>
     private static GameObject Kiosk(bool right, string look, Color fallback)
     {
         var root = new GameObject { Layer = GroundLayer };
-        Box(root, FloorLayout.KioskTriggerSize, In(right, FloorLayout.KioskCentre), trigger: true);
+        Box(root, DockSize, In(right, DockCentre), trigger: true);
         DressStorey(root, right, look, fallback);
         var sound = new GameObject("sound") { Layer = root.Layer };
         sound.Transform.SetParent(root.Transform, worldPositionStays: false);
