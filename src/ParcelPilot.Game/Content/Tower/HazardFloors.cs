@@ -17,7 +17,7 @@ namespace ParcelPilot.Game.Content.Tower;
 /// battery: resting on either costs a quarter of the charge, and a quarter more every few
 /// seconds while the drone stays.
 /// </summary>
-internal static class HazardFloors
+internal sealed class HazardFloors(FloorKit kit, TowerLook look, TowerAssets assets, ArtLibrary art)
 {
     /// <summary>The vent's blow at 1 m: a push of 6 m/s² on the drone there, 1.5 m/s² across the shaft.</summary>
     public const float VentStrength = 0.12f;
@@ -27,41 +27,41 @@ internal static class HazardFloors
 
     public static readonly Vector2 DraughtSize = new(3f, 1.5f);
 
-    public static GameObject Vent(bool right)
+    public GameObject Vent(bool right)
     {
-        var root = Storey(right, "floor_vent", TowerPalette.Slab);
+        var root = kit.Storey(right, "floor_vent", TowerPalette.Slab);
         var vent = new GameObject("vent") { Layer = root.Layer };
         vent.Transform.SetParent(root.Transform, worldPositionStays: false);
         vent.Transform.LocalPosition = new Vector3(In(right, VentMouth), 0f);
         Box(vent, DraughtSize, In(right, new Vector2(DraughtSize.X * 0.5f, 0.15f)), trigger: true);
         vent.AddComponent(new AirVentFloor { forceMagnitude = VentStrength, pushToRight = !right });
-        vent.AddComponent(new AudioSource { Clip = GameAudio.Library.Get(SoundNames.Vent), Volume = 0.6f });
+        vent.AddComponent(new AudioSource { Clip = assets.Sounds.Get(SoundNames.Vent), Volume = 0.6f });
         vent.AddComponent<DroneEnterSound>();
         Airflow(vent, right);
         Streaks(vent, right);
         return root;
     }
 
-    public static GameObject Drain(bool right)
+    public GameObject Drain(bool right)
     {
-        var root = Storey(right, "floor_drain", TowerPalette.Hazard);
+        var root = kit.Storey(right, "floor_drain", TowerPalette.Hazard);
         Box(root, new Vector2(1.45f, 0.55f), In(right, new Vector2(0.19f, 0.27f)), trigger: true);
-        root.AddComponent(new AudioSource { Clip = GameAudio.Library.Get(SoundNames.Drain) });
+        root.AddComponent(new AudioSource { Clip = assets.Sounds.Get(SoundNames.Drain) });
         root.AddComponent<BatteryDrainFloor>();
         Sparks(root, right, new Vector2(0.19f, 0.1f), new Color(0.75f, 0.45f, 1f, 0.9f));
         return root;
     }
 
     /// <summary>The spike strip stands in the way and shorts the battery of a drone that sits on it.</summary>
-    public static GameObject Spikes(bool right)
+    public GameObject Spikes(bool right)
     {
-        var root = Storey(right, "floor_spikes", TowerPalette.Hazard);
+        var root = kit.Storey(right, "floor_spikes", TowerPalette.Hazard);
         Box(root, new Vector2(1.55f, 0.6f), In(right, new Vector2(0.36f, 0.3f)), trigger: true);
         Solid(root, "spikes", right, new Vector2(0.36f, 0.17f), new Vector2(1.47f, 0.34f));
-        root.AddComponent(new AudioSource { Clip = GameAudio.Library.Get(SoundNames.Drain) });
+        root.AddComponent(new AudioSource { Clip = assets.Sounds.Get(SoundNames.Drain) });
         root.AddComponent<BatteryDrainFloor>();
         Sparks(root, right, new Vector2(0.36f, 0.3f), new Color(1f, 0.9f, 0.4f, 0.9f));
-        return PlainFloors.Carrying(root, TowerAssets.Shared.Spikes);
+        return PlainFloors.Carrying(root, assets.Spikes);
     }
 
     /// <summary>Soft puffs riding the draught, born in the mouth and thinning out across the shaft.</summary>
@@ -88,10 +88,10 @@ internal static class HazardFloors
     }
 
     /// <summary>The drawn streaks of wind in front of the mouth, cycling through their frames.</summary>
-    private static void Streaks(GameObject vent, bool right)
+    private void Streaks(GameObject vent, bool right)
     {
-        var frames = ArtLibrary.Shared.GetFrames("fx_wind");
-        var streaks = TowerLook.Part(vent, "streaks", In(right, new Vector2(0.85f, 0f)), "fx_wind_0", new Vector2(1.5f, 0.75f), TowerLook.Centre, new Color(1f, 1f, 1f, 0.4f), EffectsLayer, 0);
+        var frames = art.GetFrames("fx_wind");
+        var streaks = look.Part(vent, "streaks", In(right, new Vector2(0.85f, 0f)), "fx_wind_0", new Vector2(1.5f, 0.75f), TowerLook.Centre, new Color(1f, 1f, 1f, 0.4f), EffectsLayer, 0);
         var renderer = streaks.GetComponent<SpriteRenderer>()!;
         renderer.FlipX = right;
         if (frames.Count > 1)
@@ -103,13 +103,13 @@ internal static class HazardFloors
     }
 
     /// <summary>A few sparks fizzing over a draining floor, so it reads as live.</summary>
-    private static void Sparks(GameObject root, bool right, Vector2 at, Color color)
+    private void Sparks(GameObject root, bool right, Vector2 at, Color color)
     {
         var fizz = new GameObject("fizz") { Layer = root.Layer };
         fizz.Transform.SetParent(root.Transform, worldPositionStays: false);
         fizz.Transform.LocalPosition = new Vector3(In(right, at), 0f);
         var sparks = fizz.AddComponent<ParticleSystem>();
-        sparks.Sprite = ArtLibrary.Shared.TryGet("fx_spark", out var spark) ? spark : null;
+        sparks.Sprite = art.TryGet("fx_spark", out var spark) ? spark : null;
         sparks.EmissionRate = 5f;
         sparks.MaxParticles = 12;
         sparks.StartLifetime = new FloatRange(0.3f, 0.6f);

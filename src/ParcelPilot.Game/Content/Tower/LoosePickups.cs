@@ -18,7 +18,7 @@ namespace ParcelPilot.Game.Content.Tower;
 /// its sound on a child so the sound plays out after it goes. The floors that carry them are
 /// rare (about one plain floor in twelve), so a pickup is a treat on the way.
 /// </summary>
-internal static class LoosePickups
+internal sealed class LoosePickups(FloorKit kit, TowerLook look, TowerAssets assets)
 {
     public const float Radius = 0.25f;
 
@@ -27,27 +27,27 @@ internal static class LoosePickups
 
     public static readonly int PickupLayer = LayerOf("Pickup");
 
-    public static GameObject WithCoin(bool right, string look) => Carry(Storey(right, look, TowerPalette.Slab), right, Coin());
+    public GameObject WithCoin(bool right, string look) => Carry(kit.Storey(right, look, TowerPalette.Slab), right, Coin());
 
-    public static GameObject WithBattery(bool right, string look) => Carry(Storey(right, look, TowerPalette.Slab), right, Battery());
+    public GameObject WithBattery(bool right, string look) => Carry(kit.Storey(right, look, TowerPalette.Slab), right, Battery());
 
-    public static GameObject WithRepair(bool right, string look) => Carry(Storey(right, look, TowerPalette.Slab), right, Repair());
+    public GameObject WithRepair(bool right, string look) => Carry(kit.Storey(right, look, TowerPalette.Slab), right, Repair());
 
-    private static GameObject Coin()
+    private GameObject Coin()
     {
         var pickup = Body("coin", "pickup_coin", new Color(1f, 0.85f, 0.2f), SoundNames.Coin);
         pickup.AddComponent(new MoneyParcel { _moneyMin = 20, _moneyMax = 81 });
         return pickup;
     }
 
-    private static GameObject Battery()
+    private GameObject Battery()
     {
         var pickup = Body("battery", "pickup_battery", new Color(0.3f, 0.9f, 0.45f), SoundNames.Recharge);
         pickup.AddComponent<BatteryParcel>();
         return pickup;
     }
 
-    private static GameObject Repair()
+    private GameObject Repair()
     {
         var pickup = Body("repair", "pickup_heart", new Color(1f, 0.3f, 0.35f), SoundNames.Heal);
         pickup.AddComponent<HealthParcel>();
@@ -61,7 +61,7 @@ internal static class LoosePickups
         return floor;
     }
 
-    private static GameObject Body(string name, string art, Color fallback, string sound)
+    private GameObject Body(string name, string art, Color fallback, string sound)
     {
         var root = new GameObject(name) { Layer = PickupLayer };
         var body = root.AddComponent<Rigidbody2D>();
@@ -69,14 +69,13 @@ internal static class LoosePickups
         root.AddComponent<CircleCollider2D>().Radius = Radius;
 
         // The picture bobs on a child, so the body itself never moves.
-        var look = new GameObject("look") { Layer = PickupLayer };
-        look.Transform.SetParent(root.Transform, worldPositionStays: false);
-        CentredLook.Dress(look, CentredLook.Art(art), new Vector2(Radius * 2f, Radius * 2f), fallback, DroneTemplates.CharactersLayer, DroneTemplates.DroneOrder - 2);
-        look.AddComponent(new UpAndDownMovement { moveDistance = 0.08f, moveSpeed = 3f });
+        var picture = look.Part(root, "look", Vector2.Zero, art, new Vector2(Radius * 2f, Radius * 2f), TowerLook.Centre, fallback, DroneTemplates.CharactersLayer, DroneTemplates.DroneOrder - 2);
+        picture.Layer = PickupLayer;
+        picture.AddComponent(new UpAndDownMovement { moveDistance = 0.08f, moveSpeed = 3f });
 
         var voice = new GameObject("sound") { Layer = PickupLayer };
         voice.Transform.SetParent(root.Transform, worldPositionStays: false);
-        voice.AddComponent(new AudioSource { Clip = GameAudio.Library.Get(sound) });
+        voice.AddComponent(new AudioSource { Clip = assets.Sounds.Get(sound) });
         return root;
     }
 

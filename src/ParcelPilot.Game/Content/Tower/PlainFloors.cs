@@ -10,23 +10,23 @@ namespace ParcelPilot.Game.Content.Tower;
 /// The floors between the objectives that only stand there: plain storeys and the obstacles
 /// in the drone's way on the ledge. The stations, hazards and pickups have files of their own.
 /// </summary>
-internal static class PlainFloors
+internal sealed class PlainFloors(FloorKit kit, TowerAssets assets)
 {
-    public static GameObject Plain(bool right, string look) => Storey(right, look, TowerPalette.Slab);
+    public GameObject Plain(bool right, string look) => kit.Storey(right, look, TowerPalette.Slab);
 
     /// <summary>A pile of crates near the ledge's free end.</summary>
-    public static GameObject Crates(bool right)
+    public GameObject Crates(bool right)
     {
-        var root = Storey(right, "floor_crates", TowerPalette.Crate);
+        var root = kit.Storey(right, "floor_crates", TowerPalette.Crate);
         Solid(root, "crates", right, new Vector2(0.66f, 0.27f), new Vector2(1.06f, 0.53f));
         Solid(root, "crate_top", right, new Vector2(0.61f, 0.77f), new Vector2(0.47f, 0.47f));
-        return Carrying(root, TowerAssets.Shared.Crates);
+        return Carrying(root, assets.Crates);
     }
 
     /// <summary>A striped barrier on two posts.</summary>
-    public static GameObject Barrier(bool right)
+    public GameObject Barrier(bool right)
     {
-        var root = Storey(right, "floor_barrier", TowerPalette.Hazard);
+        var root = kit.Storey(right, "floor_barrier", TowerPalette.Hazard);
         Solid(root, "barrier", right, new Vector2(0.36f, 0.34f), new Vector2(1.66f, 0.69f));
         return root;
     }

@@ -20,7 +20,7 @@ namespace ParcelPilot.Game.Content.Tower;
 /// docking at once the battery is low.
 /// </para>
 /// </summary>
-internal static class ServiceFloors
+internal sealed class ServiceFloors(FloorKit kit, TowerAssets assets)
 {
     /// <summary>Height of the price's glyphs: 27 pixels at 540×960.</summary>
     public const float PriceSize = 0.45f;
@@ -39,13 +39,13 @@ internal static class ServiceFloors
     /// <summary>A station's look once used.</summary>
     public static readonly Material Used = new("station_used", MaterialEffect.Grayscale) { Amount = 0.9f };
 
-    public static GameObject BatteryStation(bool right)
+    public GameObject BatteryStation(bool right)
     {
         var root = Kiosk(right, "floor_battery", TowerPalette.Battery);
-        var screen = Decor(root, "screen", right, FloorLayout.BatteryScreen, "station_battery_screen", new Vector2(0.75f, 0.5f), TowerLook.Centre, TowerPalette.Battery, FloorsLayer, 2);
-        var light = Decor(root, "light", right, FloorLayout.BatteryLight, "station_battery_light", new Vector2(0.5f, 0.5f), TowerLook.Centre, TowerPalette.Window, FloorsLayer, 2);
-        var on = Decor(root, "sign_on", right, FloorLayout.BatterySign, "station_battery_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Hazard, FloorsLayer, 2);
-        var off = Decor(root, "sign_off", right, FloorLayout.BatterySign, "station_battery_sign_off", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Slab, FloorsLayer, 2);
+        var screen = kit.Decor(root, "screen", right, FloorLayout.BatteryScreen, "station_battery_screen", new Vector2(0.75f, 0.5f), TowerLook.Centre, TowerPalette.Battery, FloorsLayer, 2);
+        var light = kit.Decor(root, "light", right, FloorLayout.BatteryLight, "station_battery_light", new Vector2(0.5f, 0.5f), TowerLook.Centre, TowerPalette.Window, FloorsLayer, 2);
+        var on = kit.Decor(root, "sign_on", right, FloorLayout.BatterySign, "station_battery_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Hazard, FloorsLayer, 2);
+        var off = kit.Decor(root, "sign_off", right, FloorLayout.BatterySign, "station_battery_sign_off", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Slab, FloorsLayer, 2);
         Price(on, right, FloorLayout.BatterySign, new Color(1f, 0.88f, 0.3f));
         root.AddComponent(new BatteryFloor
         {
@@ -55,16 +55,16 @@ internal static class ServiceFloors
             _jumbotron = screen,
             _jumbotronInactiveMaterial = Used,
             _jumbotronNoFundsMaterial = NoFunds,
-            alternateClip = GameAudio.Library.Get(SoundNames.NoFunds),
+            alternateClip = assets.Sounds.Get(SoundNames.NoFunds),
         });
-        return PlainFloors.Carrying(root, TowerAssets.Shared.BatteryStation);
+        return PlainFloors.Carrying(root, assets.BatteryStation);
     }
 
-    public static GameObject HealthStation(bool right)
+    public GameObject HealthStation(bool right)
     {
         var root = Kiosk(right, "floor_health", TowerPalette.Health);
-        var on = Decor(root, "sign_on", right, FloorLayout.HealthSign, "station_health_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Health, FloorsLayer, 2);
-        var off = Decor(root, "sign_off", right, FloorLayout.HealthSign, "station_health_sign_off", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Slab, FloorsLayer, 2);
+        var on = kit.Decor(root, "sign_on", right, FloorLayout.HealthSign, "station_health_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Health, FloorsLayer, 2);
+        var off = kit.Decor(root, "sign_off", right, FloorLayout.HealthSign, "station_health_sign_off", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Slab, FloorsLayer, 2);
         Price(on, right, FloorLayout.HealthSign, new Color(1f, 0.55f, 0.6f));
         root.AddComponent(new HealthFloor
         {
@@ -74,20 +74,20 @@ internal static class ServiceFloors
             _costMax = 75,
             _inactiveMaterial = Used,
             _noFundsMaterial = NoFunds,
-            alternateClip = GameAudio.Library.Get(SoundNames.NoFunds),
+            alternateClip = assets.Sounds.Get(SoundNames.NoFunds),
         });
-        return PlainFloors.Carrying(root, TowerAssets.Shared.HealthStation);
+        return PlainFloors.Carrying(root, assets.HealthStation);
     }
 
     /// <summary>A station's storey, its docking bay's trigger on the root, and the purchase sound on a child.</summary>
-    private static GameObject Kiosk(bool right, string look, Color fallback)
+    private GameObject Kiosk(bool right, string look, Color fallback)
     {
         var root = new GameObject { Layer = GroundLayer };
         Box(root, DockSize, In(right, DockCentre), trigger: true);
-        DressStorey(root, right, look, fallback);
+        kit.DressStorey(root, right, look, fallback);
         var sound = new GameObject("sound") { Layer = root.Layer };
         sound.Transform.SetParent(root.Transform, worldPositionStays: false);
-        sound.AddComponent(new AudioSource { Clip = GameAudio.Library.Get(SoundNames.Purchase) });
+        sound.AddComponent(new AudioSource { Clip = assets.Sounds.Get(SoundNames.Purchase) });
         return root;
     }
 
