@@ -4,9 +4,7 @@ using ParcelPilot.Game.App;
 namespace ParcelPilot.Desktop.Tests.Window;
 
 /// <summary>The real window driven as a player drives it: X events in, the save file out.</summary>
-// Its headless copy of the menu is a game session in this process, like the text-fit check's:
-// the application manager is one per process, so the two never run at the same time.
-[Collection(InProcessSessions.Name)]
+[Collection(InProcessGames.Name)]
 public sealed class WindowInteractionTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-play-" + Guid.NewGuid().ToString("N"));
