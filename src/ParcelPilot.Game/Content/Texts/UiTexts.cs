@@ -50,6 +50,7 @@ public static class UiTexts
     public const string GameNewBest = "game_new_best";
     public const string GameEndBattery = "game_end_battery";
     public const string GameEndHealth = "game_end_health";
+    public const string GameRecord = "game_record";
 
     public const string PauseTitle = "pause_title";
     public const string PauseResume = "pause_resume";
@@ -100,6 +101,8 @@ public static class UiTexts
         [GameEndBattery] = "The battery ran flat.",
         [GameEndHealth] = "The drone took one hit too many.",
 
+        // Stands over the line across the tower at the best height ever reached.
+        [GameRecord] = "Best height",
         [PauseTitle] = "Paused",
         [PauseResume] = "Resume",
         [PauseHelp] = "How to play",
