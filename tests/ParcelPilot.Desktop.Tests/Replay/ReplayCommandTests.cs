@@ -49,6 +49,32 @@ public sealed partial class ReplayCommandTests : IDisposable
         Assert.Equal(hash, WindowHashOf(window.Output));
     }
 
+    [Fact]
+    public void A_run_recorded_until_its_window_was_closed_replays_its_click_and_its_close()
+    {
+        using var layout = new MenuLayout();
+        using var display = VirtualDisplay.Start();
+        using var game = GameProcess.StartOn(display.Name, null, "--data-dir", Data, "--mute", "--language", "en", "--seed", "3", "--record", File("closed.ppreplay"));
+        var window = display.WaitForWindow(Game.GameInfo.Title, Patience);
+        Assert.NotEqual(0UL, window);
+        Assert.True(game.WaitForLog("Currently in MenuScen", Patience), "the menu scene did not load");
+        Settle(game);
+
+        var play = layout.CentreOf("button_play");
+        display.Click(window, (int)play.X, (int)play.Y, () => Settle(game));
+        Assert.True(game.WaitForLog("Currently in GameScen", Patience), "the click on Play did not start a run");
+        Settle(game);
+        display.RequestClose(window);
+
+        Assert.True(game.WaitForExit(Patience), "the game did not end after its window was closed");
+        Assert.True(game.ExitCode == 0, string.Join('\n', game.ErrorLines));
+        var hash = WindowHashOf(string.Join('\n', game.OutputLines));
+        var replayed = GameProcess.Run(false, "--headless", "--replay", File("closed.ppreplay"), "--data-dir", Data);
+        Assert.True(replayed.ExitCode == 0, replayed.Error);
+        Assert.Equal(hash, HashOf(replayed.Output));
+        Assert.EndsWith(" end=quit", replayed.Output.Trim(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("text", "is not a Parcel Pilot replay.")]
     [InlineData("cut", "is truncated")]
@@ -66,6 +92,10 @@ public sealed partial class ReplayCommandTests : IDisposable
         Assert.Contains(says, lines[0], StringComparison.Ordinal);
         Assert.False(Directory.Exists(Data), "a refused replay started the game");
     }
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private static void Settle(RunningGame game) => Assert.True(game.WaitForFrames(2, Patience), "the game drew no new frames");
 
     private static string HashOf(string summary)
     {
