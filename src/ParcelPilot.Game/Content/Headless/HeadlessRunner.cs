@@ -111,7 +111,7 @@ public sealed class HeadlessRunner
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.ExitGame();
+            manager.ExitGame();
         }
         else
         {
