@@ -26,6 +26,8 @@ internal static class HeadlessMode
                 runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
             }
 
+            runner.AddHook(new EnemyRunHook());
+
             var summary = runner.Run(session.Host, options.Seconds);
             Console.Out.WriteLine(summary.ToString());
         }

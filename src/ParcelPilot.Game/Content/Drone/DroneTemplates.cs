@@ -71,6 +71,8 @@ internal static class DroneTemplates
             _ignoreCollisionMaterial = DroneMaterials.IgnoreCollision,
             _batteryDrainedParticleEffectPrefab = DroneEffects.DrainedSmoke,
         });
+        root.AddComponent(new PlayerIgnoreCollisions { blockerLayer = 1 << LayerIndex("Blocker"), disableTime = 2f });
+        root.AddComponent<PlayerPositionReset>();
         return root;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Enemies;
 using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
@@ -28,6 +29,7 @@ public static class GameSceneBuilder
         ApplicationObjectBuilder.Build(host, tracks);
         TowerTemplates.Shared.Register(host);
         ParcelTemplates.Shared.Register(host);
+        EnemyTemplates.Shared.Register(host);
 
         var camera = SceneBasics.AddCamera(host, UiPalette.Night);
         camera.OrthographicSize = TowerLayout.ViewHalfHeight;
@@ -84,6 +86,9 @@ public static class GameSceneBuilder
             addSocket = true,
         });
         host.Add(director);
+        var spawns = new GameObject("SpawnDirector");
+        spawns.AddComponent(EnemyTemplates.Shared.CreateDirector());
+        host.Add(spawns);
         host.Add(ObjectiveBeaconBuilder.Build());
     }
 }

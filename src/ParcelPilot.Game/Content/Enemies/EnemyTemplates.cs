@@ -1,0 +1,127 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Mathematics;
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.Templates;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Tower;
+using ParcelPilot.Game.Enemies;
+using static ParcelPilot.Game.Enemies.ContinousSpawn;
+
+namespace ParcelPilot.Game.Content.Enemies;
+
+/// <summary>
+/// Every enemy template, made once per process, and where it is kept: the crossing drones in
+/// the easy and the normal folder with their weights in their names, the two lane templates the
+/// spawn director chooses from, and the sentry floors among the plain floors.
+/// <para>
+/// Easy lanes send slow drones, mostly plain ones, a long while apart; normal lanes send the
+/// whole cast, faster and closer together, and closer still as the run gets harder.
+/// </para>
+/// </summary>
+public sealed class EnemyTemplates
+{
+    private const float EasyMin = 1.1f;
+    private const float EasyMax = 1.8f;
+    private const float NormalMin = 1.6f;
+    private const float NormalMax = 2.8f;
+
+    private static readonly Lazy<EnemyTemplates> SharedTemplates = new(() => new EnemyTemplates());
+
+    private readonly List<(string Folder, Template Template)> entries = [];
+
+    private EnemyTemplates()
+    {
+        Add(EnemyAssets.EasyFolder, "enemy_drone(4)", () => CrossingDrones.Plain(EasyMin, EasyMax));
+        Add(EnemyAssets.EasyFolder, "enemy_switcher(1)", () => CrossingDrones.Switcher(EasyMin, EasyMax));
+        Add(EnemyAssets.EasyFolder, "enemy_carrier_boost(1)", () => CrossingDrones.Boosting(EasyMin, EasyMax));
+
+        Add(EnemyAssets.NormalFolder, "enemy_drone(3)", () => CrossingDrones.Plain(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_switcher(2)", () => CrossingDrones.Switcher(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_carrier_boost(1.5)", () => CrossingDrones.Boosting(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_carrier_mine(1.5)", () => CrossingDrones.Mine(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_carrier_fan(1.5)", () => CrossingDrones.Fan(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_toxic(1.5)", () => CrossingDrones.Toxic(NormalMin, NormalMax));
+
+        foreach (var right in Environment.GetEnvironmentVariable("PP_NOSENTRY") is null ? new[] { false, true } : [])
+        {
+            var side = FloorKit.Side(right);
+            Add(TowerAssets.PlaceholderFolder, $"floor_sentry_{side}", () => Sentries.Floor(right, late: false));
+            Add(TowerAssets.PlaceholderFolder, $"floor_sentry_armed_{side}", () => Sentries.Floor(right, late: true));
+        }
+
+        EasySpawner = new Template("spawner_easy", () => Spawner("spawner_easy", EnemyAssets.Shared.EasyEnemies, EasyTimes, new ResponseCurve(new Keyframe(0f, 0.55f), new Keyframe(1f, 1f))));
+        NormalSpawner = new Template("spawner_normal", () => Spawner("spawner_normal", EnemyAssets.Shared.NormalEnemies, NormalTimes, new ResponseCurve(new Keyframe(0f, 0.4f), new Keyframe(0.7f, 0.75f), new Keyframe(1f, 1f))));
+    }
+
+    public static EnemyTemplates Shared => SharedTemplates.Value;
+
+    public Template EasySpawner { get; }
+
+    public Template NormalSpawner { get; }
+
+    public IReadOnlyList<(string Folder, Template Template)> Entries => entries;
+
+    private static DifficultyMaxSpawnTime[] EasyTimes =>
+    [
+        new(Difficulty.VERY_EASY, 18f),
+        new(Difficulty.EASY, 14f),
+        new(Difficulty.NORMAL, 11f),
+        new(Difficulty.HARD, 9f),
+        new(Difficulty.VERY_HARD, 8f),
+    ];
+
+    private static DifficultyMaxSpawnTime[] NormalTimes =>
+    [
+        new(Difficulty.VERY_EASY, 13f),
+        new(Difficulty.EASY, 10f),
+        new(Difficulty.NORMAL, 8f),
+        new(Difficulty.HARD, 6.5f),
+        new(Difficulty.VERY_HARD, 5f),
+    ];
+
+    /// <summary>Puts the templates into the host's resources, once per host.</summary>
+    public void Register(GameHost host)
+    {
+        var (folder, first) = entries[0];
+        if (host.Resources.Load(SceneVocabulary.PrefabsRoot + folder + "/" + first.Name) is not null)
+        {
+            return;
+        }
+
+        foreach (var (where, template) in entries)
+        {
+            host.Resources.Register(SceneVocabulary.PrefabsRoot + where, template);
+        }
+    }
+
+    /// <summary>The spawn director of the game scene, with both lanes and their providers.</summary>
+    public SpawnDirector CreateDirector() => new()
+    {
+        easyEnemySpawnerPrefab = EasySpawner,
+        enemySpawnerPrefab = NormalSpawner,
+        _easySpawnChanceProvder = EnemyAssets.Shared.EasyLane,
+        _normalSpawnChanceProvder = EnemyAssets.Shared.NormalLane,
+        doSpawn = Environment.GetEnvironmentVariable("PP_NOSPAWN") is null,
+    };
+
+    private static GameObject Spawner(string name, Game.Tower.PrefabLoader loader, DifficultyMaxSpawnTime[] times, ResponseCurve curve)
+    {
+        var root = new GameObject(name);
+        root.AddComponent(new ContinousSpawn
+        {
+            enemyPrefabLoader = loader,
+            curve = curve,
+            difficultyMaxSpawnTime = times,
+            spawnXOffset = 5f,
+        });
+        var lamp = new GameObject("lane_warning");
+        lamp.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var look = CentredLook.Dress(lamp, CentredLook.Art("enemy_lane_warning"), new System.Numerics.Vector2(0.5f, 0.5f), new Color(1f, 0.2f, 0.2f), EnemyKit.EffectsLayer, 8);
+        look.Color = new Color(1f, 1f, 1f, 0f);
+        root.AddComponent(new LaneWarning { lamp = look, laneHeight = CrossingDrones.FlightHeight + 0.2f });
+        return root;
+    }
+
+    private void Add(string folder, string name, Func<GameObject> build) => entries.Add((folder, new Template(name, build)));
+}
