@@ -39,7 +39,9 @@ internal sealed class ThreatAvoidance
         var soonest = float.MaxValue;
         for (var i = 0; i < found.Count; i++)
         {
-            if (!Describe(found[i], out var box, out var velocity))
+            // Far parts are dropped before anything is asked of their components.
+            var at = found[i].Transform.Position;
+            if (MathF.Abs(at.Y - p.Y) > LookRadius + 3f || !Describe(found[i], out var box, out var velocity))
             {
                 continue;
             }

@@ -96,7 +96,7 @@ internal static class CrossingDrones
         cloud.Transform.LocalRotation = MathUtil.RotationZ(180f);
         var drops = cloud.AddComponent<ParticleSystem>();
         drops.Sprite = CentredLook.Art("fx_toxic");
-        drops.EmissionRate = 7f;
+        drops.EmissionRate = 4.5f;
         drops.StartLifetime = new FloatRange(1.2f, 1.8f);
         drops.StartSpeed = new FloatRange(0.3f, 0.8f);
         drops.StartSize = new FloatRange(0.16f, 0.26f);

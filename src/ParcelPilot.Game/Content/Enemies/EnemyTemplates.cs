@@ -29,6 +29,7 @@ public sealed class EnemyTemplates
     private static readonly Lazy<EnemyTemplates> SharedTemplates = new(() => new EnemyTemplates());
 
     private readonly List<(string Folder, Template Template)> entries = [];
+    private readonly List<Template> sentryFloors = [];
 
     private EnemyTemplates()
     {
@@ -46,8 +47,8 @@ public sealed class EnemyTemplates
         foreach (var right in Environment.GetEnvironmentVariable("PP_NOSENTRY") is null ? new[] { false, true } : [])
         {
             var side = FloorKit.Side(right);
-            Add(TowerAssets.PlaceholderFolder, $"floor_sentry_{side}", () => Sentries.Floor(right, late: false));
-            Add(TowerAssets.PlaceholderFolder, $"floor_sentry_armed_{side}", () => Sentries.Floor(right, late: true));
+            sentryFloors.Add(Add(TowerAssets.PlaceholderFolder, $"floor_sentry_{side}", () => Sentries.Floor(right, late: false)));
+            sentryFloors.Add(Add(TowerAssets.PlaceholderFolder, $"floor_sentry_armed_{side}", () => Sentries.Floor(right, late: true)));
         }
 
         EasySpawner = new Template("spawner_easy", () => Spawner("spawner_easy", EnemyAssets.Shared.EasyEnemies, EasyTimes, new ResponseCurve(new Keyframe(0f, 0.55f), new Keyframe(1f, 1f))));
@@ -59,6 +60,12 @@ public sealed class EnemyTemplates
     public Template EasySpawner { get; }
 
     public Template NormalSpawner { get; }
+
+    /// <summary>The sentry drones' rocket.</summary>
+    public Template Rocket => Sentries.Rocket;
+
+    /// <summary>The floors that carry a sentry: plain and armed, left and right.</summary>
+    public IReadOnlyList<Template> SentryFloors => sentryFloors;
 
     public IReadOnlyList<(string Folder, Template Template)> Entries => entries;
 
@@ -123,5 +130,10 @@ public sealed class EnemyTemplates
         return root;
     }
 
-    private void Add(string folder, string name, Func<GameObject> build) => entries.Add((folder, new Template(name, build)));
+    private Template Add(string folder, string name, Func<GameObject> build)
+    {
+        var template = new Template(name, build);
+        entries.Add((folder, template));
+        return template;
+    }
 }
