@@ -26,6 +26,7 @@ internal sealed class RunTestHost : IDisposable
             RethrowBehaviourExceptions = true,
             PersistentDataPath = dataFolder,
             StartTime = startTime,
+            LayerNames = Game.Content.GameLayers.Names,
         });
         Host.Log.AddSink(Log);
         Host.Scenes.Add(new SceneDefinition(sceneName, static _ => { }));
