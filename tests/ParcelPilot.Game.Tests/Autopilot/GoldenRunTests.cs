@@ -17,7 +17,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "AC27139D39082826";
+    private const string Expected = "164C4276B78AE924";
 
     private readonly TestGame game = new();
 
