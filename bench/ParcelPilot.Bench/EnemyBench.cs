@@ -29,7 +29,8 @@ internal static class EnemyBench
     public static int Run(int frames)
     {
         var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-enemies-" + Guid.NewGuid().ToString("N"));
-        using var session = GameSetup.TryStart(new GameSetupOptions { DataFolder = folder, StartScene = SceneVocabulary.GameScene, Seed = 7, Mute = true, LogWriter = null }, out var error);
+        var content = GameContent.Create();
+        using var session = GameSetup.TryStart(new GameSetupOptions { DataFolder = folder, StartScene = SceneVocabulary.GameScene, Seed = 7, Mute = true, LogWriter = null, Content = () => content }, out var error);
         if (session is null)
         {
             Console.Error.WriteLine(error);
@@ -45,77 +46,57 @@ internal static class EnemyBench
             Hover(host);
         }
 
-        var plain = Measure("game_frame", host, frames, rockets: null);
-        var rockets = Populate(host);
+        var plain = Measure("game_frame", host, frames, rockets: null, content.Enemies.Rocket);
+        var rockets = Populate(host, content.Enemies);
         for (var i = 0; i < 60; i++)
         {
             Hover(host);
         }
 
-        var busy = Measure("with_enemies", host, frames, rockets);
+        var busy = Measure("with_enemies", host, frames, rockets, content.Enemies.Rocket);
         Console.WriteLine(plain);
         Console.WriteLine(busy);
         Directory.Delete(folder, recursive: true);
         return 0;
     }
 
-    private static List<GameObject> Populate(GameHost host)
+    private static List<GameObject> Populate(GameHost host, EnemyTemplates enemies)
     {
         var drone = PlayerMovement.Instance!.Transform.Position;
         var random = new SeededRandom(11);
         var kinds = new List<Template>();
         kinds.AddRange(host.Resources.LoadAll(SceneVocabulary.PrefabsRoot + EnemyAssets.NormalFolder));
-        var only = Environment.GetEnvironmentVariable("PP_KIND");
-        if (only is not null)
-        {
-            kinds.RemoveAll(k => !k.Name.StartsWith(only, StringComparison.Ordinal));
-        }
-        for (var i = 0; i < (kinds.Count == 0 ? 0 : CrossingDrones); i++)
+        for (var i = 0; i < CrossingDrones; i++)
         {
             var at = new Vector3(random.Range(-8f, 2f), drone.Y + random.Range(-7f, 7f), 0f);
             var enemy = host.Instantiate(kinds[i % kinds.Count], at, Quaternion.Identity);
             var movement = enemy.GetComponent<PassThroughMovement>()!;
             movement.SetMoveRight();
             movement.SetMoveSpeed(0.6f);
-            var variant = Environment.GetEnvironmentVariable("PP_VARIANT") ?? "";
-            if (variant.Contains("nomove", StringComparison.Ordinal))
-            {
-                movement.Enabled = false;
-            }
-
-            if (variant.Contains("noanim", StringComparison.Ordinal) && enemy.GetComponent<ParcelPilot.Engine.Rendering.SpriteAnimator>() is { } anim)
-            {
-                anim.Enabled = false;
-            }
-
-            if (variant.Contains("nobody", StringComparison.Ordinal) && enemy.GetComponent<ParcelPilot.Engine.Physics.Rigidbody2D>() is { } rb)
-            {
-                rb.Simulated = false;
-            }
         }
 
-        for (var i = 0; i < (Environment.GetEnvironmentVariable("PP_NOSENTRY") is null ? SentryCount : 0); i++)
+        for (var i = 0; i < SentryCount; i++)
         {
-            var floor = host.Instantiate(EnemyTemplates.Shared.SentryFloors[i % 2], new Vector3(i % 2 == 0 ? -2.5f : 2.5f, drone.Y - 6f + (i * 0.6f), 0f), Quaternion.Identity);
+            var floor = host.Instantiate(enemies.SentryFloors[i % 2], new Vector3(i % 2 == 0 ? -2.5f : 2.5f, drone.Y - 6f + (i * 0.6f), 0f), Quaternion.Identity);
             floor.Transform.Find("enemy_sentry")!.GameObject.SetActive(true);
         }
 
         var rockets = new List<GameObject>();
-        for (var i = 0; i < (Environment.GetEnvironmentVariable("PP_NOROCKET") is null ? RocketCount : 0); i++)
+        for (var i = 0; i < RocketCount; i++)
         {
-            rockets.Add(Rocket(host, i));
+            rockets.Add(Rocket(host, enemies.Rocket, i));
         }
 
         return rockets;
     }
 
-    private static GameObject Rocket(GameHost host, int i)
+    private static GameObject Rocket(GameHost host, Template rocket, int i)
     {
         var drone = PlayerMovement.Instance!.Transform.Position;
         // Up the shaft beside the hovering drone, clear of the ledges, so they fly for a while.
         var x = (i % 2 == 0 ? -1f : 1f) * (0.8f + (i % 3 * 0.15f));
         var at = new Vector3(x, drone.Y - 8f - (i * 0.5f), 0f);
-        return host.Instantiate(EnemyTemplates.Shared.Rocket, at, MathUtil.RotationZ(90f));
+        return host.Instantiate(rocket, at, MathUtil.RotationZ(90f));
     }
 
     private static void Hover(GameHost host)
@@ -129,7 +110,7 @@ internal static class EnemyBench
         host.Step(Frame);
     }
 
-    private static string Measure(string name, GameHost host, int frames, List<GameObject>? rockets)
+    private static string Measure(string name, GameHost host, int frames, List<GameObject>? rockets, Template rocket)
     {
         var times = new double[frames];
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -143,7 +124,7 @@ internal static class EnemyBench
                 {
                     if (!rockets[i].Exists())
                     {
-                        rockets[i] = Rocket(host, i);
+                        rockets[i] = Rocket(host, rocket, i);
                         replaced++;
                     }
                 }

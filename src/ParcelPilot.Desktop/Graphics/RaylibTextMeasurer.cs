@@ -9,7 +9,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// of the 256 Latin-1 codepoints are read once, so measuring allocates nothing; characters outside
 /// Latin-1 are drawn (and so measured) as '?'. Needs the window: the font lives on the card.
 /// </summary>
-public sealed unsafe class RaylibTextMeasurer : ITextMeasurer
+internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
 {
     /// <summary>Line height over font size; the font's glyphs are one size tall, the rest is leading.</summary>
     public const float LineHeightFactor = 1.2f;

@@ -1,25 +1,24 @@
-using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
-using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Scenes;
+using ParcelPilot.Game.Content.Texts;
 
 namespace ParcelPilot.Game.Content;
 
 /// <summary>
-/// The game's composition root: checks the save cipher settings, makes the data folder, creates
-/// the host (seed, data folder, language, layers), sends the log to the caller's writer and to
-/// <see cref="LogFileName"/> in the data folder, registers the scenes in build order and loads the
-/// first one. Both the window and the headless run start the game here.
+/// Starts the game for real: checks the start scene, locks the data folder (making it), resolves
+/// the save cipher settings, opens the log file (<see cref="LogFileName"/>) beside the caller's writer, and
+/// has <see cref="GameFactory"/> make the host with the content's scenes. The window and the
+/// headless run start here; everything that touches the disk lives here, not in the factory.
 /// </summary>
 public static class GameSetup
 {
     public const string LogFileName = "ParcelPilot.log";
 
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
     /// <summary>The build list, in order: the menu is index 0, the game index 1.</summary>
-    public static readonly IReadOnlyList<string> SceneNames = [SceneVocabulary.MenuScene, SceneVocabulary.GameScene];
+    public static IReadOnlyList<string> SceneNames => GameFactory.SceneNames;
 
     /// <summary>The started game, or null with the reason it cannot start.</summary>
     public static GameSession? TryStart(GameSetupOptions options, out string? error)
@@ -27,75 +26,107 @@ public static class GameSetup
         if (!Contains(SceneNames, options.StartScene))
         {
             error = $"Unknown scene '{options.StartScene}'. The scenes are: {string.Join(", ", SceneNames)}.";
+            options.FolderLock?.Dispose();
             return null;
         }
 
-        try
+        // Nothing in the folder is read or written before the lock is held.
+        error = null;
+        var folderLock = options.FolderLock ?? DataFolderLock.TryTake(options.DataFolder, out error);
+        if (folderLock is null)
         {
-            Directory.CreateDirectory(options.DataFolder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"The data folder {options.DataFolder} cannot be made: {ex.Message}";
             return null;
         }
 
-        error = SaveCipherSettings.Apply(options.DataFolder, options.Environment);
+        error = SaveCipherSettings.Resolve(options.DataFolder, options.Environment, out var cipher);
         if (error is not null)
         {
+            folderLock.Dispose();
             error += " The game does not start, so that no save is written with the wrong key.";
             return null;
         }
 
-        var host = new GameHost(new GameHostOptions
-        {
-            Random = new SeededRandom(options.Seed ?? System.Environment.TickCount),
-            PersistentDataPath = options.DataFolder,
-            SystemLanguage = LanguageCode(options.Language),
-            LayerNames = GameLayers.Names,
-        });
-
+        var sinks = new List<ILogSink>();
         if (options.LogWriter is not null)
         {
-            host.Log.AddSink(new TextWriterLogSink(options.LogWriter));
+            sinks.Add(new TextWriterLogSink(options.LogWriter));
         }
 
-        var logPath = Path.Combine(options.DataFolder, LogFileName);
-        var (logFile, logSink) = OpenLogFile(logPath, host.Log);
-        host.Audio.Muted = options.Mute;
+        var (logFile, logProblem) = OpenLogFile(Path.Combine(options.DataFolder, LogFileName));
+        if (logFile is not null)
+        {
+            sinks.Add(logFile);
+        }
 
+        var content = options.Content();
         var tracks = options.Tracks?.Invoke() ?? MusicTracks.Silent();
-        host.Scenes.Add(new SceneDefinition(SceneVocabulary.MenuScene, h => MenuSceneBuilder.Build(h, tracks)));
-        host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => GameSceneBuilder.Build(h, tracks)));
-        options.BeforeFirstScene?.Invoke(host);
+        var host = GameFactory.Create(
+            new GameFactoryOptions
+            {
+                DataFolder = options.DataFolder,
+                Language = options.Language ?? SystemLocale(options.Environment),
+                Seed = options.Seed,
+                Mute = options.Mute,
+                StartScene = null,
+                LogSinks = sinks,
+                BeforeFirstScene = options.BeforeFirstScene,
+            },
+            GameFactory.Scenes(content, tracks, cipher));
+        if (logProblem is not null)
+        {
+            host.Log.Warning(logProblem);
+        }
+
+        if (folderLock.Warning is { } warning)
+        {
+            host.Log.Warning(warning);
+        }
+
+        if (!TextTables.Has(host.SystemLanguage))
+        {
+            host.Log.Info($"There are no texts in the language '{host.SystemLanguage}'; the interface is in English.");
+        }
+
         host.Scenes.LoadImmediately(options.StartScene);
-        return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
+
+        // The manager is made with the first scene; its debug mode is set before anything starts.
+        if (options.Debug && MainManager.Instance.Exists())
+        {
+            MainManager.Instance.Debug = true;
+        }
+
+        return new GameSession(host, options.DataFolder, logFile, folderLock);
+    }
+
+    /// <summary>
+    /// The locale the system asks for messages in, as POSIX reads it: <c>LC_ALL</c>, else
+    /// <c>LC_MESSAGES</c>, else <c>LANG</c>; null when none is set.
+    /// </summary>
+    public static string? SystemLocale(Func<string, string?> environment)
+    {
+        foreach (var name in LocaleVariables)
+        {
+            if (environment(name) is { Length: > 0 } value)
+            {
+                return value;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>
-    public static string LanguageCode(string? code)
-    {
-        var text = string.IsNullOrWhiteSpace(code) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : code;
-        var cut = text.IndexOfAny(['-', '_', '.']);
-        var language = (cut >= 0 ? text[..cut] : text).ToLowerInvariant();
+    public static string LanguageCode(string? code) => GameFactory.LanguageCode(code);
 
-        // The invariant culture answers "iv", which no table is written in.
-        return language.Length is 2 or 3 && language != "iv" ? language : "en";
-    }
-
-    private static (StreamWriter? Writer, ILogSink? Sink) OpenLogFile(string path, GameLog log)
+    private static (LogFileSink? Sink, string? Problem) OpenLogFile(string path)
     {
         try
         {
-            var writer = new StreamWriter(path, append: false) { AutoFlush = false };
-            var sink = new TextWriterLogSink(writer);
-            log.AddSink(sink);
-            return (writer, sink);
+            return (new LogFileSink(path), null);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The log file {path} cannot be written ({ex.Message}); logging to the console only.");
-            return (null, null);
+            return (null, $"The log file {path} cannot be written ({ex.Message}); logging to the console only.");
         }
     }
 

@@ -16,7 +16,7 @@ namespace ParcelPilot.Game.Content.Enemies;
 /// drone down with a downdraught that also lets it slip through enemies for a moment; and the
 /// green one that drips toxic drops. Lanes set the speed of every kind within its bounds.
 /// </summary>
-internal static class CrossingDrones
+internal sealed class CrossingDrones(EnemyKit kit, EnemyAssets assets, CentredLook looks, DroneEffects effects)
 {
     private static readonly Vector2 BodyBox = new(1f, 0.45f);
     private static readonly Vector2 PictureSize = new(1.25f, 0.875f);
@@ -29,16 +29,16 @@ internal static class CrossingDrones
     /// <summary>Carriers fly higher, so their cargo hangs in the storey's middle.</summary>
     public const float CarrierFlightHeight = 1.9f;
 
-    public static GameObject Plain(float min, float max)
+    public GameObject Plain(float min, float max)
     {
-        var root = EnemyKit.Body("enemy_drone", "enemy_drone", BodyBox, PictureSize, new Color(0.8f, 0.2f, 0.25f));
+        var root = kit.Body("enemy_drone", "enemy_drone", BodyBox, PictureSize, new Color(0.8f, 0.2f, 0.25f));
         Move(root, new PassThroughMovement(), min, max, FlightHeight);
         return Finish(root);
     }
 
-    public static GameObject Switcher(float min, float max)
+    public GameObject Switcher(float min, float max)
     {
-        var root = EnemyKit.Body("enemy_switcher", "enemy_switcher", BodyBox, PictureSize, new Color(0.95f, 0.8f, 0.2f));
+        var root = kit.Body("enemy_switcher", "enemy_switcher", BodyBox, PictureSize, new Color(0.95f, 0.8f, 0.2f));
         var movement = Move(root, new PassThroughMovement { canMoveVerticaly = true }, min, max, FlightHeight);
         movement.AxisChangeMinTimeSetting = 2f;
         movement.AxisChangeMaxTimeSetting = 5f;
@@ -46,7 +46,7 @@ internal static class CrossingDrones
     }
 
     /// <summary>A carrier whose cargo has a sensor ahead of it: fly into it and the carrier dashes at you.</summary>
-    public static GameObject Boosting(float min, float max)
+    public GameObject Boosting(float min, float max)
     {
         var (root, cargo) = Carrier("enemy_carrier_boost", "enemy_cargo_boost", min, max);
         var sensor = EnemyKit.Part(cargo, "boost_sensor", Vector2.Zero);
@@ -56,28 +56,28 @@ internal static class CrossingDrones
     }
 
     /// <summary>A carrier with a mine: linger beside it and it breaks loose, falls and blows up on what it strikes.</summary>
-    public static GameObject Mine(float min, float max)
+    public GameObject Mine(float min, float max)
     {
         var (root, cargo) = Carrier("enemy_carrier_mine", "enemy_cargo_mine", min, max);
-        cargo.AddComponent(new EnemyHitDestructible { explosionPrefab = DroneEffects.Explosion, _destroyAfter = 1f, _velocityThreshold = 4f });
+        cargo.AddComponent(new EnemyHitDestructible { explosionPrefab = effects.Explosion, _destroyAfter = 1f, _velocityThreshold = 4f });
         var sensor = EnemyKit.Part(cargo, "break_sensor", Vector2.Zero);
         EnemyKit.Trigger(sensor, new Vector2(1.8f, 1.5f), new Vector2(0f, -0.2f));
-        sensor.AddComponent(new ParcelBreakFreeFromParent { _timeToBreakFree = 0.3f, _preparedToBreakFreeMaterial = EnemyAssets.Shared.AboutToBreak });
+        sensor.AddComponent(new ParcelBreakFreeFromParent { _timeToBreakFree = 0.3f, _preparedToBreakFreeMaterial = assets.AboutToBreak });
         return Finish(root);
     }
 
     /// <summary>A carrier with a fan: its downdraught shoves the drone down and makes it pass through enemies for a moment.</summary>
-    public static GameObject Fan(float min, float max)
+    public GameObject Fan(float min, float max)
     {
         var (root, cargo) = Carrier("enemy_carrier_fan", "enemy_cargo_fan", min, max);
         var draught = EnemyKit.Part(cargo, "downdraught", new Vector2(0f, -1.45f));
         EnemyKit.Trigger(draught, new Vector2(1.2f, 2.4f), Vector2.Zero);
-        EnemyKit.Sound(draught, EnemyAssets.Shared.PushSound);
+        EnemyKit.Sound(draught, assets.PushSound);
         draught.AddComponent(new ParcelPushPlayer { forceMagnitude = 0.22f, pushDown = true, delay = 0.25f, _disableCollisions = true });
         for (var i = 0; i < 3; i++)
         {
             var gust = EnemyKit.Part(draught, "gust", new Vector2(0f, 0.8f - (i * 0.8f)));
-            var look = EnemyKit.Picture(gust, "fx_wind", new Vector2(1.2f, 0.6f), new Color(0.7f, 0.85f, 1f, 0.5f), EnemyKit.EffectsLayer, 1);
+            var look = kit.Picture(gust, "fx_wind", new Vector2(1.2f, 0.6f), new Color(0.7f, 0.85f, 1f, 0.5f), EnemyKit.EffectsLayer, 1);
             look.Color = new Color(0.75f, 0.85f, 1f, 0.75f);
             gust.Transform.LocalRotation = MathUtil.RotationZ(-90f);
         }
@@ -86,16 +86,16 @@ internal static class CrossingDrones
     }
 
     /// <summary>A drone with a leaking toxic canister: its drops fall under it and sting on touch.</summary>
-    public static GameObject Toxic(float min, float max)
+    public GameObject Toxic(float min, float max)
     {
-        var root = EnemyKit.Body("enemy_toxic", "enemy_toxic", BodyBox, PictureSize, new Color(0.5f, 0.85f, 0.25f));
+        var root = kit.Body("enemy_toxic", "enemy_toxic", BodyBox, PictureSize, new Color(0.5f, 0.85f, 0.25f));
         Move(root, new PassThroughMovement(), min, max, CarrierFlightHeight);
         var canister = EnemyKit.Part(root, "canister", CargoAt);
-        EnemyKit.Picture(canister, "parcel_toxic", new Vector2(CargoSize, CargoSize), new Color(0.6f, 0.85f, 0.2f), DroneTemplates.CharactersLayer, 7);
+        kit.Picture(canister, "parcel_toxic", new Vector2(CargoSize, CargoSize), new Color(0.6f, 0.85f, 0.2f), DroneTemplates.CharactersLayer, 7);
         var cloud = EnemyKit.Part(canister, "toxic_drops", new Vector2(0f, -0.3f));
         cloud.Transform.LocalRotation = MathUtil.RotationZ(180f);
         var drops = cloud.AddComponent<ParticleSystem>();
-        drops.Sprite = CentredLook.Art("fx_toxic");
+        drops.Sprite = looks.Art("fx_toxic");
         drops.EmissionRate = 4.5f;
         drops.StartLifetime = new FloatRange(1.2f, 1.8f);
         drops.StartSpeed = new FloatRange(0.3f, 0.8f);
@@ -111,23 +111,22 @@ internal static class CrossingDrones
         drops.CollidesWith = 1 << EnemyKit.PlayerLayer;
         drops.CollisionRadius = 0.1f;
         drops.KillOnCollision = true;
-        EnemyKit.Sound(cloud, EnemyAssets.Shared.Hit);
+        EnemyKit.Sound(cloud, assets.Hit);
         cloud.AddComponent<ParcelToxicParticle>();
         return Finish(root);
     }
 
-    private static (GameObject Root, GameObject Cargo) Carrier(string name, string cargoArt, float min, float max)
+    private (GameObject Root, GameObject Cargo) Carrier(string name, string cargoArt, float min, float max)
     {
-        var root = EnemyKit.Body(name, "enemy_carrier", BodyBox, PictureSize, new Color(0.95f, 0.5f, 0.15f));
-        var assets = EnemyAssets.Shared;
-        Move(root, new PassThroughMovementBoostable { speedBoostAmount = 3f, boostDuration = 1f, boostDroneMaterial = assets.Boost, boostParcelMaterial = assets.Boost }, min, max, CarrierFlightHeight);
+        var root = kit.Body(name, "enemy_carrier", BodyBox, PictureSize, new Color(0.95f, 0.5f, 0.15f));
+                Move(root, new PassThroughMovementBoostable { speedBoostAmount = 3f, boostDuration = 1f, boostDroneMaterial = assets.Boost, boostParcelMaterial = assets.Boost }, min, max, CarrierFlightHeight);
         var cargo = EnemyKit.Part(root, "cargo", CargoAt);
         var body = cargo.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         body.GravityScale = 0f;
         body.FreezeRotation = true;
         cargo.AddComponent<BoxCollider2D>().Size = new Vector2(CargoSize, CargoSize * 0.85f);
-        EnemyKit.Picture(cargo, cargoArt, new Vector2(CargoSize, CargoSize), new Color(0.9f, 0.4f, 0.2f), DroneTemplates.CharactersLayer, 7);
+        kit.Picture(cargo, cargoArt, new Vector2(CargoSize, CargoSize), new Color(0.9f, 0.4f, 0.2f), DroneTemplates.CharactersLayer, 7);
         cargo.AddComponent(new ParcelDrop { massOnDrop = 2f });
         cargo.AddComponent<ParcelIgnoreOuterBlocker>();
         root.AddComponent(new CarrierSounds { boostClip = assets.BoostSound, breakLooseClip = assets.BreakLooseSound, parcel = cargo });

@@ -9,20 +9,16 @@ namespace ParcelPilot.Game.Content.Enemies;
 /// <summary>
 /// The enemies' configuration assets: the two weighted folders of crossing drones, the
 /// providers that choose between the easy and the normal lane, the providers of the sentry
-/// floors, the enemies' materials and sounds. Shared for the life of the process.
+/// floors, the enemies' materials and sounds. Made once with the game's content and shared by every run.
 /// </summary>
 public sealed class EnemyAssets
 {
     public const string EasyFolder = "Enemy/Easy";
     public const string NormalFolder = "Enemy/Normal";
 
-    private static readonly Lazy<EnemyAssets> SharedAssets = new(() => new EnemyAssets());
+    private readonly AudioLibrary sounds;
 
-    private EnemyAssets()
-    {
-    }
-
-    public static EnemyAssets Shared => SharedAssets.Value;
+    public EnemyAssets(AudioLibrary sounds) => this.sounds = sounds;
 
     public PrefabLoader EasyEnemies { get; } = new(EasyFolder);
 
@@ -57,15 +53,15 @@ public sealed class EnemyAssets
     /// <summary>Cargo about to break loose flashes red.</summary>
     public Material AboutToBreak { get; } = new("enemy_cargo_breaking", MaterialEffect.Flash) { EffectColor = new Color(1f, 0.2f, 0.15f), Amount = 0.7f };
 
-    public AudioClip Hit => GameAudio.Library.Get(SoundNames.Hit);
+    public AudioClip Hit => sounds.Get(SoundNames.Hit);
 
-    public AudioClip Launch => GameAudio.Library.Get(SoundNames.Rocket);
+    public AudioClip Launch => sounds.Get(SoundNames.Rocket);
 
-    public AudioClip BoostSound => GameAudio.Library.Get(SoundNames.Boost);
+    public AudioClip BoostSound => sounds.Get(SoundNames.Boost);
 
-    public AudioClip PushSound => GameAudio.Library.Get(SoundNames.Push);
+    public AudioClip PushSound => sounds.Get(SoundNames.Push);
 
-    public AudioClip BreakLooseSound => GameAudio.Library.Get(SoundNames.BreakLoose);
+    public AudioClip BreakLooseSound => sounds.Get(SoundNames.BreakLoose);
 
     private static DifficultyBasedPrefabLoadChancerProvider ByDifficulty(float veryEasy, float easy, float normal, float hard, float veryHard)
     {

@@ -13,7 +13,7 @@ namespace ParcelPilot.Game.Content.Enemies;
 /// hit sound, and child parts. Every enemy part carries the tag "enemy" (rockets pass through
 /// them, the autopilot watches them) and sits on the "Enemy" layer.
 /// </summary>
-internal static class EnemyKit
+internal sealed class EnemyKit(CentredLook looks, EnemyAssets assets)
 {
     public const string EffectsLayer = "Effects";
 
@@ -22,7 +22,7 @@ internal static class EnemyKit
     public static int PlayerLayer => LayerIndex("Player");
 
     /// <summary>An enemy root: tag, layer, a kinematic body, a solid box, its picture and its hit sound.</summary>
-    public static GameObject Body(string name, string art, Vector2 box, Vector2 fallbackSize, Color fallback, int order = 8)
+    public GameObject Body(string name, string art, Vector2 box, Vector2 fallbackSize, Color fallback, int order = 8)
     {
         var root = new GameObject(name) { Tag = SceneVocabulary.EnemyTag, Layer = EnemyLayer };
         var body = root.AddComponent<Rigidbody2D>();
@@ -30,7 +30,7 @@ internal static class EnemyKit
         body.GravityScale = 0f;
         root.AddComponent<BoxCollider2D>().Size = box;
         Picture(root, art, fallbackSize, fallback, DroneTemplates.CharactersLayer, order);
-        root.AddComponent<AudioSource>().Clip = EnemyAssets.Shared.Hit;
+        root.AddComponent<AudioSource>().Clip = assets.Hit;
         return root;
     }
 
@@ -44,10 +44,10 @@ internal static class EnemyKit
     }
 
     /// <summary>A picture (animated when the library has frames by that name) centred on the object.</summary>
-    public static SpriteRenderer Picture(GameObject target, string art, Vector2 fallbackSize, Color fallback, string layer, int order)
+    public SpriteRenderer Picture(GameObject target, string art, Vector2 fallbackSize, Color fallback, string layer, int order)
     {
-        var frames = CentredLook.Animation(art);
-        var renderer = CentredLook.Dress(target, frames.Count > 0 ? frames[0] : CentredLook.Art(art), fallbackSize, fallback, layer, order);
+        var frames = looks.Animation(art);
+        var renderer = looks.Dress(target, frames.Count > 0 ? frames[0] : looks.Art(art), fallbackSize, fallback, layer, order);
         if (frames.Count > 1)
         {
             var animator = target.AddComponent<SpriteAnimator>();

@@ -1,4 +1,5 @@
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Templates;
@@ -26,43 +27,49 @@ public sealed class EnemyTemplates
     private const float NormalMin = 1.6f;
     private const float NormalMax = 2.8f;
 
-    private static readonly Lazy<EnemyTemplates> SharedTemplates = new(() => new EnemyTemplates());
-
     private readonly List<(string Folder, Template Template)> entries = [];
     private readonly List<Template> sentryFloors = [];
 
-    private EnemyTemplates()
+    private readonly CentredLook looks;
+
+    internal EnemyTemplates(CentredLook looks, DroneEffects effects, AudioLibrary sounds, TowerLook towerLook)
     {
-        Add(EnemyAssets.EasyFolder, "enemy_drone(4)", () => CrossingDrones.Plain(EasyMin, EasyMax));
-        Add(EnemyAssets.EasyFolder, "enemy_switcher(1)", () => CrossingDrones.Switcher(EasyMin, EasyMax));
-        Add(EnemyAssets.EasyFolder, "enemy_carrier_boost(1)", () => CrossingDrones.Boosting(EasyMin, EasyMax));
+        this.looks = looks;
+        Assets = new EnemyAssets(sounds);
+        var kit = new EnemyKit(looks, Assets);
+        var drones = new CrossingDrones(kit, Assets, looks, effects);
+        var sentries = new Sentries(kit, Assets, looks, new FloorKit(towerLook));
+        Rocket = sentries.Rocket;
+        Add(EnemyAssets.EasyFolder, "enemy_drone(4)", () => drones.Plain(EasyMin, EasyMax));
+        Add(EnemyAssets.EasyFolder, "enemy_switcher(1)", () => drones.Switcher(EasyMin, EasyMax));
+        Add(EnemyAssets.EasyFolder, "enemy_carrier_boost(1)", () => drones.Boosting(EasyMin, EasyMax));
 
-        Add(EnemyAssets.NormalFolder, "enemy_drone(3)", () => CrossingDrones.Plain(NormalMin, NormalMax));
-        Add(EnemyAssets.NormalFolder, "enemy_switcher(2)", () => CrossingDrones.Switcher(NormalMin, NormalMax));
-        Add(EnemyAssets.NormalFolder, "enemy_carrier_boost(1.5)", () => CrossingDrones.Boosting(NormalMin, NormalMax));
-        Add(EnemyAssets.NormalFolder, "enemy_carrier_mine(1.5)", () => CrossingDrones.Mine(NormalMin, NormalMax));
-        Add(EnemyAssets.NormalFolder, "enemy_carrier_fan(1.5)", () => CrossingDrones.Fan(NormalMin, NormalMax));
-        Add(EnemyAssets.NormalFolder, "enemy_toxic(1.5)", () => CrossingDrones.Toxic(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_drone(3)", () => drones.Plain(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_switcher(2)", () => drones.Switcher(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_carrier_boost(1.5)", () => drones.Boosting(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_carrier_mine(1.5)", () => drones.Mine(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_carrier_fan(1.5)", () => drones.Fan(NormalMin, NormalMax));
+        Add(EnemyAssets.NormalFolder, "enemy_toxic(1.5)", () => drones.Toxic(NormalMin, NormalMax));
 
-        foreach (var right in Environment.GetEnvironmentVariable("PP_NOSENTRY") is null ? new[] { false, true } : [])
+        foreach (var right in new[] { false, true })
         {
             var side = FloorKit.Side(right);
-            sentryFloors.Add(Add(TowerAssets.PlaceholderFolder, $"floor_sentry_{side}", () => Sentries.Floor(right, late: false)));
-            sentryFloors.Add(Add(TowerAssets.PlaceholderFolder, $"floor_sentry_armed_{side}", () => Sentries.Floor(right, late: true)));
+            sentryFloors.Add(Add(TowerAssets.PlaceholderFolder, $"floor_sentry_{side}", () => sentries.Floor(right, late: false)));
+            sentryFloors.Add(Add(TowerAssets.PlaceholderFolder, $"floor_sentry_armed_{side}", () => sentries.Floor(right, late: true)));
         }
 
-        EasySpawner = new Template("spawner_easy", () => Spawner("spawner_easy", EnemyAssets.Shared.EasyEnemies, EasyTimes, new ResponseCurve(new Keyframe(0f, 0.55f), new Keyframe(1f, 1f))));
-        NormalSpawner = new Template("spawner_normal", () => Spawner("spawner_normal", EnemyAssets.Shared.NormalEnemies, NormalTimes, new ResponseCurve(new Keyframe(0f, 0.4f), new Keyframe(0.7f, 0.75f), new Keyframe(1f, 1f))));
+        EasySpawner = new Template("spawner_easy", () => Spawner("spawner_easy", Assets.EasyEnemies, EasyTimes, new ResponseCurve(new Keyframe(0f, 0.55f), new Keyframe(1f, 1f))));
+        NormalSpawner = new Template("spawner_normal", () => Spawner("spawner_normal", Assets.NormalEnemies, NormalTimes, new ResponseCurve(new Keyframe(0f, 0.4f), new Keyframe(0.7f, 0.75f), new Keyframe(1f, 1f))));
     }
 
-    public static EnemyTemplates Shared => SharedTemplates.Value;
+    public EnemyAssets Assets { get; }
 
     public Template EasySpawner { get; }
 
     public Template NormalSpawner { get; }
 
     /// <summary>The sentry drones' rocket.</summary>
-    public Template Rocket => Sentries.Rocket;
+    public Template Rocket { get; }
 
     /// <summary>The floors that carry a sentry: plain and armed, left and right.</summary>
     public IReadOnlyList<Template> SentryFloors => sentryFloors;
@@ -107,12 +114,11 @@ public sealed class EnemyTemplates
     {
         easyEnemySpawnerPrefab = EasySpawner,
         enemySpawnerPrefab = NormalSpawner,
-        _easySpawnChanceProvder = EnemyAssets.Shared.EasyLane,
-        _normalSpawnChanceProvder = EnemyAssets.Shared.NormalLane,
-        doSpawn = Environment.GetEnvironmentVariable("PP_NOSPAWN") is null,
+        _easySpawnChanceProvder = Assets.EasyLane,
+        _normalSpawnChanceProvder = Assets.NormalLane,
     };
 
-    private static GameObject Spawner(string name, Game.Tower.PrefabLoader loader, DifficultyMaxSpawnTime[] times, ResponseCurve curve)
+    private GameObject Spawner(string name, Game.Tower.PrefabLoader loader, DifficultyMaxSpawnTime[] times, ResponseCurve curve)
     {
         var root = new GameObject(name);
         root.AddComponent(new ContinousSpawn
@@ -124,7 +130,7 @@ public sealed class EnemyTemplates
         });
         var lamp = new GameObject("lane_warning");
         lamp.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var look = CentredLook.Dress(lamp, CentredLook.Art("enemy_lane_warning"), new System.Numerics.Vector2(0.5f, 0.5f), new Color(1f, 0.2f, 0.2f), EnemyKit.EffectsLayer, 8);
+        var look = looks.Dress(lamp, looks.Art("enemy_lane_warning"), new System.Numerics.Vector2(0.5f, 0.5f), new Color(1f, 0.2f, 0.2f), EnemyKit.EffectsLayer, 8);
         look.Color = new Color(1f, 1f, 1f, 0f);
         root.AddComponent(new LaneWarning { lamp = look, laneHeight = CrossingDrones.FlightHeight + 0.2f });
         return root;
