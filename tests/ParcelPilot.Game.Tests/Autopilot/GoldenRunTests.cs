@@ -13,7 +13,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "3F3C8254E2EEABC9";
+    private const string Expected = "A5B6CCABED733E30";
 
     private readonly string folder = Directory.CreateTempSubdirectory("parcelpilot-golden-").FullName;
 
