@@ -84,7 +84,7 @@ public sealed partial class Autopilot
         var state = ReadState(host, current, body);
         var carried = Carrying(current);
         var previous = goal;
-        var wanted = Plan(director, current, carried, state.Position);
+        var wanted = Unstick(host, state.Position, state.Velocity, Errands(host, current, carried, state.Position, Plan(director, current, carried, state.Position)));
         if (goal != previous)
         {
             stuckSeconds = 0f;
@@ -112,6 +112,7 @@ public sealed partial class Autopilot
         drone = current;
         body = current.GetComponent<Rigidbody2D>();
         waitingParcel = null;
+        ForgetErrands();
         scanner.Reset();
         solidMask = host.Layers.GetMask("Default", SceneVocabulary.GroundLayer, "Blocker");
         stuckSeconds = 0f;
