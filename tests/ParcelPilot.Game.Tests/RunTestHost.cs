@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
 
@@ -20,16 +21,17 @@ internal sealed class RunTestHost : IDisposable
 
     public RunTestHost(string sceneName = "GameScene", double startTime = 0)
     {
-        Host = new GameHost(new GameHostOptions
-        {
-            Random = Random,
-            RethrowBehaviourExceptions = true,
-            PersistentDataPath = dataFolder,
-            StartTime = startTime,
-        });
-        Host.Log.AddSink(Log);
-        Host.Scenes.Add(new SceneDefinition(sceneName, static _ => { }));
-        Host.Scenes.LoadImmediately(sceneName);
+        Host = GameFactory.Create(
+            new GameFactoryOptions
+            {
+                DataFolder = dataFolder,
+                Random = Random,
+                RethrowBehaviourExceptions = true,
+                StartTime = startTime,
+                LogSinks = [Log],
+                StartScene = sceneName,
+            },
+            [new SceneDefinition(sceneName, static _ => { })]);
     }
 
     public ScriptedRandom Random { get; } = new();

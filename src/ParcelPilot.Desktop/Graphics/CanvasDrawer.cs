@@ -92,7 +92,7 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
             return;
         }
 
-        var size = label.FontSize * _scale;
+        var size = label.LaidFontSize * _scale;
         var lineHeight = label.LineHeight * _scale;
         var total = lines.Length * lineHeight;
         var alignment = label.Alignment;

@@ -124,6 +124,19 @@ public sealed partial class GameHost
         }
     }
 
+    /// <summary>Every live object without a parent, active or not, in the order they were added.</summary>
+    public void GetRootObjects(List<GameObject> results)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Stage == LifeStage.Live && o.Transform.Parent is null)
+            {
+                results.Add(o);
+            }
+        }
+    }
+
     /// <summary>The first live component of type T on an active object, or null.</summary>
     public T? FindFirstOfType<T>() where T : class
     {

@@ -56,6 +56,7 @@ public sealed partial class GameHost
 
         options ??= new GameHostOptions();
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
+        CosmeticRandom = options.CosmeticRandom ?? new SeededRandom(DefaultCosmeticSeed);
         PersistentDataPath = options.PersistentDataPath;
         SystemLanguage = options.SystemLanguage;
         Layers = new LayerTable(options.LayerNames);
@@ -75,6 +76,12 @@ public sealed partial class GameHost
     public GameTime Time { get; }
 
     public IRandomSource Random { get; set; }
+
+    /// <summary>The seed of the cosmetic stream when the options give none: fixed, so a test that scripts the run's draws sees the same scenery every time.</summary>
+    public const int DefaultCosmeticSeed = 0x5EED;
+
+    /// <summary>The source of draws that only change the look (see <see cref="GameHostOptions.CosmeticRandom"/>).</summary>
+    public IRandomSource CosmeticRandom { get; set; }
 
     public GameLog Log { get; }
 

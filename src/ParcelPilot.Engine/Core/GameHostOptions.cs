@@ -7,6 +7,13 @@ public sealed class GameHostOptions
 {
     public IRandomSource? Random { get; init; }
 
+    /// <summary>
+    /// Draws for looks alone (scenery, tips); kept apart from <see cref="Random"/> so that adding
+    /// or removing a bird never changes what a seeded run plays. Null: a stream of its own with a
+    /// fixed seed.
+    /// </summary>
+    public IRandomSource? CosmeticRandom { get; init; }
+
     /// <summary>The folder for the save file and the log; the host does not create it.</summary>
     public string PersistentDataPath { get; init; } = Path.Combine(Path.GetTempPath(), "ParcelPilot");
 

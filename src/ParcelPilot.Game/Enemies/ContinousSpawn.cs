@@ -45,7 +45,7 @@ public sealed class ContinousSpawn : EnemySpawner
             return SPAWN_MAX_TIME_DEFAULT;
         }
 
-        var difficulty = director!.Difficulty;
+        var difficulty = director.Difficulty;
         for (var i = 0; i < difficultyMaxSpawnTime.Length; i++)
         {
             if (difficultyMaxSpawnTime[i].difficulty == difficulty)
@@ -111,13 +111,13 @@ public sealed class ContinousSpawn : EnemySpawner
     private float ChooseLaneSpeed()
     {
         var loader = enemyPrefabLoader;
-        var first = loader?.GetRandomPrefab()?.GetPrototypeComponent<PassThroughMovement>();
+        var first = loader?.GetRandomPrefab(Host)?.GetPrototypeComponent<PassThroughMovement>();
         var found = first;
         if (found is not null && !found.SpeedAdjustableBySpawn && HasAdjustable(loader!))
         {
             for (var i = 0; i < SpeedDrawLimit && found is not null && !found.SpeedAdjustableBySpawn; i++)
             {
-                found = loader!.GetRandomPrefab()?.GetPrototypeComponent<PassThroughMovement>();
+                found = loader!.GetRandomPrefab(Host)?.GetPrototypeComponent<PassThroughMovement>();
             }
         }
 
@@ -154,7 +154,7 @@ public sealed class ContinousSpawn : EnemySpawner
             var camera = Host.Rendering.MainCamera;
             if (player.Exists() && camera is not null)
             {
-                var near = player!.Transform.Position.Y <= Transform.Position.Y + (camera.OrthographicSize * _deactivateCameraHeightMultiplier);
+                var near = player.Transform.Position.Y <= Transform.Position.Y + (camera.OrthographicSize * _deactivateCameraHeightMultiplier);
                 if (spawnActive && !near)
                 {
                     Host.Log.Info("Stop spawning");

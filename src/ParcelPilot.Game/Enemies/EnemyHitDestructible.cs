@@ -36,7 +36,7 @@ public sealed class EnemyHitDestructible : Behaviour
             var health = PlayerHealth.Instance;
             if (health.Exists())
             {
-                health!.EnemyHitPlayer();
+                health.EnemyHitPlayer();
             }
         }
 

@@ -89,5 +89,5 @@ public abstract class EnemySpawner : BlockerAware
 
     protected abstract void AfterSpawn(GameObject enemy);
 
-    protected virtual Template? GetEnemyPrefab() => enemyPrefabLoader?.GetRandomPrefab();
+    protected virtual Template? GetEnemyPrefab() => enemyPrefabLoader?.GetRandomPrefab(Host);
 }

@@ -14,8 +14,8 @@ public static class MoneyTextTemplate
     /// <summary>Below the game canvas, so the rising amount passes under the top bar.</summary>
     public const int SortingOrder = 5;
 
-    /// <summary>The one template every run shares.</summary>
-    public static Template Shared { get; } = new(Name, Build);
+    /// <summary>The template; the content makes one that every run shares.</summary>
+    public static Template Create() => new(Name, Build);
 
     private static GameObject Build()
     {

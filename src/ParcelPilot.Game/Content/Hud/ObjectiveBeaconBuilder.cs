@@ -16,12 +16,12 @@ public static class ObjectiveBeaconBuilder
     public const float ClimbPointerSize = 0.5f;
 
     /// <summary>The arrow that heads for the top middle of the view and stays there, pointing up.</summary>
-    public static GameObject BuildClimbPointer(Vector3 start)
+    internal static GameObject BuildClimbPointer(CentredLook centred, Vector3 start)
     {
         var pointer = new GameObject("climb_pointer");
         pointer.Transform.Position = start;
-        var art = CentredLook.Art("icon_arrow_up");
-        var look = CentredLook.Dress(pointer, art, new Vector2(ClimbPointerSize, ClimbPointerSize), new Color(0.36f, 0.89f, 0.71f, 0.8f), "Foreground", 19);
+        var art = centred.Art("icon_arrow_up");
+        var look = centred.Dress(pointer, art, new Vector2(ClimbPointerSize, ClimbPointerSize), new Color(0.36f, 0.89f, 0.71f, 0.8f), "Foreground", 19);
         if (art is not null)
         {
             var scale = ClimbPointerSize / MathF.Max(art.WorldSize.X, art.WorldSize.Y);
@@ -33,12 +33,12 @@ public static class ObjectiveBeaconBuilder
         return pointer;
     }
 
-    public static GameObject Build()
+    internal static GameObject Build(CentredLook centred)
     {
         var root = new GameObject("objective_beacon");
         var pointer = new GameObject("edge_pointer");
         pointer.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var look = CentredLook.Dress(pointer, CentredLook.Art("marker_pointer"), new Vector2(0.6f, 0.6f), new Color(1f, 0.85f, 0.25f), "Foreground", 20);
+        var look = centred.Dress(pointer, centred.Art("marker_pointer"), new Vector2(0.6f, 0.6f), new Color(1f, 0.85f, 0.25f), "Foreground", 20);
         look.Enabled = false;
         root.AddComponent(new ObjectiveBeacon { edgePointer = look });
         return root;

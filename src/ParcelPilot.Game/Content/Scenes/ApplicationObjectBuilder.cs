@@ -1,7 +1,7 @@
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Scenery;
 
 namespace ParcelPilot.Game.Content.Scenes;
@@ -15,7 +15,7 @@ public static class ApplicationObjectBuilder
 {
     public const string ObjectName = "MainManager";
 
-    public static GameObject Build(GameHost host, MusicTracks tracks)
+    public static GameObject Build(GameHost host, MusicTracks tracks, SaveCipher? cipher = null, YamlReader? translations = null)
     {
         // Every label that shows the currency sign draws the game's coin in its place.
         if (Interface.UiArt.Find(Interface.UiArt.IconCoin) is { } coin)
@@ -24,7 +24,7 @@ public static class ApplicationObjectBuilder
         }
 
         var go = new GameObject(ObjectName);
-        go.AddComponent(new MainManager { TranslationTable = UiTexts.All });
+        go.AddComponent(new MainManager { Translations = translations, saveCipher = cipher });
         go.AddComponent<AudioSource>();
         var player = go.AddComponent<MusicPlayer>();
         if (tracks.IsReady)

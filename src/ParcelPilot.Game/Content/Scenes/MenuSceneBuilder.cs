@@ -13,18 +13,19 @@ namespace ParcelPilot.Game.Content.Scenes;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    public static void Build(GameHost host, MusicTracks tracks)
+    public static void Build(GameHost host, GameContent content, MusicTracks tracks, SaveCipher? cipher = null)
     {
-        ApplicationObjectBuilder.Build(host, tracks);
+        var ui = content.Ui;
+        ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
         var manager = MainManager.Instance;
         SceneBasics.AddCamera(host, UiPalette.Night);
-        AddBackground(host);
+        AddBackground(host, ui);
         SceneBasics.AddEventSystem(host);
 
-        var help = HelpCanvas.Build();
-        var settings = SettingsCanvas.Build(manager);
-        var shop = ShopCanvas.Build();
-        var main = MainMenuCanvas.Build(manager);
+        var help = HelpCanvas.Build(ui);
+        var settings = SettingsCanvas.Build(ui, manager);
+        var shop = ShopCanvas.Build(content);
+        var main = MainMenuCanvas.Build(ui, manager, content.Texts.Tips);
         Wire(main, help, settings, shop);
 
         host.Add(main.Root);
@@ -69,9 +70,9 @@ public static class MenuSceneBuilder
         return button.AddComponent(toggle);
     }
 
-    private static void AddBackground(GameHost host)
+    private static void AddBackground(GameHost host, UiFactory ui)
     {
-        var sprite = UiArt.Find(UiArt.MenuBackground);
+        var sprite = ui.Find(UiArt.MenuBackground);
         if (sprite is null)
         {
             return;

@@ -1,3 +1,6 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
+
 namespace ParcelPilot.Game.Content.Texts;
 
 /// <summary>
@@ -96,6 +99,16 @@ public static class UiTexts
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>
     public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
+
+    /// <summary>Whether a text is one of the keys, so a label built from it is translated.</summary>
+    public static bool IsKey(string text) => English.ContainsKey(text);
+
+    /// <summary>The text of a key as the player reads it: the application manager's table, else English.</summary>
+    public static string Shown(string key)
+    {
+        var manager = MainManager.Instance;
+        return manager.Exists() && manager!.Translations?.KeyValuePairs is { } map && map.TryGetValue(key, out var text) ? text : Get(key);
+    }
 
     /// <summary>Every key with its English text.</summary>
     public static IReadOnlyDictionary<string, string> All => English;

@@ -18,7 +18,7 @@ public sealed class ObjectiveBeaconTests
         cam.OrthographicSize = 8f;
         cam.IsMain = true;
         f.Run.Add(camera);
-        var beacon = f.Run.Add(ObjectiveBeaconBuilder.Build());
+        var beacon = f.Run.Add(ObjectiveBeaconBuilder.Build(TestContent.Create().Centred));
         var pointer = beacon.Transform.GetChild(0).GetComponent<SpriteRenderer>()!;
 
         var floor = new GameObject("destination");

@@ -37,17 +37,17 @@ public sealed class RetryCanvas
     /// <summary>The "new best" badge, shown only when the run raised the best.</summary>
     public GameObject NewBest { get; }
 
-    public static RetryCanvas Build()
+    public static RetryCanvas Build(UiFactory ui, YamlReader? tips = null)
     {
         var root = UiFactory.Canvas("canvas_retry", 30, active: false);
-        UiFactory.Veil(root.Transform);
-        var panel = UiFactory.Card(root.Transform, UiTexts.Get(UiTexts.GameOver), new Vector2(440f, CardHeight));
+        ui.Veil(root.Transform);
+        var panel = ui.Card(root.Transform, UiTexts.GameOver, new Vector2(440f, CardHeight));
 
         var reasonRect = UiFactory.Element(panel, "reason", UiFactory.Top, new Vector2(0f, -92f), new Vector2(380f, 56f));
         var reason = UiFactory.Label(reasonRect, string.Empty, 24f, UiPalette.InkSoft);
 
-        var score = Line(panel, "score", UiArt.IconParcel, -156f, 32f, UiPalette.Ink);
-        var best = Line(panel, "best", UiArt.IconTrophy, -210f, 26f, UiPalette.InkSoft);
+        var score = Line(ui, panel, "score", UiArt.IconParcel, -156f, 32f, UiPalette.Ink);
+        var best = Line(ui, panel, "best", UiArt.IconTrophy, -210f, 26f, UiPalette.InkSoft);
         panel.GameObject.AddComponent(new BestScorePresentation
         {
             _scoreText = score,
@@ -57,27 +57,32 @@ public sealed class RetryCanvas
         });
 
         var badge = UiFactory.Element(panel, "new_best", UiFactory.Top, new Vector2(0f, -262f), new Vector2(260f, 46f));
-        UiFactory.Plate(badge, UiArt.HudPill, UiPalette.Ribbon);
-        var badgeText = UiFactory.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.Get(UiTexts.GameNewBest), 24f, UiPalette.Amber);
+        ui.Plate(badge, UiArt.HudPill, UiPalette.Ribbon);
+        var badgeText = UiFactory.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.GameNewBest, 24f, UiPalette.Amber);
         badgeText.Wrap = false;
 
-        var retry = UiFactory.Button(panel, "button_retry", UiTexts.Get(UiTexts.GameRetry), ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Top, new Vector2(0f, -346f), new Vector2(300f, 84f));
+        var retry = ui.Button(panel, "button_retry", UiTexts.GameRetry, ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Top, new Vector2(0f, -346f), new Vector2(300f, 84f));
         retry.IsDefault = true;
         var restart = retry.GameObject.AddComponent<GameRestart>();
         retry.OnClick.AddListener(restart.RestartGame);
 
-        var menu = UiFactory.Button(panel, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(240f, 64f));
+        var menu = ui.Button(panel, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(240f, 64f));
         menu.IsCancel = true;
         var toMenu = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(toMenu.GoToMenu);
+        if (tips is not null)
+        {
+            TipLine.Panel(ui, tips, root.Transform, new Vector2(0f, -380f), new Vector2(440f, 104f));
+        }
+
         return new RetryCanvas(root, retry, menu, reason, badge.GameObject);
     }
 
     /// <summary>An icon and a label after it, the pair centred on the card; the label is written when the canvas shows.</summary>
-    private static TextLabel Line(Transform panel, string name, string icon, float y, float fontSize, Engine.Rendering.Color color)
+    private static TextLabel Line(UiFactory ui, Transform panel, string name, string icon, float y, float fontSize, Engine.Rendering.Color color)
     {
         var row = UiFactory.Element(panel, name, UiFactory.Top, new Vector2(0f, y), new Vector2(360f, 50f));
-        UiFactory.Icon(row.Transform, "icon", icon, UiFactory.Left, new Vector2(40f, 0f), 40f);
+        ui.Icon(row.Transform, "icon", icon, UiFactory.Left, new Vector2(40f, 0f), 40f);
         var text = UiFactory.Element(row.Transform, "text", UiFactory.Left, new Vector2(78f + 130f, 0f), new Vector2(260f, 50f));
         var label = UiFactory.Label(text, string.Empty, fontSize, color, TextAnchor.MiddleLeft);
         label.Wrap = false;

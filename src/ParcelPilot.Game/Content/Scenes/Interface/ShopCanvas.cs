@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Templates;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Drone;
@@ -39,14 +40,14 @@ public sealed class ShopCanvas
     /// <summary>The director's score counter; never shown, but the director counts money only beside one.</summary>
     public ScoreCounter Score { get; }
 
-    public static ShopCanvas Build() => Build(DroneAssets.Shared.Skins);
+    public static ShopCanvas Build(GameContent content) => Build(content.Ui, content.Drone.Skins, content.SkinPanel);
 
-    public static ShopCanvas Build(IReadOnlyList<PlayerSkinSO?> skins)
+    public static ShopCanvas Build(UiFactory ui, IReadOnlyList<PlayerSkinSO?> skins, Template panel)
     {
         var root = UiFactory.Canvas("canvas_menu_shop", 20, active: false);
-        UiFactory.Veil(root.Transform);
-        var card = UiFactory.Card(root.Transform, UiTexts.Get(UiTexts.ShopTitle), new Vector2(500f, CardHeight));
-        var money = MoneyPill(card);
+        ui.Veil(root.Transform);
+        var card = ui.Card(root.Transform, UiTexts.ShopTitle, new Vector2(500f, CardHeight));
+        var money = MoneyPill(ui, card);
         var score = UiFactory.Element(card, "score", UiFactory.Center, Vector2.Zero, Vector2.Zero);
         var scoreCounter = score.GameObject.AddComponent<ScoreCounter>();
         score.GameObject.SetActive(false);
@@ -60,17 +61,17 @@ public sealed class ShopCanvas
         layout.ChildAlignment = TextAnchor.UpperCenter;
 
         var hint = UiFactory.Element(card, "hint", UiFactory.Top, new Vector2(0f, -534f), new Vector2(440f, 52f));
-        UiFactory.Label(hint, UiTexts.Get(UiTexts.ShopHint), 18f, UiPalette.InkSoft);
+        UiFactory.Label(hint, UiTexts.ShopHint, 18f, UiPalette.InkSoft);
 
         var noFundsRect = UiFactory.Element(card, "no_funds", UiFactory.Top, new Vector2(0f, -588f), new Vector2(440f, 40f));
-        var noFunds = UiFactory.Label(noFundsRect, UiTexts.Get(UiTexts.ShopNoFunds), 26f, UiPalette.Quit);
+        var noFunds = UiFactory.Label(noFundsRect, UiTexts.ShopNoFunds, 26f, UiPalette.Quit);
         noFunds.Wrap = false;
         noFundsRect.GameObject.SetActive(false);
 
-        var buy = UiFactory.Button(card, "button_buy", UiTexts.Get(UiTexts.ShopBuy), ButtonStyle.Secondary with { FontSize = 30f }, UiArt.IconShop, UiFactory.Top, new Vector2(0f, -648f), new Vector2(250f, 68f));
+        var buy = ui.Button(card, "button_buy", UiTexts.ShopBuy, ButtonStyle.Secondary with { FontSize = 30f }, UiArt.IconShop, UiFactory.Top, new Vector2(0f, -648f), new Vector2(250f, 68f));
         buy.GameObject.SetActive(false);
 
-        var close = UiFactory.Button(card, "button_back", UiTexts.Get(UiTexts.ShopClose), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(260f, 84f));
+        var close = ui.Button(card, "button_back", UiTexts.ShopClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(260f, 84f));
         close.IsCancel = true;
 
         var list = new PlayerSkinSO?[skins.Count];
@@ -82,7 +83,7 @@ public sealed class ShopCanvas
         var shop = close.GameObject.AddComponent(new PlayerSkinShop
         {
             playerSkins = list,
-            _playerSkinPanelTemplate = SkinPanelTemplate.Shared,
+            _playerSkinPanelTemplate = panel,
             rootPanel = grid.GameObject,
             _unlockedMaterial = ShopLook.Unlocked,
             _unlockedSelectedMaterial = ShopLook.UnlockedSelected,
@@ -97,11 +98,11 @@ public sealed class ShopCanvas
         return new ShopCanvas(root, close, shop, money, scoreCounter);
     }
 
-    private static ScoreCounter MoneyPill(Transform card)
+    private static ScoreCounter MoneyPill(UiFactory ui, Transform card)
     {
         var pill = UiFactory.Element(card, "money", UiFactory.Top, new Vector2(0f, -92f), new Vector2(200f, 54f));
-        UiFactory.Image(pill, UiArt.HudPill, UiPalette.Shadow);
-        UiFactory.Icon(pill.Transform, "icon", UiArt.IconCoin, UiFactory.Left, new Vector2(30f, 0f), 36f);
+        ui.Image(pill, UiArt.HudPill, UiPalette.Shadow);
+        ui.Icon(pill.Transform, "icon", UiArt.IconCoin, UiFactory.Left, new Vector2(30f, 0f), 36f);
         var value = UiFactory.Element(pill.Transform, "value", UiFactory.Center, new Vector2(22f, 0f), new Vector2(130f, 44f));
         var label = UiFactory.Label(value, ScoreCounter.Prefix + "0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
         label.Wrap = false;

@@ -12,6 +12,10 @@ namespace ParcelPilot.Game.Content.Scenes.Interface;
 public sealed class SkinPanelLook : Behaviour
 {
     public Image? card;
+
+    /// <summary>The card's faces, plain and chosen; none keeps the card as it is.</summary>
+    public Engine.Rendering.Sprite? cardFace;
+    public Engine.Rendering.Sprite? selectedCardFace;
     public SpriteButton? button;
     public GameObject? wornMark;
 
@@ -41,7 +45,7 @@ public sealed class SkinPanelLook : Behaviour
     {
         if (card is not null)
         {
-            var face = UiArt.Find(selected ? UiArt.CardSelected : UiArt.Card);
+            var face = selected ? selectedCardFace : cardFace;
             if (face is not null && !ReferenceEquals(card.Sprite, face))
             {
                 card.Sprite = face;
