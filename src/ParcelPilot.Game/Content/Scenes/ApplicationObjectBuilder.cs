@@ -17,12 +17,6 @@ public static class ApplicationObjectBuilder
 
     public static GameObject Build(GameHost host, MusicTracks tracks, SaveCipher? cipher = null, YamlReader? translations = null)
     {
-        // Every label that shows the currency sign draws the game's coin in its place.
-        if (Interface.UiArt.Find(Interface.UiArt.IconCoin) is { } coin)
-        {
-            host.Rendering.InlineGlyphs.Set(SceneVocabulary.CurrencySign[0], coin);
-        }
-
         var go = new GameObject(ObjectName);
         go.AddComponent(new MainManager { Translations = translations, saveCipher = cipher });
         go.AddComponent<AudioSource>();
