@@ -9,7 +9,7 @@ namespace ParcelPilot.Desktop.Diagnostics;
 /// pending draw batch is flushed first, or the picture would hold only the clear colour.
 /// Call inside the frame, after everything is drawn and before the frame ends.
 /// </summary>
-public static class ScreenshotWriter
+internal static class ScreenshotWriter
 {
     /// <summary>True when the file was written; failures are logged as errors.</summary>
     public static bool Save(string path, GameLog log)

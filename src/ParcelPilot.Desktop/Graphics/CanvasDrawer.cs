@@ -13,7 +13,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// rectangle the canvas gives it (picture pixels, moved to where the picture sits in the
 /// window). Masks clip through the scissor, nested masks to the overlap of their rectangles.
 /// </summary>
-public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : ICanvasVisitor, IDisposable
+internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : ICanvasVisitor, IDisposable
 {
     private readonly FontScales _fonts = new();
     private const int MaxCachedRuns = 256;

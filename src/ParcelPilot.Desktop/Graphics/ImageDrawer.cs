@@ -12,7 +12,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// nine-sliced (corners at their size in canvas units, the canvas scale applied), or filled
 /// across, up or round. An image without a sprite is a plain rectangle of its colour.
 /// </summary>
-public sealed class ImageDrawer(TextureCache textures)
+internal sealed class ImageDrawer(TextureCache textures)
 {
     private const int RadialSegments = 48;
 

@@ -11,7 +11,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// currency sign) take the picture's box instead of their glyph's advance. Needs the window: the
 /// font lives on the card.
 /// </summary>
-public sealed unsafe class RaylibTextMeasurer : ITextMeasurer
+internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
 {
     /// <summary>Line height over font size; the font's glyphs are one size tall, the rest is leading.</summary>
     public const float LineHeightFactor = 1.2f;

@@ -13,7 +13,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// their region over their size, the last row and column cut to fit. Particle systems draw each
 /// live particle as its sprite (or a plain square) of the particle's size and colour, in world space.
 /// </summary>
-public sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
+internal sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
 {
     /// <summary>More tiles than this in one renderer are a mistake in the content; the rest is not drawn.</summary>
     private const int MaximumTiles = 4096;

@@ -3,7 +3,7 @@ using ParcelPilot.Engine.Core;
 namespace ParcelPilot.Desktop.Window;
 
 /// <summary>How the window starts and when it stops, from the command line.</summary>
-public sealed class WindowOptions
+internal sealed class WindowOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

@@ -18,7 +18,7 @@ namespace ParcelPilot.Desktop.Window;
 /// ourselves instead of letting the library wait inside its end of frame, so that what a frame
 /// costs can be told apart from the wait (see <see cref="RunStats"/>).
 /// </summary>
-public sealed class WindowRunner(WindowOptions options, TextWriter output, TextWriter error)
+internal sealed class WindowRunner(WindowOptions options, TextWriter output, TextWriter error)
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;

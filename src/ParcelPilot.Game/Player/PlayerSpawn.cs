@@ -58,7 +58,7 @@ public sealed class PlayerSpawn
             return;
         }
 
-        host.Instantiate(entry.Skin, new Vector3(_xPlayerPosition, _yPlayerPosition, 0f), Quaternion.Identity);
+        var drone = host.Instantiate(entry.Skin, new Vector3(_xPlayerPosition, _yPlayerPosition, 0f), Quaternion.Identity);
         _gameCanvas = host.FindWithTag(SceneVocabulary.CanvasMainTag);
         if (_gameCanvas is null || entry.JoystickSkin is null)
         {
@@ -66,6 +66,7 @@ public sealed class PlayerSpawn
             return;
         }
 
-        host.Instantiate(entry.JoystickSkin, _gameCanvas.Transform);
+        var stick = host.Instantiate(entry.JoystickSkin, _gameCanvas.Transform);
+        drone.GetComponent<PlayerMovement>()?.UseJoystick(stick.GetComponentInChildren<Engine.UI.Joystick>(includeInactive: true));
     }
 }
