@@ -202,7 +202,7 @@ public sealed class PlayerSkinShopTests : IDisposable
         return (panel.GetChild(0).GetComponent<Image>()!, panel.GetChild(1).GameObject, panel.GetChild(1).GetComponent<TextLabel>()!);
     }
 
-    private void Click(int index) => grid.Transform.GetChild(index).GetChild(0).GetComponent<SpriteButton>()!.Press();
+    private void Click(int index) => grid.Transform.GetChild(index).GetChild(0).GetComponent<Button>()!.Press();
 
     private void SetMoney(int money)
     {
@@ -223,6 +223,7 @@ public sealed class PlayerSkinShopTests : IDisposable
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 120f);
         var picture = new GameObject("picture");
         picture.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.5f) });
+        picture.AddComponent<Button>();
         picture.AddComponent<SpriteButton>();
         picture.Transform.SetParent(root.Transform);
         var price = new GameObject("price");
