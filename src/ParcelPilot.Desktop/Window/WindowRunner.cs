@@ -124,6 +124,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         var frame = 0;
         var closing = false;
         var exitCode = ExitOk;
+        var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
         var player = options.Player;
         var recorder = options.Recorder?.Invoke();
         using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
@@ -175,11 +176,10 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             renderer.Draw();
             frame++;
             var work = pacer.ElapsedMilliseconds;
-            var done = closing || host.QuitRequested || (player?.IsDone ?? false);
-            if (options.ScreenshotPath is { } path && frame >= options.Frames)
+            var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
+            if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
                 // Reading the screen back and writing the PNG is not part of a frame's cost.
-                done = true;
                 if (!ScreenshotWriter.Save(path, host.Log))
                 {
                     exitCode = ExitFailure;

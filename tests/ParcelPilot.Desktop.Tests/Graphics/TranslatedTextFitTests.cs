@@ -13,7 +13,6 @@ namespace ParcelPilot.Desktop.Tests.Graphics;
 /// really draws with: the font lives on the graphics card, so this opens a hidden window on a
 /// virtual display of its own.
 /// </summary>
-// The game's managers keep one instance per process, so in-process games take turns.
 [Collection(InProcessGames.Name)]
 public sealed partial class TranslatedTextFitTests
 {

@@ -4,7 +4,6 @@ using ParcelPilot.Game.App;
 namespace ParcelPilot.Desktop.Tests.Window;
 
 /// <summary>The real window driven as a player drives it: X events in, the save file out.</summary>
-// The game's managers keep one instance per process, so in-process games take turns.
 [Collection(InProcessGames.Name)]
 public sealed class WindowInteractionTests : IDisposable
 {
