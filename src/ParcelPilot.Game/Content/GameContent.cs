@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
@@ -39,6 +40,15 @@ public sealed class GameContent
     }
 
     public ArtLibrary Art { get; }
+
+    /// <summary>Lets the host's labels draw the game's coin wherever a text shows the currency sign.</summary>
+    public void AddInlineGlyphs(GameHost host)
+    {
+        if (Art.TryGet(Scenes.Interface.UiArt.IconCoin, out var coin))
+        {
+            host.Rendering.InlineGlyphs.Set(App.SceneVocabulary.CurrencySign[0], coin);
+        }
+    }
 
     /// <summary>The sound effects, and the songs when the library was made with them.</summary>
     public AudioLibrary Sounds { get; }

@@ -28,6 +28,7 @@ public static class GameSceneBuilder
     public static void Build(GameHost host, GameContent content, MusicTracks tracks, PlayerSpawn? playerSpawn, SaveCipher? cipher = null)
     {
         ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
+        content.AddInlineGlyphs(host);
         content.TowerTemplates.Register(host);
         content.Parcels.Register(host);
         content.Enemies.Register(host);
