@@ -24,7 +24,8 @@ internal sealed class EffectBuffer(float seconds, int sampleRate)
             var dt = f / SampleRate;
             var env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * (decay > 0f ? MathF.Exp(-t / decay) : 1f - (t / length));
             env *= tremolo > 0f ? 0.6f + (0.4f * MathF.Sin(MathF.Tau * tremolo * t)) : 1f;
-            _samples[s0 + i] += Oscillator.Sample(wave, phase, dt, width, ref noise) * env * gain;
+            var sample = wave is Waveform.Sine or Waveform.Noise ? Oscillator.Sample(wave, phase, dt, width, ref noise) : HarmonicOscillator.Sample(wave, phase, dt, width);
+            _samples[s0 + i] += sample * env * gain;
             phase += dt;
             phase -= MathF.Floor(phase);
         }
@@ -56,7 +57,10 @@ internal sealed class EffectBuffer(float seconds, int sampleRate)
         return this;
     }
 
-    /// <summary>The finished samples, scaled so the loudest one is <paramref name="peak"/>, with a short fade at the very end.</summary>
+    /// <summary>
+    /// The finished samples: without DC, scaled so the loudest one is <paramref name="peak"/>, with
+    /// a short fade at the very end.
+    /// </summary>
     public float[] Finish(float peak)
     {
         var max = 1e-6f;
@@ -71,6 +75,8 @@ internal sealed class EffectBuffer(float seconds, int sampleRate)
             var tail = _samples.Length - i <= fade ? (_samples.Length - i) / (float)fade : 1f;
             _samples[i] = _samples[i] / max * peak * tail;
         }
+
+        DcFilter.Remove(_samples, SampleRate);
 
         return _samples;
     }
