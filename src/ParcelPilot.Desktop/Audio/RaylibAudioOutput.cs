@@ -46,7 +46,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
         _open = true;
-        log.InfoFormat("Sound: mixing at {0} Hz.", rate);
     }
 
     /// <summary>The mixer behind the stream.</summary>

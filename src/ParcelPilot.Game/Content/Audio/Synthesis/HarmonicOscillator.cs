@@ -6,10 +6,12 @@ namespace ParcelPilot.Game.Content.Audio.Synthesis;
 /// Saw, square, pulse and triangle built from their harmonics, only those below the band edge:
 /// nothing can fold back past the Nyquist frequency, however fast the pitch glides. Harmonics
 /// fade out between 15 and 19 kHz (at 44.1 kHz) instead of dropping in and out as the pitch
-/// moves. There is no DC: a narrow pulse swings around zero. The harmonics of one sample come
-/// from a rotating phasor, so a sample costs a few multiplications per harmonic and one sine.
+/// moves, and there is no DC: a narrow pulse swings around zero. A sample costs a rotation per
+/// harmonic, so low notes, whose harmonics are many and whose folds are faint, hand over to the
+/// polyBLEP oscillator: the two are blended while a note passes between 24 and 32 harmonics
+/// (from about 800 Hz down to 600 Hz at 44.1 kHz).
 /// </summary>
-internal static class HarmonicOscillator
+internal sealed class HarmonicOscillator
 {
     /// <summary>Harmonics fade out from this fraction of the sample rate…</summary>
     public const float FadeFrom = 0.34f;
@@ -17,70 +19,91 @@ internal static class HarmonicOscillator
     /// <summary>…to this one, below the Nyquist frequency.</summary>
     public const float FadeTo = 0.43f;
 
-    /// <summary>One sample of <paramref name="wave"/> at <paramref name="phase"/> (0..1) and <paramref name="dt"/> cycles per sample.</summary>
+    private const int MostHarmonics = 32;
+    private const int BlendFrom = 24;
+
+    private readonly Waveform _wave;
+    private readonly float _width;
+    private readonly double[] _cos = new double[MostHarmonics + 1];
+    private readonly double[] _sin = new double[MostHarmonics + 1];
+
+    /// <summary>The weights of cos kθ and sin kθ for each harmonic k of this shape.</summary>
+    public HarmonicOscillator(Waveform wave, float width)
+    {
+        _wave = wave;
+        _width = width;
+        for (var k = 1; k <= MostHarmonics; k++)
+        {
+            var odd = (k & 1) == 1;
+            switch (wave)
+            {
+                case Waveform.Saw:
+                    _sin[k] = -2.0 / (Math.PI * k);
+                    break;
+                case Waveform.Square:
+                    _sin[k] = odd ? 4.0 / (Math.PI * k) : 0.0;
+                    break;
+                case Waveform.Triangle:
+                    _cos[k] = odd ? -8.0 / (Math.PI * Math.PI * k * k) : 0.0;
+                    break;
+                default:
+                    // Pulse of duty w: (4 / kπ) sin(kπw) cos(k(θ - πw)).
+                    var (sw, cw) = Math.SinCos(k * Math.PI * width);
+                    _cos[k] = 4.0 / (Math.PI * k) * sw * cw;
+                    _sin[k] = 4.0 / (Math.PI * k) * sw * sw;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>One sample at <paramref name="phase"/> (0..1), advancing <paramref name="dt"/> cycles per sample.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Sample(Waveform wave, float phase, float dt, float width)
+    public float Sample(float phase, float dt, ref NoiseSource noise)
     {
         if (dt <= 0f || dt >= FadeTo)
         {
             return 0f;
         }
 
-        var count = (int)(FadeTo / dt);
-        var theta = 2.0 * Math.PI * phase;
-        var (s1, c1) = Math.SinCos(theta);
+        var count = FadeTo / dt;
+        if (count >= MostHarmonics)
+        {
+            return Oscillator.Sample(_wave, phase, dt, _width, ref noise) - Offset();
+        }
+
+        var additive = Additive(phase, dt, (int)count);
+        if (count <= BlendFrom)
+        {
+            return additive;
+        }
+
+        var x = (count - BlendFrom) / (MostHarmonics - BlendFrom);
+        var blep = Oscillator.Sample(_wave, phase, dt, _width, ref noise) - Offset();
+        return additive + ((blep - additive) * x);
+    }
+
+    // The polyBLEP pulse keeps its offset; the harmonic one has none.
+    private float Offset() => _wave == Waveform.Pulse ? (2f * _width) - 1f : 0f;
+
+    private float Additive(float phase, float dt, int count)
+    {
+        var (s1, c1) = Math.SinCos(2.0 * Math.PI * phase);
         double s = 0.0, c = 1.0, sum = 0.0;
-        double pw = Math.PI * width;
         for (var k = 1; k <= count; k++)
         {
-            // (c, s) = (cos kθ, sin kθ), stepped by one rotation.
             var next = (c * c1) - (s * s1);
             s = (s * c1) + (c * s1);
             c = next;
-            var fade = Fade(k * dt);
-            if (fade <= 0.0)
+            var term = (_cos[k] * c) + (_sin[k] * s);
+            var f = k * dt;
+            if (f > FadeFrom)
             {
-                break;
+                term *= 0.5 + (0.5 * Math.Cos(Math.PI * (f - FadeFrom) / (FadeTo - FadeFrom)));
             }
 
-            double term;
-            switch (wave)
-            {
-                case Waveform.Saw:
-                    term = -s / k * (2.0 / Math.PI);
-                    break;
-                case Waveform.Triangle:
-                    term = (k & 1) == 0 ? 0.0 : -c / (k * (double)k) * (8.0 / (Math.PI * Math.PI));
-                    break;
-                case Waveform.Square:
-                    term = (k & 1) == 0 ? 0.0 : s / k * (4.0 / Math.PI);
-                    break;
-                default:
-                    // Pulse of duty width w: (4 / kπ) sin(kπw) cos(k(θ - πw)).
-                    var (sw, cw) = Math.SinCos(k * pw);
-                    term = 4.0 / (k * Math.PI) * sw * ((c * cw) + (s * sw));
-                    break;
-            }
-
-            sum += term * fade;
+            sum += term;
         }
 
         return (float)sum;
-    }
-
-    private static double Fade(double frequency)
-    {
-        if (frequency <= FadeFrom)
-        {
-            return 1.0;
-        }
-
-        if (frequency >= FadeTo)
-        {
-            return 0.0;
-        }
-
-        var x = (frequency - FadeFrom) / (FadeTo - FadeFrom);
-        return 0.5 + (0.5 * Math.Cos(Math.PI * x));
     }
 }
