@@ -2,6 +2,8 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Physics;
+using ParcelPilot.Engine.Scenes;
+using ParcelPilot.Game.Content;
 
 namespace ParcelPilot.Bench;
 
@@ -16,9 +18,21 @@ internal static class TowerScene
     public const int Drones = 50;
     public const float FloorSpacing = 2f;
 
-    public static GameHost Build(int seed = 1)
+    public const string SceneName = "PhysicsTower";
+
+    /// <summary>A host from the game's factory whose one scene is this tower.</summary>
+    public static GameHost Build(int seed = 1) => GameFactory.Create(
+        new GameFactoryOptions
+        {
+            DataFolder = Path.Combine(Path.GetTempPath(), "parcelpilot-bench"),
+            Random = new SeededRandom(seed),
+            Mute = true,
+            StartScene = SceneName,
+        },
+        [new SceneDefinition(SceneName, Fill)]);
+
+    private static void Fill(GameHost host)
     {
-        var host = new GameHost(new GameHostOptions { Random = new SeededRandom(seed) });
         var height = Floors / 2 * FloorSpacing;
         for (var i = 0; i < Floors; i++)
         {
@@ -49,8 +63,6 @@ internal static class TowerScene
             drone.AddComponent<Watcher>();
             host.Add(drone);
         }
-
-        return host;
     }
 
     private static void Wall(GameHost host, float x, float height)

@@ -1,7 +1,9 @@
+using ParcelPilot.Desktop.Replay;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content.Headless;
+using ParcelPilot.Game.Content.Replay;
 using ParcelPilot.Game.Content.Tower;
 
 namespace ParcelPilot.Desktop;
@@ -11,7 +13,9 @@ internal static class HeadlessMode
 {
     public static int Run(LaunchOptions options)
     {
-        var session = GameSetup.TryStart(Setup(options), out var error);
+        var tape = new RunTape(options);
+        var setup = tape.Setup(null, null);
+        var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {
             Console.Error.WriteLine("Parcel Pilot: " + error);
@@ -26,22 +30,36 @@ internal static class HeadlessMode
                 runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
             }
 
+            var recorder = tape.Recorder(setup, (int)Math.Min(ReplayFile.MaxFrames, Math.Round(options.Seconds / HeadlessRunner.FrameSeconds)));
+            runner.Recorder = recorder;
+            runner.Player = tape.Replay is { } replay ? new ReplayPlayer(replay, HeadlessRunner.QuitGame) : null;
             var summary = runner.Run(session.Host, options.Seconds);
             Console.Out.WriteLine(summary.ToString());
+            if (tape.Replay is { } played && runner.EndHash != played.EndHash)
+            {
+                Console.Error.WriteLine($"Parcel Pilot: the replay ended in state {StateHash.Format(runner.EndHash ?? 0)}, the recording in {StateHash.Format(played.EndHash)}.");
+            }
+
+            if (recorder is not null && !tape.Save(recorder, runner.EndHash ?? 0, Console.Error))
+            {
+                return ExitCodes.Failure;
+            }
         }
 
         return ExitCodes.Success;
     }
 
     /// <summary>The game's start settings from the command line; the window uses the same.</summary>
-    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null, Func<MusicTracks>? tracks = null) => new()
+    public static GameSetupOptions Setup(LaunchOptions options, Action<GameHost>? beforeFirstScene = null, Func<MusicTracks>? tracks = null, Func<GameContent>? content = null) => new()
     {
+        Content = content ?? (() => GameContent.Create()),
         BeforeFirstScene = beforeFirstScene,
         Tracks = tracks,
         DataFolder = options.DataFolder,
         Language = options.Language,
         Seed = options.Seed,
         Mute = options.Mute,
+        Debug = options.Debug,
         StartScene = options.Scene ?? (options.Autopilot ? Game.App.SceneVocabulary.GameScene : Game.App.SceneVocabulary.MenuScene),
     };
 }

@@ -22,13 +22,17 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame-time figures at exit." };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window: run the game loop with fixed frames as fast as possible and print a summary." };
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot fly the drone (it starts in the game scene unless --scene says otherwise)." };
+    private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, start and every frame's input to FILE, for --replay.", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run back, in the window or with --headless; it sets the seed, scene and language.", HelpName = "FILE" };
+    private readonly Option<bool> _debug = new("--debug") { Description = "Debug mode: show the run's difficulty on the game screen." };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
+    private readonly Option<string?> _writeIcon = new("--write-icon") { Description = "Write the game's icon (256x256 PNG) to FILE and exit; the release build uses it.", HelpName = "FILE" };
 
     public LaunchCommand()
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon, _debug,
         };
     }
 
@@ -84,6 +88,16 @@ internal sealed class LaunchCommand
             problems.Add("--screenshot: the file name is empty.");
         }
 
+        var record = result.GetValue(_record);
+        var replay = result.GetValue(_replay);
+        CheckTapes(result, record, replay, problems);
+
+        var writeIcon = result.GetValue(_writeIcon);
+        if (writeIcon is not null && string.IsNullOrWhiteSpace(writeIcon))
+        {
+            problems.Add("--write-icon: the file name is empty.");
+        }
+
         if (problems.Count > 0)
         {
             return null;
@@ -115,7 +129,43 @@ internal sealed class LaunchCommand
             Headless = result.GetValue(_headless),
             Seconds = seconds ?? DefaultHeadlessSeconds,
             Autopilot = result.GetValue(_autopilot),
+            Record = record is null ? null : Path.GetFullPath(record),
+            ReplayPath = replay,
+            Debug = result.GetValue(_debug),
+            WriteIcon = writeIcon,
         };
+    }
+
+    /// <summary>A recording needs a folder to go to; a replay brings its own seed, scene, language, length and screen.</summary>
+    private void CheckTapes(ParseResult result, string? record, string? replay, List<string> problems)
+    {
+        if (record is not null)
+        {
+            var folder = string.IsNullOrWhiteSpace(record) ? null : Path.GetDirectoryName(Path.GetFullPath(record));
+            if (folder is null || !Directory.Exists(folder))
+            {
+                problems.Add($"--record: '{record}' is not a file name in an existing folder.");
+            }
+        }
+
+        if (replay is null)
+        {
+            return;
+        }
+
+        if (string.IsNullOrWhiteSpace(replay))
+        {
+            problems.Add("--replay: the file name is empty.");
+        }
+
+        Option[] fixedByReplay = [_record, _seed, _scene, _language, _autopilot, _seconds, _size, _fullscreen];
+        foreach (var option in fixedByReplay)
+        {
+            if (result.GetResult(option) is { Implicit: false })
+            {
+                problems.Add($"--replay: {option.Name} cannot be given with a replay, which plays as it was recorded.");
+            }
+        }
     }
 
     private static WindowSize? ParseSize(string text)

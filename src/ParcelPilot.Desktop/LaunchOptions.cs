@@ -1,3 +1,5 @@
+using ParcelPilot.Game.Content.Replay;
+
 namespace ParcelPilot.Desktop;
 
 /// <summary>What the command line asked for, checked and with the data folder resolved.</summary>
@@ -32,6 +34,21 @@ internal sealed record LaunchOptions
     /// <summary>The autopilot flies the drone and presses Retry when a run ends.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Write the run's start and every frame's input to this file (--record FILE).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The file named by --replay FILE; <see cref="Replay"/> is read from it before the start.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The recording to play back, once read.</summary>
+    public RunReplay? Replay { get; init; }
+
+    /// <summary>Debug mode of the application manager: the difficulty read-out shows.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Simulated seconds of a headless run.</summary>
     public double Seconds { get; init; } = LaunchCommand.DefaultHeadlessSeconds;
+
+    /// <summary>Write the game's icon as a PNG file here and exit.</summary>
+    public string? WriteIcon { get; init; }
 }

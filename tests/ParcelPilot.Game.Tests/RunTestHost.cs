@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
 
@@ -18,17 +19,19 @@ internal sealed class RunTestHost : IDisposable
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ParcelPilotTests", Guid.NewGuid().ToString("N"));
 
-    public RunTestHost(string sceneName = "GameScene")
+    public RunTestHost(string sceneName = "GameScene", double startTime = 0)
     {
-        Host = new GameHost(new GameHostOptions
-        {
-            Random = Random,
-            RethrowBehaviourExceptions = true,
-            PersistentDataPath = dataFolder,
-        });
-        Host.Log.AddSink(Log);
-        Host.Scenes.Add(new SceneDefinition(sceneName, static _ => { }));
-        Host.Scenes.LoadImmediately(sceneName);
+        Host = GameFactory.Create(
+            new GameFactoryOptions
+            {
+                DataFolder = dataFolder,
+                Random = Random,
+                RethrowBehaviourExceptions = true,
+                StartTime = startTime,
+                LogSinks = [Log],
+                StartScene = sceneName,
+            },
+            [new SceneDefinition(sceneName, static _ => { })]);
     }
 
     public ScriptedRandom Random { get; } = new();

@@ -15,8 +15,8 @@ namespace ParcelPilot.Game.Tests;
 /// <summary>
 /// A headless game for tests: a data folder of its own, a captured log, a scripted random source
 /// and the two scenes, each holding the application object. Starting again in the same folder is
-/// what a player does by closing and reopening the game. Disposing removes the process-wide
-/// managers, puts the default save key back and deletes the folder.
+/// what a player does by closing and reopening the game. Disposing shuts the host down and
+/// deletes the folder.
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
@@ -33,6 +33,9 @@ internal sealed class TestGame : IDisposable
     public string SavePath => Path.Combine(DataFolder, DataPersistenceHandler.FileName);
 
     public GameHost Host { get; private set; } = null!;
+
+    /// <summary>The content of the running game, made afresh by each start.</summary>
+    public GameContent Content { get; private set; } = null!;
 
     public MemoryLogSink Log { get; private set; } = null!;
 
@@ -53,23 +56,18 @@ internal sealed class TestGame : IDisposable
         Random = new ScriptedRandom();
         script?.Invoke(Random);
         Log = new MemoryLogSink();
-        Host = new GameHost(new GameHostOptions
-        {
-            Random = Random,
-            PersistentDataPath = DataFolder,
-            LayerNames = GameLayers.Names,
-            RethrowBehaviourExceptions = true,
-        });
-        Host.Log.AddSink(Log);
-        if (Output is not null)
-        {
-            Host.Audio.Output = Output;
-        }
-
-        var tracks = Tracks;
-        Host.Scenes.Add(new SceneDefinition(SceneVocabulary.MenuScene, h => MenuSceneBuilder.Build(h, tracks)));
-        Host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => GameSceneBuilder.Build(h, tracks)));
-        Host.Scenes.LoadImmediately(scene);
+        Content = TestContent.Create();
+        Host = GameFactory.Create(
+            new GameFactoryOptions
+            {
+                DataFolder = DataFolder,
+                Random = Random,
+                RethrowBehaviourExceptions = true,
+                LogSinks = [Log],
+                AudioOutput = Output,
+                StartScene = scene,
+            },
+            GameFactory.Scenes(Content, Tracks));
         Host.Step(Frame);
         return this;
     }
@@ -94,7 +92,6 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         Kill();
-        EncryptionManager.Configure(EncryptionManager.DefaultKey, EncryptionManager.DefaultIV);
         try
         {
             Directory.Delete(DataFolder, recursive: true);

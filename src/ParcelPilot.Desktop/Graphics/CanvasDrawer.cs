@@ -13,8 +13,9 @@ namespace ParcelPilot.Desktop.Graphics;
 /// rectangle the canvas gives it (picture pixels, moved to where the picture sits in the
 /// window). Masks clip through the scissor, nested masks to the overlap of their rectangles.
 /// </summary>
-public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : ICanvasVisitor
+public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : ICanvasVisitor, IDisposable
 {
+    private readonly FontScales _fonts = new();
     private readonly Stack<Rect> _clips = new();
     private Vector2 _origin;
     private float _scale = 1f;
@@ -88,7 +89,7 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
             return;
         }
 
-        var size = label.FontSize * _scale;
+        var size = label.LaidFontSize * _scale;
         var lineHeight = label.LineHeight * _scale;
         var total = lines.Length * lineHeight;
         var alignment = label.Alignment;
@@ -101,7 +102,7 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
 
         // The glyphs are one font size tall; the rest of the line is shared above and below.
         var glyphTop = (lineHeight - size) * 0.5f;
-        var font = Raylib.GetFontDefault();
+        var font = _fonts.For(size);
         var spacing = RaylibTextMeasurer.SpacingFor(size);
         for (var i = 0; i < lines.Length; i++)
         {
@@ -116,4 +117,6 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
             Raylib.DrawTextEx(font, lines[i].Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
         }
     }
+
+    public void Dispose() => _fonts.Dispose();
 }

@@ -109,6 +109,7 @@ public sealed class PictureRenderer : IDisposable
 
     public void Dispose()
     {
+        _canvases.Dispose();
         _shaders.Dispose();
         _blur.Dispose();
         _vignette.Dispose();

@@ -124,19 +124,28 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         var frame = 0;
         var closing = false;
         var exitCode = ExitOk;
+        var player = options.Player;
+        var recorder = options.Recorder?.Invoke();
+        using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
         while (true)
         {
             var seconds = pacer.BeginFrame();
+            var closed = false;
             if (Raylib.WindowShouldClose() && !closing)
             {
-                closing = true;
+                closing = closed = true;
                 requestQuit(host);
             }
 
             // The game fits its picture to the window itself (its cameras' rectangles follow the screen size).
-            host.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A replay keeps the recorded screen size instead, which it sets below.
+            if (player is null)
+            {
+                host.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
             mapper.Read(host.Input, host.Rendering.PictureRect.Position);
-            if (mapper.FullscreenPressed)
+            if (mapper.FullscreenPressed && player is null)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -146,6 +155,13 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
                 options.Hooks[i].BeforeFrame(host);
             }
 
+            // A replay writes over what the devices said, screen size and frame time included.
+            if (player is not null)
+            {
+                seconds = player.Feed(host);
+            }
+
+            recorder?.Capture(host, seconds, closed);
             host.Step(seconds);
             for (var i = 0; i < options.Hooks.Count; i++)
             {
@@ -159,7 +175,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             renderer.Draw();
             frame++;
             var work = pacer.ElapsedMilliseconds;
-            var done = closing || host.QuitRequested;
+            var done = closing || host.QuitRequested || (player?.IsDone ?? false);
             if (options.ScreenshotPath is { } path && frame >= options.Frames)
             {
                 // Reading the screen back and writing the PNG is not part of a frame's cost.
@@ -174,11 +190,16 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             Raylib.EndDrawing();
             var present = pacer.ElapsedMilliseconds - beforePresent;
             _stats.Record(frame, seconds * 1000.0, update, work, present);
+            counter?.Publish(frame);
+            if (frame == 1)
+            {
+                WindowIcon.Apply(host.Log);
+            }
 
             NativeLogBridge.Drain();
             if (done)
             {
-                return exitCode;
+                return options.AtEnd?.Invoke(host, exitCode) ?? exitCode;
             }
 
             pacer.WaitForNextFrame();

@@ -22,11 +22,11 @@ public sealed partial class GameHost
     {
         if (_delayedDestroys.Count > 0)
         {
-            var now = Time.Time;
+            var now = Time.Ticks;
             for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
                 var (target, due) = _delayedDestroys[i];
-                if (due <= now + 1e-6f)
+                if (due <= now)
                 {
                     _delayedDestroys.RemoveAt(i);
                     Destroy(target);

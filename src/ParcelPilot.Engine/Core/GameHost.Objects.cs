@@ -66,7 +66,7 @@ public sealed partial class GameHost
 
         if (delay > 0f)
         {
-            _delayedDestroys.Add((target, Time.Time + delay));
+            _delayedDestroys.Add((target, Time.DueTicks(delay)));
             return;
         }
 
@@ -120,6 +120,19 @@ public sealed partial class GameHost
                 {
                     results.Add(list[i]);
                 }
+            }
+        }
+    }
+
+    /// <summary>Every live object without a parent, active or not, in the order they were added.</summary>
+    public void GetRootObjects(List<GameObject> results)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Stage == LifeStage.Live && o.Transform.Parent is null)
+            {
+                results.Add(o);
             }
         }
     }

@@ -41,7 +41,7 @@ public sealed partial class GameHost
     private List<Component> _starting = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<(GameObject Target, float Time)> _delayedDestroys = [];
+    private readonly List<(GameObject Target, long DueTicks)> _delayedDestroys = [];
     private readonly List<Transform> _scratchTransforms = [];
     private bool _dispatchNeedsCompaction;
     private readonly bool _rethrow;
@@ -56,11 +56,12 @@ public sealed partial class GameHost
 
         options ??= new GameHostOptions();
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
+        CosmeticRandom = options.CosmeticRandom ?? new SeededRandom(DefaultCosmeticSeed);
         PersistentDataPath = options.PersistentDataPath;
         SystemLanguage = options.SystemLanguage;
         Layers = new LayerTable(options.LayerNames);
         _rethrow = options.RethrowBehaviourExceptions;
-        Time = new GameTime();
+        Time = new GameTime(options.StartTime);
         Log = new GameLog();
         Resources = new ResourceRegistry();
         Scenes = new SceneManager(this);
@@ -75,6 +76,12 @@ public sealed partial class GameHost
     public GameTime Time { get; }
 
     public IRandomSource Random { get; set; }
+
+    /// <summary>The seed of the cosmetic stream when the options give none: fixed, so a test that scripts the run's draws sees the same scenery every time.</summary>
+    public const int DefaultCosmeticSeed = 0x5EED;
+
+    /// <summary>The source of draws that only change the look (see <see cref="GameHostOptions.CosmeticRandom"/>).</summary>
+    public IRandomSource CosmeticRandom { get; set; }
 
     public GameLog Log { get; }
 
@@ -120,7 +127,7 @@ public sealed partial class GameHost
         Time.BeginFrame(frameSeconds);
         RunStarts();
 
-        while (Time.FixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+        while (Time.FixedStepDue)
         {
             Time.EnterFixedStep();
             Dispatch(_fixedUpdaters, DispatchFlags.FixedUpdate);

@@ -5,30 +5,80 @@ namespace ParcelPilot.Engine.Core;
 /// <see cref="MaximumDeltaTime"/>) times <see cref="TimeScale"/>; inside a fixed step it reads the
 /// fixed step instead, so physics code can use it either way. Fixed steps follow scaled time, so
 /// nothing physical happens while the time scale is 0.
+/// <para>
+/// The clocks count integer ticks of 2^-32 s, not summed floats: every frame time and wait a
+/// float can hold down to 1/512 s is a whole number of ticks, so sums never round and a wait of
+/// S seconds ends on the same frame after ten hours as in the first minute (a float sum of
+/// 1/60 s frames stops resolving 0.05 s waits after about half an hour). The counters reach 68
+/// years. Read <see cref="Time"/> and friends as doubles; the per-frame deltas stay floats.
+/// </para>
 /// </summary>
 public sealed class GameTime
 {
     public const float DefaultFixedDeltaTime = 0.02f;
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>Clock ticks in one second.</summary>
+    public const long TicksPerSecond = 1L << 32;
+
+    // Waits longer than this (about 34 years) never end; it keeps due times far from overflow.
+    private const long LongestWait = 1L << 62;
+
+    // A wait counts as over when it is this close: a float frame time such as 0.02 is a hair
+    // short of its decimal value, and five of them must still make a 0.1 s wait.
+    private const long AbsoluteSlack = TicksPerSecond / 1_000_000;
+    private const int RelativeSlackShift = 20;
+
     private float _timeScale = 1f;
     private float _frameDelta;
+    private float _fixedDeltaTime = DefaultFixedDeltaTime;
+    private long _fixedDeltaTicks = ToTicks(DefaultFixedDeltaTime);
+
+    internal GameTime(double startSeconds = 0)
+    {
+        var start = ToTicks(Math.Max(0, startSeconds));
+        Ticks = start;
+        UnscaledTicks = start;
+        FixedTicks = start;
+    }
 
     /// <summary>Scaled seconds since the host started.</summary>
-    public float Time { get; private set; }
+    public double Time => Ticks / (double)TicksPerSecond;
 
     /// <summary>Real seconds since the host started, untouched by the time scale.</summary>
-    public float UnscaledTime { get; private set; }
+    public double UnscaledTime => UnscaledTicks / (double)TicksPerSecond;
+
+    /// <summary>Scaled time at the start of the running fixed step.</summary>
+    public double FixedTime => FixedTicks / (double)TicksPerSecond;
+
+    /// <summary><see cref="Time"/> in ticks.</summary>
+    public long Ticks { get; private set; }
+
+    /// <summary><see cref="UnscaledTime"/> in ticks.</summary>
+    public long UnscaledTicks { get; private set; }
+
+    /// <summary><see cref="FixedTime"/> in ticks.</summary>
+    public long FixedTicks { get; private set; }
 
     /// <summary>Scaled seconds of this frame, or the fixed step inside a fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
-
-    /// <summary>Scaled time at the start of the running fixed step.</summary>
-    public float FixedTime { get; private set; }
+    /// <summary>The fixed step; values of 0 or less, or not a number, are ignored.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            var ticks = float.IsNaN(value) ? 0 : ToTicks(value);
+            if (ticks > 0)
+            {
+                _fixedDeltaTime = value;
+                _fixedDeltaTicks = ticks;
+            }
+        }
+    }
 
     public int FrameCount { get; private set; }
 
@@ -41,7 +91,37 @@ public sealed class GameTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
-    internal float FixedAccumulator { get; set; }
+    internal long FixedAccumulatorTicks { get; private set; }
+
+    /// <summary>True while the accumulator holds one more fixed step.</summary>
+    internal bool FixedStepDue => FixedAccumulatorTicks >= _fixedDeltaTicks - AbsoluteSlack;
+
+    /// <summary>Whole ticks nearest to <paramref name="seconds"/>; saturates instead of overflowing.</summary>
+    public static long ToTicks(double seconds)
+    {
+        if (double.IsNaN(seconds) || seconds <= 0)
+        {
+            return 0;
+        }
+
+        var ticks = seconds * TicksPerSecond;
+        return ticks >= LongestWait ? LongestWait : (long)Math.Round(ticks);
+    }
+
+    /// <summary>
+    /// The scaled-tick count from which a wait of <paramref name="seconds"/> that starts now is
+    /// over. Compare it with <see cref="Ticks"/>.
+    /// </summary>
+    public long DueTicks(float seconds) => DueFrom(Ticks, seconds);
+
+    /// <summary>As <see cref="DueTicks"/>, against <see cref="UnscaledTicks"/>.</summary>
+    public long UnscaledDueTicks(float seconds) => DueFrom(UnscaledTicks, seconds);
+
+    private static long DueFrom(long now, float seconds)
+    {
+        var span = ToTicks(seconds);
+        return now + span - Math.Min(span, AbsoluteSlack + (span >> RelativeSlackShift));
+    }
 
     internal void BeginFrame(float realSeconds)
     {
@@ -53,10 +133,11 @@ public sealed class GameTime
         var capped = MathF.Min(realSeconds, MaximumDeltaTime);
         FrameCount++;
         UnscaledDeltaTime = capped;
-        UnscaledTime += capped;
+        UnscaledTicks += ToTicks(capped);
         _frameDelta = capped * _timeScale;
-        Time += _frameDelta;
-        FixedAccumulator += _frameDelta;
+        var scaled = ToTicks((double)capped * _timeScale);
+        Ticks += scaled;
+        FixedAccumulatorTicks += scaled;
     }
 
     internal void EnterFixedStep()
@@ -67,7 +148,7 @@ public sealed class GameTime
     internal void ExitFixedStep()
     {
         InFixedStep = false;
-        FixedTime += FixedDeltaTime;
-        FixedAccumulator -= FixedDeltaTime;
+        FixedTicks += _fixedDeltaTicks;
+        FixedAccumulatorTicks -= _fixedDeltaTicks;
     }
 }

@@ -157,6 +157,25 @@ public sealed class PhysicsWorld
         return results.Count;
     }
 
+    /// <summary>
+    /// As <see cref="OverlapCircle(Vector2, float, int, List{Collider2D})"/>, but against the world as
+    /// the last sync left it: moved transforms and new colliders are not brought up to date first.
+    /// For observers such as the autopilot, which must not change the run they watch: a sync at
+    /// another moment than the step's own creates shapes in another order, and the solver's
+    /// results follow that order, so a replay without the observer would drift away.
+    /// </summary>
+    public int OverlapCircleUnsynced(Vector2 center, float radius, int layerMask, List<Collider2D> results)
+    {
+        results.Clear();
+        if (!ValidCircle(center, radius))
+        {
+            return 0;
+        }
+
+        _query.Circle(center, radius, layerMask, results);
+        return results.Count;
+    }
+
     /// <summary>One collider on <paramref name="layerMask"/> that overlaps the circle, or null.</summary>
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers)
     {

@@ -30,7 +30,7 @@ public sealed class DelayedCallScheduler
             return;
         }
 
-        _pending.Add(new Pending(owner, methodName, invoker, _host.Time.Time + MathF.Max(0f, delay), _host.Time.FrameCount));
+        _pending.Add(new Pending(owner, methodName, invoker, _host.Time.DueTicks(delay), _host.Time.FrameCount));
     }
 
     public void Cancel(Component owner, string? methodName)
@@ -76,13 +76,13 @@ public sealed class DelayedCallScheduler
             return;
         }
 
-        var now = _host.Time.Time;
+        var now = _host.Time.Ticks;
         var frame = _host.Time.FrameCount;
         var i = 0;
         while (i < _pending.Count)
         {
             var p = _pending[i];
-            if (p.DueTime > now + 1e-6f || p.Frame >= frame)
+            if (p.DueTicks > now || p.Frame >= frame)
             {
                 i++;
                 continue;
@@ -123,5 +123,5 @@ public sealed class DelayedCallScheduler
         return null;
     }
 
-    private readonly record struct Pending(Component Owner, string Name, MethodInvoker Invoker, float DueTime, int Frame);
+    private readonly record struct Pending(Component Owner, string Name, MethodInvoker Invoker, long DueTicks, int Frame);
 }

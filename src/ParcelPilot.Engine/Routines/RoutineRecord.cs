@@ -11,7 +11,7 @@ internal sealed class RoutineRecord
     public int Generation;
     public bool Active;
     public bool Unscaled;
-    public float WakeTime;
+    public long WakeTicks;
     public int YieldFrame;
 
     public void Clear()
@@ -20,7 +20,7 @@ internal sealed class RoutineRecord
         Owner = null;
         Active = false;
         Unscaled = false;
-        WakeTime = 0f;
+        WakeTicks = 0;
         Generation++;
     }
 }

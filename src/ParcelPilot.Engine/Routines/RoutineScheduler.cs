@@ -100,8 +100,8 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            var now = r.Unscaled ? _host.Time.UnscaledTime : _host.Time.Time;
-            if (now + 1e-6f < r.WakeTime)
+            var now = r.Unscaled ? _host.Time.UnscaledTicks : _host.Time.Ticks;
+            if (now < r.WakeTicks)
             {
                 continue;
             }
@@ -146,15 +146,15 @@ public sealed class RoutineScheduler
         {
             case WaitForSeconds wait:
                 r.Unscaled = false;
-                r.WakeTime = _host.Time.Time + wait.Seconds;
+                r.WakeTicks = _host.Time.DueTicks(wait.Seconds);
                 break;
             case WaitForSecondsRealtime wait:
                 r.Unscaled = true;
-                r.WakeTime = _host.Time.UnscaledTime + wait.Seconds;
+                r.WakeTicks = _host.Time.UnscaledDueTicks(wait.Seconds);
                 break;
             default:
                 r.Unscaled = false;
-                r.WakeTime = 0f;
+                r.WakeTicks = 0;
                 break;
         }
     }

@@ -19,6 +19,9 @@ public sealed class TextLabel : Graphic
     private float _laidSize = float.NaN;
     private float _laidWidth = float.NaN;
     private bool _laidWrap;
+    private bool _laidFit;
+    private float _laidHeight = float.NaN;
+    private float _laidFontSize = 24f;
     private ITextMeasurer? _laidMeasurer;
 
     public TextLabel() => RaycastTarget = false;
@@ -43,10 +46,31 @@ public sealed class TextLabel : Graphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Shrink the text, down to <see cref="MinFontSize"/>, until it fits the element: every line
+    /// within the width, no word cut in two, all lines within the height. <see cref="FontSize"/>
+    /// stays the largest size; <see cref="LaidFontSize"/> is the one drawn.
+    /// </summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size <see cref="BestFit"/> goes down to; below it the text overflows.</summary>
+    public float MinFontSize { get; set; } = 8f;
+
+    /// <summary>The size the lines of <see cref="GetLines"/> were laid out at.</summary>
+    public float LaidFontSize
+    {
+        get
+        {
+            _ = GetLines();
+            return _laidFontSize;
+        }
+    }
+
     /// <summary>The measurer in use: the host's, or the headless one for a label not in a running scene.</summary>
     public ITextMeasurer Measurer => GameObjectOrNull?.Host?.Rendering.TextMeasurer ?? Fallback;
 
-    public float LineHeight => Measurer.LineHeight(_fontSize) * LineSpacing;
+    /// <summary>Distance between lines at the size they are laid out at.</summary>
+    public float LineHeight => Measurer.LineHeight(LaidFontSize) * LineSpacing;
 
     /// <summary>The size the text needs without wrapping, in canvas units.</summary>
     public Vector2 PreferredSize
@@ -74,18 +98,82 @@ public sealed class TextLabel : Graphic
     public ReadOnlySpan<TextLine> GetLines()
     {
         var measurer = Measurer;
-        var width = Wrap ? UiSpace.CanvasRectOf(Transform).Width : float.PositiveInfinity;
-        if (!ReferenceEquals(_laidText, _text) || _laidSize != _fontSize || _laidWidth != width || _laidWrap != Wrap || !ReferenceEquals(_laidMeasurer, measurer))
+        var rect = UiSpace.CanvasRectOf(Transform);
+        var width = Wrap || BestFit ? rect.Width : float.PositiveInfinity;
+        var height = BestFit ? rect.Height : float.NaN;
+        if (!ReferenceEquals(_laidText, _text) || _laidSize != _fontSize || _laidWidth != width || _laidWrap != Wrap
+            || _laidFit != BestFit || !SameHeight(_laidHeight, height) || !ReferenceEquals(_laidMeasurer, measurer))
         {
+            _laidFontSize = BestFit ? FitSize(measurer, rect.Width, rect.Height) : _fontSize;
             _lines.Clear();
-            TextLayout.BreakLines(_text, _fontSize, width, measurer, _lines);
+            TextLayout.BreakLines(_text, _laidFontSize, Wrap ? width : float.PositiveInfinity, measurer, _lines);
             _laidText = _text;
             _laidSize = _fontSize;
             _laidWidth = width;
             _laidWrap = Wrap;
+            _laidFit = BestFit;
+            _laidHeight = height;
             _laidMeasurer = measurer;
         }
 
         return CollectionsMarshal.AsSpan(_lines);
+    }
+
+    /// <summary>Whether the text, laid out at a size, stays inside a width and height with no word cut.</summary>
+    public bool FitsAt(float size, float width, float height, ITextMeasurer measurer)
+    {
+        if (WidestWord(measurer, size) > width)
+        {
+            return false;
+        }
+
+        _scratch.Clear();
+        TextLayout.BreakLines(_text, size, Wrap ? width : float.PositiveInfinity, measurer, _scratch);
+        var fits = _scratch.Count * measurer.LineHeight(size) * LineSpacing <= height + 0.01f;
+        for (var i = 0; fits && i < _scratch.Count; i++)
+        {
+            fits = _scratch[i].Width <= width + 0.01f;
+        }
+
+        _scratch.Clear();
+        return fits;
+    }
+
+    private static bool SameHeight(float a, float b) => a == b || (float.IsNaN(a) && float.IsNaN(b));
+
+    /// <summary>The largest size from the font size down, in steps of half a unit, at which the text fits.</summary>
+    private float FitSize(ITextMeasurer measurer, float width, float height)
+    {
+        var floor = MathF.Min(MathF.Max(1f, MinFontSize), _fontSize);
+        for (var size = _fontSize; size > floor; size -= 0.5f)
+        {
+            if (FitsAt(size, width, height, measurer))
+            {
+                return size;
+            }
+        }
+
+        return floor;
+    }
+
+    private float WidestWord(ITextMeasurer measurer, float size)
+    {
+        var widest = 0f;
+        var span = _text.AsSpan();
+        var start = 0;
+        for (var i = 0; i <= span.Length; i++)
+        {
+            if (i == span.Length || span[i] is ' ' or '\n' or '\r')
+            {
+                if (i > start)
+                {
+                    widest = MathF.Max(widest, measurer.MeasureWidth(span[start..i], size));
+                }
+
+                start = i + 1;
+            }
+        }
+
+        return widest;
     }
 }

@@ -25,10 +25,13 @@ public sealed class DataPersistenceHandler
 
     private readonly string savePath;
     private readonly GameLog _log;
+    private readonly SaveCipher _cipher;
     private bool _keepUnreadableFile;
 
-    public DataPersistenceHandler(string persistentDataPath, GameLog log)
+    /// <summary>A handler of the save in that folder; without a cipher, the key and IV of <see cref="EncryptionManager"/>.</summary>
+    public DataPersistenceHandler(string persistentDataPath, GameLog log, SaveCipher? cipher = null)
     {
+        _cipher = cipher ?? EncryptionManager.Current;
         savePath = Path.Combine(persistentDataPath, FileName);
         _log = log;
     }
@@ -54,7 +57,7 @@ public sealed class DataPersistenceHandler
 
         try
         {
-            var json = EncryptionManager.Decrypt(content);
+            var json = _cipher.Decrypt(content);
             var record = JsonSerializer.Deserialize(json, GameProgressJsonContext.Default.GameProgress)
                 ?? throw new JsonException("The save file holds no record.");
             CheckSkinEntries(record);
@@ -75,7 +78,7 @@ public sealed class DataPersistenceHandler
         try
         {
             var json = JsonSerializer.Serialize(data, GameProgressJsonContext.Default.GameProgress);
-            content = Encoding.ASCII.GetBytes(EncryptionManager.Encrypt(json));
+            content = Encoding.ASCII.GetBytes(_cipher.Encrypt(json));
         }
         catch (Exception ex)
         {

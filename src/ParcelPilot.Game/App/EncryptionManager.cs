@@ -7,7 +7,9 @@ namespace ParcelPilot.Game.App;
 /// Turns the save file's JSON into AES-256-CBC cipher text as Base64, and back. The key and the IV
 /// are settings: 32 and 16 ASCII characters whose bytes are used as they are (the IV is not
 /// decoded as hexadecimal). The same IV serves every save, so two saves of one record are
-/// identical files. A file can be read only with the key and IV that wrote it.
+/// identical files. A file can be read only with the key and IV that wrote it. The game itself
+/// starts each session with a <see cref="SaveCipher"/> of its own settings; these static settings
+/// are the defaults for whoever asks without one.
 /// </summary>
 public static class EncryptionManager
 {
@@ -16,8 +18,7 @@ public static class EncryptionManager
     public const int KeyLength = 32;
     public const int IVLength = 16;
 
-    // Strict decoding: a plain text that is not UTF-8 is a damaged file, not a text full of U+FFFD.
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static SaveCipher cached = SaveCipher.Default;
 
     public static string Key { get; private set; } = DefaultKey;
 
@@ -59,12 +60,7 @@ public static class EncryptionManager
         return null;
     }
 
-    public static string Encrypt(string plainText)
-    {
-        using var aes = CreateCipher();
-        var cipher = aes.EncryptCbc(Utf8.GetBytes(plainText), Encoding.UTF8.GetBytes(IV), PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
-    }
+    public static string Encrypt(string plainText) => Current.Encrypt(plainText);
 
     /// <summary>
     /// The plain text of <paramref name="encryptedText"/>. Throws with a message for text that is
@@ -72,19 +68,21 @@ public static class EncryptionManager
     /// padding, as a wrong key or IV gives (<see cref="CryptographicException"/>), and a plain text
     /// that is not UTF-8 (<see cref="DecoderFallbackException"/>).
     /// </summary>
-    public static string Decrypt(string encryptedText)
-    {
-        var cipher = Convert.FromBase64String(encryptedText);
-        using var aes = CreateCipher();
-        var plain = aes.DecryptCbc(cipher, Encoding.UTF8.GetBytes(IV), PaddingMode.PKCS7);
-        return Utf8.GetString(plain);
-    }
+    public static string Decrypt(string encryptedText) => Current.Decrypt(encryptedText);
 
-    private static Aes CreateCipher()
+    /// <summary>The key and IV in use here, as a cipher.</summary>
+    public static SaveCipher Current
     {
-        var aes = Aes.Create();
-        aes.KeySize = 256;
-        aes.Key = Encoding.UTF8.GetBytes(Key);
-        return aes;
+        get
+        {
+            var current = cached;
+            if (current.Key != Key || current.IV != IV)
+            {
+                current = SaveCipher.Create(Key, IV, out _) ?? SaveCipher.Default;
+                cached = current;
+            }
+
+            return current;
+        }
     }
 }

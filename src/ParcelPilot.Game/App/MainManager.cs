@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.App;
 
@@ -16,6 +17,10 @@ namespace ParcelPilot.Game.App;
 public sealed class MainManager : Behaviour
 {
     private DataPersistenceHandler? _handler;
+
+    /// <summary>The key and IV of the save file, given by the game's start; none takes <see cref="EncryptionManager"/>'s.</summary>
+    public SaveCipher? saveCipher;
+
     private int money;
     private int maxDeliveryCount;
     private float maxY;
@@ -25,9 +30,12 @@ public sealed class MainManager : Behaviour
     private HandleCanvasPosition handleCanvasPosition = HandleCanvasPosition.LEFT;
     private bool _debug;
     private string? _loadedSceneName;
-    private bool _isDuplicate;
+    private YamlReader? _translations;
+    private bool duplicate;
 
-    public static MainManager? Instance { get; private set; }
+    private static MainManager? instance;
+
+    public static MainManager? Instance => instance;
 
     public int Money { get => money; set => money = value; }
 
@@ -45,6 +53,9 @@ public sealed class MainManager : Behaviour
 
     /// <summary>Shows the debug read-out; a scene setting.</summary>
     public bool Debug { get => _debug; set => _debug = value; }
+
+    /// <summary>The localisation table, read once when the manager starts; a scene setting, may be none.</summary>
+    public YamlReader? Translations { get => _translations; set => _translations = value; }
 
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
     public void GoToMenu()
@@ -107,21 +118,20 @@ public sealed class MainManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists())
+        duplicate = !SingleInstance.Claim(ref instance, this);
+        if (duplicate)
         {
-            _isDuplicate = true;
-            Destroy(GameObject);
             return;
         }
 
-        Instance = this;
         Host.DontDestroyOnLoad(GameObject);
         LoadSavedSettings();
+        _translations?.ReadYamlFile(Host);
     }
 
     protected override void OnEnable()
     {
-        if (!_isDuplicate)
+        if (!duplicate)
         {
             Host.Scenes.SceneLoaded += OnSceneLoaded;
         }
@@ -129,7 +139,7 @@ public sealed class MainManager : Behaviour
 
     protected override void OnDisable()
     {
-        if (!_isDuplicate)
+        if (!duplicate)
         {
             Host.Scenes.SceneLoaded -= OnSceneLoaded;
         }
@@ -137,7 +147,7 @@ public sealed class MainManager : Behaviour
 
     protected override void Start()
     {
-        if (_isDuplicate)
+        if (duplicate)
         {
             return;
         }
@@ -145,21 +155,18 @@ public sealed class MainManager : Behaviour
         var player = MusicPlayer.Instance;
         if (player.Exists() && playMusic)
         {
-            player!.PlayMusic();
+            player.PlayMusic();
         }
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     private void LoadSavedSettings()
     {
-        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log);
+        _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;
         maxDeliveryCount = p.MaxDeliveryCount;
@@ -178,7 +185,7 @@ public sealed class MainManager : Behaviour
     {
         if (MusicPlayer.Instance.Exists() && _loadedSceneName is not null && _loadedSceneName != scene.Name)
         {
-            MusicPlayer.Instance!.SceneChange();
+            MusicPlayer.Instance.SceneChange();
         }
 
         _loadedSceneName = scene.Name;
@@ -193,7 +200,7 @@ public sealed class MainManager : Behaviour
         var player = MusicPlayer.Instance;
         if (player.Exists())
         {
-            player!.SceneChange();
+            player.SceneChange();
         }
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace ParcelPilot.Game.App;
 
 /// <summary>
-/// Where the save file's key and IV come from, checked once at start: an environment variable
+/// Where the save file's key and IV come from, checked once when a game starts: an environment variable
 /// wins over the settings file in the data folder, which wins over the built-in defaults. A
 /// value of the wrong form, or a settings file that cannot be read, stops the start with a clear
 /// reason: going on with the default key would make the player's file unreadable and the next
@@ -15,9 +15,10 @@ public static class SaveCipherSettings
     public const string IVVariable = "PARCELPILOT_SAVE_IV";
     public const string FileName = "saveCipher.json";
 
-    /// <summary>Resolves and applies the key and IV; null on success, otherwise the reason the game must not start.</summary>
-    public static string? Apply(string dataFolder, Func<string, string?> environment)
+    /// <summary>Resolves the key and IV into <paramref name="cipher"/>; null on success, otherwise the reason the game must not start.</summary>
+    public static string? Resolve(string dataFolder, Func<string, string?> environment, out SaveCipher cipher)
     {
+        cipher = SaveCipher.Default;
         string? fileKey = null;
         string? fileIV = null;
         var path = Path.Combine(dataFolder, FileName);
@@ -40,7 +41,13 @@ public static class SaveCipherSettings
         var iv = Pick(environment(IVVariable), IVVariable, fileIV, EncryptionManager.DefaultIV, out var ivFrom);
         var problem = EncryptionManager.CheckForm(key, EncryptionManager.KeyLength, "save key from " + (keyFrom ?? path))
             ?? EncryptionManager.CheckForm(iv, EncryptionManager.IVLength, "save IV from " + (ivFrom ?? path));
-        return problem ?? EncryptionManager.Configure(key, iv);
+        if (problem is not null)
+        {
+            return problem;
+        }
+
+        cipher = SaveCipher.Create(key, iv, out problem) ?? SaveCipher.Default;
+        return problem;
     }
 
     private static string Pick(string? fromEnvironment, string variable, string? fromFile, string fallback, out string? source)

@@ -28,6 +28,9 @@ public sealed partial class SceneDirector : Behaviour
     public int _scoreDenominator = 50;
     public DifficultyCurve[] DifficultyCurves = [];
 
+    /// <summary>Off for a director that only keeps the money outside a run (the shop's): it has no drone to spawn, nor to miss.</summary>
+    public bool spawnsPlayer = true;
+
     private ScoreCounter? scoreCounter;
     private ScoreCounter? moneyCounter;
     private MapBuilder? blockBuilder;
@@ -36,7 +39,9 @@ public sealed partial class SceneDirector : Behaviour
     private Difficulty difficulty = Difficulty.VERY_EASY;
     private MapBuilder? subscribedBuilder;
 
-    public static SceneDirector? Instance { get; private set; }
+    private static SceneDirector? instance;
+
+    public static SceneDirector? Instance => instance;
 
     public bool IncreaseBatteryPickupProbability => _IncreaseBatteryPickupProbability;
 
@@ -58,22 +63,16 @@ public sealed partial class SceneDirector : Behaviour
         moneyCounter = money?.GetComponentInChildren<ScoreCounter>(includeInactive: true);
         blockBuilder = GameObject.GetComponentInChildren<MapBuilder>(includeInactive: true);
         difficulty = Difficulty.VERY_EASY;
-        if (Instance.Exists() && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()
     {
-        if (_playerSpawn is not null)
+        if (spawnsPlayer && _playerSpawn is not null)
         {
             _playerSpawn.SpawnPlayer(Host);
         }
-        else
+        else if (spawnsPlayer)
         {
             Host.Log.Error(NoPlayerSpawnError);
         }
@@ -81,7 +80,7 @@ public sealed partial class SceneDirector : Behaviour
         var builder = MapBuilder.Instance;
         if (builder.Exists())
         {
-            builder!.EventFloorChosen += FloorChosen;
+            builder.EventFloorChosen += FloorChosen;
             subscribedBuilder = builder;
         }
 
@@ -89,7 +88,7 @@ public sealed partial class SceneDirector : Behaviour
         EventManager.Instance.AddListener(RestoreEnergyEvent, EnergyRestored);
         if (moneyCounter is not null && MainManager.Instance.Exists())
         {
-            moneyCounter.counterValue = MainManager.Instance!.Money;
+            moneyCounter.counterValue = MainManager.Instance.Money;
         }
 
         ShowInitialHelp();
@@ -108,10 +107,7 @@ public sealed partial class SceneDirector : Behaviour
 
         EventManager.Instance.RemoveListener(HealPlayerEvent, Healed);
         EventManager.Instance.RemoveListener(RestoreEnergyEvent, EnergyRestored);
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     private void FloorChosen(FloorType floorType)
@@ -130,7 +126,7 @@ public sealed partial class SceneDirector : Behaviour
     private void ShowInitialHelp()
     {
         var manager = MainManager.Instance;
-        if (Host.Scenes.ActiveSceneName != SceneVocabulary.GameScene || !manager.Exists() || manager!.InitialHelpShown)
+        if (Host.Scenes.ActiveSceneName != SceneVocabulary.GameScene || !manager.Exists() || manager.InitialHelpShown)
         {
             return;
         }

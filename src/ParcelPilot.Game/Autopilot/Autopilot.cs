@@ -65,7 +65,7 @@ public sealed class Autopilot
     private Vector2 Decide(GameHost host)
     {
         var current = PlayerMovement.Instance;
-        if (!current.Exists() || !current!.RotorEnabled || current.GameObject.Host != host)
+        if (!current.Exists() || !current.RotorEnabled || current.GameObject.Host != host)
         {
             return Idle();
         }
@@ -76,7 +76,7 @@ public sealed class Autopilot
         }
 
         var director = SceneDirector.Instance;
-        if (body is null || (director.Exists() && director!.retryCanvas is { ActiveSelf: true }))
+        if (body is null || (director.Exists() && director.retryCanvas is { ActiveSelf: true }))
         {
             return Idle();
         }
@@ -139,7 +139,7 @@ public sealed class Autopilot
     /// <summary>Chooses the goal and the point it asks for.</summary>
     private Vector2 Plan(SceneDirector? director, PlayerMovement movement, bool carried, Vector2 position)
     {
-        var objective = director.Exists() ? director!.currentObjective : null;
+        var objective = director.Exists() ? director.currentObjective : null;
         if (!objective.Exists())
         {
             objective = null;
@@ -161,7 +161,7 @@ public sealed class Autopilot
             return target = Climb(position);
         }
 
-        if (waitingParcel.Exists() && waitingParcel!.GetComponent<AttachableObject>() is { Attachable: true, PickedUpByTag.Length: 0 })
+        if (waitingParcel.Exists() && waitingParcel.GetComponent<AttachableObject>() is { Attachable: true, PickedUpByTag.Length: 0 })
         {
             goal = AutopilotGoal.Catch;
             var p = waitingParcel.Transform.Position;

@@ -40,7 +40,7 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
     public void AfterFrame(GameHost host)
     {
         var director = SceneDirector.Instance;
-        if (!director.Exists() || director!.GameObject.Host != host)
+        if (!director.Exists() || director.GameObject.Host != host)
         {
             return;
         }
@@ -59,7 +59,7 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
         var drone = PlayerMovement.Instance;
         if (drone.Exists() && floorHeight > 0f)
         {
-            Tally.Floor = Math.Max(Tally.Floor, (int)MathF.Floor(drone!.Transform.Position.Y / floorHeight));
+            Tally.Floor = Math.Max(Tally.Floor, (int)MathF.Floor(drone.Transform.Position.Y / floorHeight));
         }
 
         if (!runOver && director.retryCanvas is { ActiveSelf: true })
@@ -78,7 +78,7 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
     {
         summary.Set("deliveries", Tally.Deliveries + (runOver ? 0 : runDeliveries));
         var manager = MainManager.Instance;
-        summary.Set("money", manager.Exists() ? manager!.Money : 0);
+        summary.Set("money", manager.Exists() ? manager.Money : 0);
         summary.Set("floor", Tally.Floor);
         summary.Set("runs", Tally.Runs);
         summary.Set("ended_battery", Tally.EndedByBattery);
@@ -96,12 +96,12 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
         Tally.Deliveries += runDeliveries;
         var health = PlayerHealth.Instance;
         var battery = PlayerBattery.Instance;
-        if (health.Exists() && health!.Health <= 0)
+        if (health.Exists() && health.Health <= 0)
         {
             Tally.EndedByHealth++;
             Tally.LastEnd = "health";
         }
-        else if (battery.Exists() && battery!.GetBatteryPercentage() <= 0f)
+        else if (battery.Exists() && battery.GetBatteryPercentage() <= 0f)
         {
             Tally.EndedByBattery++;
             Tally.LastEnd = "battery";

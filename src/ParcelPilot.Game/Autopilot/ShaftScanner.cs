@@ -46,7 +46,8 @@ internal sealed class ShaftScanner
 
         framesSinceScan = 0;
         scannedAt = around;
-        host.Physics.OverlapCircle(around, ScanRadius, layerMask, found);
+        // Looking must not sync the world: the run has to play the same without us.
+        host.Physics.OverlapCircleUnsynced(around, ScanRadius, layerMask, found);
         count = 0;
         var left = float.MinValue;
         var right = float.MaxValue;

@@ -1,25 +1,24 @@
-using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
-using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Scenes;
+using ParcelPilot.Game.Content.Texts;
 
 namespace ParcelPilot.Game.Content;
 
 /// <summary>
-/// The game's composition root: checks the save cipher settings, makes the data folder, creates
-/// the host (seed, data folder, language, layers), sends the log to the caller's writer and to
-/// <see cref="LogFileName"/> in the data folder, registers the scenes in build order and loads the
-/// first one. Both the window and the headless run start the game here.
+/// Starts the game for real: checks the start scene, makes the data folder, resolves the save
+/// cipher settings, opens the log file (<see cref="LogFileName"/>) beside the caller's writer, and
+/// has <see cref="GameFactory"/> make the host with the content's scenes. The window and the
+/// headless run start here; everything that touches the disk lives here, not in the factory.
 /// </summary>
 public static class GameSetup
 {
     public const string LogFileName = "ParcelPilot.log";
 
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
     /// <summary>The build list, in order: the menu is index 0, the game index 1.</summary>
-    public static readonly IReadOnlyList<string> SceneNames = [SceneVocabulary.MenuScene, SceneVocabulary.GameScene];
+    public static IReadOnlyList<string> SceneNames => GameFactory.SceneNames;
 
     /// <summary>The started game, or null with the reason it cannot start.</summary>
     public static GameSession? TryStart(GameSetupOptions options, out string? error)
@@ -40,62 +39,90 @@ public static class GameSetup
             return null;
         }
 
-        error = SaveCipherSettings.Apply(options.DataFolder, options.Environment);
+        error = SaveCipherSettings.Resolve(options.DataFolder, options.Environment, out var cipher);
         if (error is not null)
         {
             error += " The game does not start, so that no save is written with the wrong key.";
             return null;
         }
 
-        var host = new GameHost(new GameHostOptions
-        {
-            Random = new SeededRandom(options.Seed ?? System.Environment.TickCount),
-            PersistentDataPath = options.DataFolder,
-            SystemLanguage = LanguageCode(options.Language),
-            LayerNames = GameLayers.Names,
-        });
-
+        var sinks = new List<ILogSink>();
         if (options.LogWriter is not null)
         {
-            host.Log.AddSink(new TextWriterLogSink(options.LogWriter));
+            sinks.Add(new TextWriterLogSink(options.LogWriter));
         }
 
         var logPath = Path.Combine(options.DataFolder, LogFileName);
-        var (logFile, logSink) = OpenLogFile(logPath, host.Log);
-        host.Audio.Muted = options.Mute;
+        var (logFile, logSink, logProblem) = OpenLogFile(logPath);
+        if (logSink is not null)
+        {
+            sinks.Add(logSink);
+        }
 
+        var content = options.Content();
         var tracks = options.Tracks?.Invoke() ?? MusicTracks.Silent();
-        host.Scenes.Add(new SceneDefinition(SceneVocabulary.MenuScene, h => MenuSceneBuilder.Build(h, tracks)));
-        host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => GameSceneBuilder.Build(h, tracks)));
-        options.BeforeFirstScene?.Invoke(host);
+        var host = GameFactory.Create(
+            new GameFactoryOptions
+            {
+                DataFolder = options.DataFolder,
+                Language = options.Language ?? SystemLocale(options.Environment),
+                Seed = options.Seed,
+                Mute = options.Mute,
+                StartScene = null,
+                LogSinks = sinks,
+                BeforeFirstScene = options.BeforeFirstScene,
+            },
+            GameFactory.Scenes(content, tracks, cipher));
+        if (logProblem is not null)
+        {
+            host.Log.Warning(logProblem);
+        }
+
+        if (!TextTables.Has(host.SystemLanguage))
+        {
+            host.Log.Info($"There are no texts in the language '{host.SystemLanguage}'; the interface is in English.");
+        }
+
         host.Scenes.LoadImmediately(options.StartScene);
+
+        // The manager is made with the first scene; its debug mode is set before anything starts.
+        if (options.Debug && MainManager.Instance.Exists())
+        {
+            MainManager.Instance.Debug = true;
+        }
         return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
     }
 
-    /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>
-    public static string LanguageCode(string? code)
+    /// <summary>
+    /// The locale the system asks for messages in, as POSIX reads it: <c>LC_ALL</c>, else
+    /// <c>LC_MESSAGES</c>, else <c>LANG</c>; null when none is set.
+    /// </summary>
+    public static string? SystemLocale(Func<string, string?> environment)
     {
-        var text = string.IsNullOrWhiteSpace(code) ? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName : code;
-        var cut = text.IndexOfAny(['-', '_', '.']);
-        var language = (cut >= 0 ? text[..cut] : text).ToLowerInvariant();
+        foreach (var name in LocaleVariables)
+        {
+            if (environment(name) is { Length: > 0 } value)
+            {
+                return value;
+            }
+        }
 
-        // The invariant culture answers "iv", which no table is written in.
-        return language.Length is 2 or 3 && language != "iv" ? language : "en";
+        return null;
     }
 
-    private static (StreamWriter? Writer, ILogSink? Sink) OpenLogFile(string path, GameLog log)
+    /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>
+    public static string LanguageCode(string? code) => GameFactory.LanguageCode(code);
+
+    private static (StreamWriter? Writer, ILogSink? Sink, string? Problem) OpenLogFile(string path)
     {
         try
         {
             var writer = new StreamWriter(path, append: false) { AutoFlush = false };
-            var sink = new TextWriterLogSink(writer);
-            log.AddSink(sink);
-            return (writer, sink);
+            return (writer, new TextWriterLogSink(writer), null);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The log file {path} cannot be written ({ex.Message}); logging to the console only.");
-            return (null, null);
+            return (null, null, $"The log file {path} cannot be written ({ex.Message}); logging to the console only.");
         }
     }
 

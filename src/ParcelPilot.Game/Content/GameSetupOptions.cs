@@ -16,10 +16,19 @@ public sealed class GameSetupOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Starts the application manager in debug mode (the difficulty read-out shows).</summary>
+    public bool Debug { get; init; }
+
     public string StartScene { get; init; } = App.SceneVocabulary.MenuScene;
 
     /// <summary>Where log lines go besides the log file; null for nowhere (tests).</summary>
     public TextWriter? LogWriter { get; init; } = Console.Error;
+
+    /// <summary>
+    /// Gives the game's content; called once per start. The default paints the art and makes the
+    /// effects then and there; the window hands over what it prepared while the window opened.
+    /// </summary>
+    public Func<GameContent> Content { get; init; } = () => GameContent.Create();
 
     /// <summary>Makes the music; called once per start. Null gives silent stand-ins.</summary>
     public Func<MusicTracks>? Tracks { get; init; }

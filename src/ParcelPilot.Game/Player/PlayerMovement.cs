@@ -86,19 +86,12 @@ public sealed class PlayerMovement : Behaviour
     }
 
     /// <summary>Pushing right or up; a push only left or down is drained like hovering.</summary>
-    public bool IsMoving() => joystick.Exists() && (joystick!.Horizontal > 0f || joystick.Vertical > 0f);
+    public bool IsMoving() => joystick.Exists() && (joystick.Horizontal > 0f || joystick.Vertical > 0f);
 
     protected override void Awake()
     {
-        if (Instance.Exists())
-        {
-            // Only one drone flies; this copy goes before it ever starts.
-            duplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        // Only one drone flies; a copy goes before it ever starts.
+        duplicate = !SingleInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()
@@ -137,7 +130,7 @@ public sealed class PlayerMovement : Behaviour
 
         var y = Transform.Position.Y;
         var manager = MainManager.Instance;
-        if (manager.Exists() && y > manager!.MaxY)
+        if (manager.Exists() && y > manager.MaxY)
         {
             manager.MaxY = y;
         }
@@ -147,7 +140,7 @@ public sealed class PlayerMovement : Behaviour
             return;
         }
 
-        var h = joystick!.Horizontal;
+        var h = joystick.Horizontal;
         var v = joystick.Vertical;
         horizontal = h;
         vertical = v;
@@ -159,9 +152,6 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 }

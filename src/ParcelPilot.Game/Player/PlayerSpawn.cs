@@ -22,7 +22,7 @@ public sealed class PlayerSpawn
     public static PlayerSkin GetActivePlayerSkin()
     {
         var manager = MainManager.Instance;
-        var records = manager.Exists() ? manager!.PlayerSkinDetails : null;
+        var records = manager.Exists() ? manager.PlayerSkinDetails : null;
         if (records is not null)
         {
             for (var i = 0; i < records.Length; i++)

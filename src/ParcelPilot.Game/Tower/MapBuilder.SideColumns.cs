@@ -25,8 +25,8 @@ public sealed partial class MapBuilder
     {
         var camera = Host.Rendering.MainCamera;
         segment.CameraHeightOffset = (camera?.OrthographicSize ?? 0f) + cameraOffset;
-        segment.LeftPrefab = loader?.GetRandomLeftPrefab();
-        segment.RightPrefab = loader?.GetRandomRightPrefab();
+        segment.LeftPrefab = loader?.GetRandomLeftPrefab(Host);
+        segment.RightPrefab = loader?.GetRandomRightPrefab(Host);
         segment.LeftTag = leftTag;
         segment.RightTag = rightTag;
         segment.InstantiationLeftYThreshold = StartHeight(leftTag) + PlacementUtility.GetPrefabHeight(segment.LeftPrefab);
@@ -46,7 +46,7 @@ public sealed partial class MapBuilder
 
     public void instantiateSegment(MapBuilderSegment segment, PrefabLoader? loader)
     {
-        var left = loader?.GetRandomLeftPrefab();
+        var left = loader?.GetRandomLeftPrefab(Host);
         if (!stalledSides.Contains(segment.LeftTag))
         {
             var placedBefore = instantiatedObjects.Count;
@@ -54,7 +54,7 @@ public sealed partial class MapBuilder
             segment.InstantiationLeftYThreshold = NextThreshold(segment.LeftTag, segment.InstantiationLeftYThreshold, top, instantiatedObjects.Count != placedBefore);
         }
 
-        var right = loader?.GetRandomRightPrefab();
+        var right = loader?.GetRandomRightPrefab(Host);
         if (!stalledSides.Contains(segment.RightTag))
         {
             var placedBefore = instantiatedObjects.Count;

@@ -7,9 +7,9 @@ namespace ParcelPilot.Game.Tower;
 
 /// <summary>
 /// Draws templates of one resource folder at random, each with the weight its provider answers
-/// at that moment. A loader is a process-wide asset: whoever initialises it rebuilds the maps
-/// for every user, and the host it was initialised with serves the draws' random numbers and
-/// warnings.
+/// at that moment. A loader is a shared asset: whoever initialises it rebuilds the maps for
+/// every user. It keeps no host: each call names the host whose resources, random numbers and
+/// log it uses, so a loader outlives every host that drew from it.
 /// </summary>
 public sealed class PrefabLoader
 {
@@ -20,7 +20,6 @@ public sealed class PrefabLoader
     private readonly OrderedDictionary<Template, IPrefabLoadChanceProvider> weightedPrefabs = [];
     private readonly OrderedDictionary<Template, IPrefabLoadChanceProvider> weightedLeftPrefabs = [];
     private readonly OrderedDictionary<Template, IPrefabLoadChanceProvider> weightedRightPrefabs = [];
-    private GameHost? host;
 
     public PrefabLoader(string folder = "") => this.folder = folder;
 
@@ -41,7 +40,6 @@ public sealed class PrefabLoader
     /// <summary>Loads the folder below "Prefabs/" and rebuilds the three maps with fresh name weights.</summary>
     public void Initialize(GameHost gameHost)
     {
-        host = gameHost;
         prefabs = [.. gameHost.Resources.LoadAll(SceneVocabulary.PrefabsRoot + folder)];
         weightedLeftPrefabs.Clear();
         weightedRightPrefabs.Clear();
@@ -62,11 +60,12 @@ public sealed class PrefabLoader
         }
     }
 
-    public Template? GetRandomPrefab() => GetRandomWeightedObject(weightedPrefabs);
+    /// <summary>One weighted draw from the full map, with the host's random source; the host's log hears of an empty map.</summary>
+    public Template? GetRandomPrefab(GameHost host) => GetRandomWeightedObject(weightedPrefabs, host);
 
-    public Template? GetRandomLeftPrefab() => GetRandomWeightedObject(weightedLeftPrefabs);
+    public Template? GetRandomLeftPrefab(GameHost host) => GetRandomWeightedObject(weightedLeftPrefabs, host);
 
-    public Template? GetRandomRightPrefab() => GetRandomWeightedObject(weightedRightPrefabs);
+    public Template? GetRandomRightPrefab(GameHost host) => GetRandomWeightedObject(weightedRightPrefabs, host);
 
     /// <summary>The sum of the full map's current weights; every provider is asked once.</summary>
     public float GetTotalWeight() => GetTotalWeight(weightedPrefabs);
@@ -113,11 +112,11 @@ public sealed class PrefabLoader
         return new BasicPrefabLoadChanceProvider(ParseWeightFromName(prefab.Name));
     }
 
-    private Template? GetRandomWeightedObject(OrderedDictionary<Template, IPrefabLoadChanceProvider> map)
+    private static Template? GetRandomWeightedObject(OrderedDictionary<Template, IPrefabLoadChanceProvider> map, GameHost host)
     {
-        if (map.Count == 0 || host is null)
+        if (map.Count == 0)
         {
-            host?.Log.Warning(NoWeightedObjectsWarning);
+            host.Log.Warning(NoWeightedObjectsWarning);
             return null;
         }
 

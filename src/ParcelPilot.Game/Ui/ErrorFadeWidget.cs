@@ -34,7 +34,7 @@ public class ErrorFadeWidget : Behaviour
         var targetColor = label.Color.WithAlpha(0f);
         while (Time.Time < startTime + fadeDuration)
         {
-            var t = Math.Clamp((Time.Time - startTime) / fadeDuration, 0f, 1f);
+            var t = (float)Math.Clamp((Time.Time - startTime) / fadeDuration, 0, 1);
             label.Color = Color.Lerp(startColor, targetColor, t);
             yield return null;
             if (!label.Exists())

@@ -3,6 +3,7 @@ using ParcelPilot.Desktop.Graphics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Game.Content;
 
 namespace ParcelPilot.Desktop.Tests.Graphics;
 
@@ -15,7 +16,7 @@ public sealed class CameraViewTests
     [InlineData(1080, 2400)]
     public void DrawingAgreesWithTheCamerasOwnConversions(int screenW, int screenH)
     {
-        var host = new GameHost();
+        var host = BareHost();
         host.Rendering.SetScreenSize(screenW, screenH);
         var go = new GameObject("camera");
         var camera = go.AddComponent<Camera>();
@@ -38,7 +39,7 @@ public sealed class CameraViewTests
     [Fact]
     public void WorldUpIsScreenUp()
     {
-        var host = new GameHost();
+        var host = BareHost();
         var go = new GameObject("camera");
         var camera = go.AddComponent<Camera>();
         host.Add(go);
@@ -47,4 +48,6 @@ public sealed class CameraViewTests
         Assert.True(view.ToTarget(new Vector2(0f, 1f)).Y < view.ToTarget(Vector2.Zero).Y);
         Assert.True(view.ToTarget(new Vector2(1f, 0f)).X > view.ToTarget(Vector2.Zero).X);
     }
+
+    private static GameHost BareHost() => GameFactory.Create(new GameFactoryOptions { DataFolder = Path.GetTempPath(), StartScene = null }, []);
 }

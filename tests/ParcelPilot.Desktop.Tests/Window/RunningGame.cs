@@ -7,9 +7,13 @@ internal sealed class RunningGame : IDisposable
 {
     private readonly List<string> _errors = [];
 
-    public RunningGame(Process process)
+    private readonly string? _frameCounter;
+
+    /// <summary>Watches <paramref name="process"/>; <paramref name="frameCounter"/> is the file it keeps its frame count in.</summary>
+    public RunningGame(Process process, string? frameCounter = null)
     {
         Process = process;
+        _frameCounter = frameCounter;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) =>
         {
@@ -60,6 +64,53 @@ internal sealed class RunningGame : IDisposable
         return false;
     }
 
+    /// <summary>Frames the window has presented so far (0 before the first, or without a counter).</summary>
+    public long FramesDrawn
+    {
+        get
+        {
+            if (_frameCounter is null)
+            {
+                return 0;
+            }
+
+            try
+            {
+                using var file = new FileStream(_frameCounter, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                Span<byte> bytes = stackalloc byte[sizeof(long)];
+                return file.Read(bytes) == bytes.Length ? BitConverter.ToInt64(bytes) : 0;
+            }
+            catch (IOException)
+            {
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>Waits until the window has presented <paramref name="frames"/> more frames than now; false when it did not in time or ended.</summary>
+    public bool WaitForFrames(int frames, TimeSpan timeout)
+    {
+        var target = FramesDrawn + frames;
+        return WaitUntil(() => FramesDrawn >= target, timeout);
+    }
+
+    /// <summary>Polls <paramref name="condition"/> until it holds, the deadline passes or the game ends.</summary>
+    public bool WaitUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed >= timeout || Process.HasExited)
+            {
+                return condition();
+            }
+
+            Thread.Sleep(10);
+        }
+
+        return true;
+    }
+
     public bool WaitForExit(TimeSpan timeout)
     {
         if (!Process.WaitForExit(timeout))
@@ -80,5 +131,9 @@ internal sealed class RunningGame : IDisposable
         }
 
         Process.Dispose();
+        if (_frameCounter is not null)
+        {
+            File.Delete(_frameCounter);
+        }
     }
 }

@@ -88,5 +88,5 @@ internal sealed class ContactLog : Behaviour
     protected internal override void OnCollisionExit2D(Collision2D collision) => Note("CollisionExit", collision.Collider!.Name);
 
     private void Note(string kind, string other) =>
-        Lines.Add($"{kind}:{other}@{(int)MathF.Round(Host.Time.FixedTime / PhysicsScene.Step) + 1}");
+        Lines.Add($"{kind}:{other}@{(int)Math.Round(Host.Time.FixedTime / PhysicsScene.Step) + 1}");
 }

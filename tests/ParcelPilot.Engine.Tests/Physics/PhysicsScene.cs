@@ -24,7 +24,7 @@ internal sealed class PhysicsScene
     public PhysicsWorld Physics => Host.Physics;
 
     /// <summary>Physics steps run so far.</summary>
-    public int Steps => (int)MathF.Round(Host.Time.FixedTime / Step);
+    public int Steps => (int)Math.Round(Host.Time.FixedTime / Step);
 
     /// <summary>Runs frames of 1/60 s until <paramref name="steps"/> more physics steps have run.</summary>
     public void RunSteps(int steps)

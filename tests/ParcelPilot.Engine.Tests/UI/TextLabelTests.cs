@@ -79,4 +79,30 @@ public sealed class TextLabelTests
         Assert.Equal(1f, label.FontSize);
         Assert.False(label.RaycastTarget);
     }
+
+    [Theory]
+    [InlineData("Play", true, 100f, 30f, 20f, 1)]              // fits at its own size
+    [InlineData("Einstellungen", false, 100f, 30f, 15f, 1)]    // 13 characters on one line: 15 × 0.5 × 13 ≤ 100
+    [InlineData("Deliver the parcel", true, 100f, 40f, 16.5f, 2)] // two lines of 16.5 × 1.2 within 40, no word cut
+    [InlineData("Unbreakableword", true, 30f, 30f, 8f, 3)]     // never fits: the floor, cut as before
+    public void BestFitShrinksTheTextUntilItFitsItsRectangle(string text, bool wrap, float width, float height, float expectedSize, int expectedLines)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var rt = UiFixture.AddElement(canvas, "label", new Vector2(100f, 100f), new Vector2(width, height));
+        var label = rt.GameObject.AddComponent<TextLabel>();
+        label.FontSize = 20f;
+        label.Wrap = wrap;
+        label.Text = text;
+        label.BestFit = true;
+
+        Assert.Equal(expectedSize, label.LaidFontSize);
+        Assert.Equal(expectedLines, label.GetLines().Length);
+        Assert.Equal(20f, label.FontSize);
+        Assert.Equal(expectedSize * 1.2f, label.LineHeight, 0.001f);
+
+        // A roomier rectangle gives the size back.
+        rt.SizeDelta = new Vector2(1000f, 100f);
+        Assert.Equal(20f, label.LaidFontSize);
+    }
 }

@@ -109,7 +109,7 @@ public sealed class EventManagerTests
     [Fact]
     public void After_a_reload_only_the_live_scene_objects_listen()
     {
-        var host = new GameHost(new GameHostOptions { RethrowBehaviourExceptions = true });
+        var host = BareGame.Host();
         var heard = new List<string>();
         var count = 0;
         host.Scenes.Add(new Engine.Scenes.SceneDefinition("Stage", h =>

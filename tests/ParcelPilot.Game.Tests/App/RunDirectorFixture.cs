@@ -10,9 +10,9 @@ namespace ParcelPilot.Game.Tests.App;
 /// </summary>
 internal sealed class RunDirectorFixture : IDisposable
 {
-    public RunDirectorFixture(bool withBuilder = true, bool withScore = true, bool withMoney = true, string sceneName = "GameScene", Action<SceneDirector>? configure = null, MapBuilder? builder = null)
+    public RunDirectorFixture(bool withBuilder = true, bool withScore = true, bool withMoney = true, string sceneName = "GameScene", Action<SceneDirector>? configure = null, MapBuilder? builder = null, double startTime = 0)
     {
-        Run = new RunTestHost(sceneName);
+        Run = new RunTestHost(sceneName, startTime);
         Manager = Run.AddWith("MainManager", new MainManager());
         Manager.InitialHelpShown = true;
 

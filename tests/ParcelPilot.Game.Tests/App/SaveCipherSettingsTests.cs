@@ -12,7 +12,9 @@ public sealed class SaveCipherSettingsTests : IDisposable
 
     public void Dispose() => _files.Dispose();
 
-    private string? Apply() => SaveCipherSettings.Apply(_files.DataFolder, name => _environment.GetValueOrDefault(name));
+    private SaveCipher _cipher = SaveCipher.Default;
+
+    private string? Apply() => SaveCipherSettings.Resolve(_files.DataFolder, name => _environment.GetValueOrDefault(name), out _cipher);
 
     private void WriteSettingsFile(string json) => File.WriteAllText(Path.Combine(_files.DataFolder, SaveCipherSettings.FileName), json);
 
@@ -20,7 +22,7 @@ public sealed class SaveCipherSettingsTests : IDisposable
     public void Without_settings_the_defaults_are_used()
     {
         Assert.Null(Apply());
-        Assert.Equal((EncryptionManager.DefaultKey, EncryptionManager.DefaultIV), (EncryptionManager.Key, EncryptionManager.IV));
+        Assert.Equal((EncryptionManager.DefaultKey, EncryptionManager.DefaultIV), (_cipher.Key, _cipher.IV));
     }
 
     [Fact]
@@ -30,7 +32,7 @@ public sealed class SaveCipherSettingsTests : IDisposable
         _environment[SaveCipherSettings.IVVariable] = OtherIV;
 
         Assert.Null(Apply());
-        Assert.Equal((OtherKey, OtherIV), (EncryptionManager.Key, EncryptionManager.IV));
+        Assert.Equal((OtherKey, OtherIV), (_cipher.Key, _cipher.IV));
     }
 
     [Theory]
@@ -44,7 +46,7 @@ public sealed class SaveCipherSettingsTests : IDisposable
 
         Assert.Equal(reason, problem);
         Assert.DoesNotContain(value, problem, StringComparison.Ordinal);
-        Assert.Equal((EncryptionManager.DefaultKey, EncryptionManager.DefaultIV), (EncryptionManager.Key, EncryptionManager.IV));
+        Assert.Equal((EncryptionManager.DefaultKey, EncryptionManager.DefaultIV), (_cipher.Key, _cipher.IV));
     }
 
     [Fact]
@@ -66,6 +68,6 @@ public sealed class SaveCipherSettingsTests : IDisposable
 
         Assert.NotNull(problem);
         Assert.StartsWith($"The save cipher settings in {Path.Combine(_files.DataFolder, SaveCipherSettings.FileName)} cannot be read: ", problem, StringComparison.Ordinal);
-        Assert.Equal(EncryptionManager.DefaultKey, EncryptionManager.Key);
+        Assert.Equal(EncryptionManager.DefaultKey, _cipher.Key);
     }
 }

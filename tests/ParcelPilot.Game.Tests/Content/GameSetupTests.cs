@@ -1,5 +1,6 @@
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Content.Texts;
 
 namespace ParcelPilot.Game.Tests.Content;
 
@@ -19,6 +20,7 @@ public sealed class GameSetupTests : IDisposable
             StartScene = scene,
             LogWriter = _console,
             Environment = name => _environment.GetValueOrDefault(name),
+            Content = TestContent.Create,
         },
         out error);
 
@@ -58,6 +60,32 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Fact]
+    public void A_key_of_one_game_saves_that_game_and_leaves_the_next_game_on_the_defaults()
+    {
+        const string key = "Another32CharacterKeyForTheTests";
+        const string iv = "fedcba9876543210";
+        var own = Path.Combine(_files.DataFolder, "own");
+        _environment[SaveCipherSettings.KeyVariable] = key;
+        _environment[SaveCipherSettings.IVVariable] = iv;
+        using (var session = Start(own, SceneVocabulary.MenuScene, out _))
+        {
+            MainManager.Instance!.SaveGameProgress();
+        }
+
+        _environment.Clear();
+        var plain = Path.Combine(_files.DataFolder, "plain");
+        using (var session = Start(plain, SceneVocabulary.MenuScene, out _))
+        {
+            MainManager.Instance!.SaveGameProgress();
+        }
+
+        var ownSave = File.ReadAllText(Path.Combine(own, DataPersistenceHandler.FileName));
+        Assert.StartsWith("{\"moneyCount\":0", SaveCipher.Create(key, iv, out _)!.Decrypt(ownSave), StringComparison.Ordinal);
+        Assert.Throws<System.Security.Cryptography.CryptographicException>(() => EncryptionManager.Decrypt(ownSave));
+        Assert.StartsWith("{\"moneyCount\":0", EncryptionManager.Decrypt(File.ReadAllText(Path.Combine(plain, DataPersistenceHandler.FileName))), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused()
     {
         Assert.Null(Start(_files.DataFolder, "Attic", out var error));
@@ -73,5 +101,36 @@ public sealed class GameSetupTests : IDisposable
     public void The_language_is_the_code_before_any_region(string code, string expected)
     {
         Assert.Equal(expected, GameSetup.LanguageCode(code));
+    }
+
+    [Theory]
+    [InlineData("fr_FR.UTF-8", "de_DE.UTF-8", "es_ES.UTF-8", "fr")]
+    [InlineData(null, "de_AT.UTF-8", "es_ES.UTF-8", "de")]
+    [InlineData("", null, "es_MX.UTF-8", "es")]
+    [InlineData(null, null, "sr_RS@latin", "sr")]
+    public void The_system_language_is_read_as_posix_does_lc_all_then_lc_messages_then_lang(string? all, string? messages, string? lang, string expected)
+    {
+        _environment["LC_ALL"] = all!;
+        _environment["LC_MESSAGES"] = messages!;
+        _environment["LANG"] = lang!;
+
+        Assert.Equal(expected, GameSetup.LanguageCode(GameSetup.SystemLocale(name => _environment.GetValueOrDefault(name))));
+    }
+
+    [Theory]
+    [InlineData("ja_JP.UTF-8", "ja", true)]
+    [InlineData("de_DE.UTF-8", "de", false)]
+    public void A_language_without_tables_starts_in_english_with_one_line_that_says_so(string lang, string code, bool noted)
+    {
+        _environment["LANG"] = lang;
+
+        using (var session = Start(_files.DataFolder, SceneVocabulary.MenuScene, out _))
+        {
+            Assert.Equal(code, session!.Host.SystemLanguage);
+            Assert.Equal(noted ? "Play" : "Spielen", MainManager.Instance!.Translations!.KeyValuePairs![UiTexts.MenuPlay]);
+        }
+
+        var line = $"[info] There are no texts in the language '{code}'; the interface is in English.";
+        Assert.Equal(noted ? 1 : 0, _console.ToString().Split(Environment.NewLine).Count(l => l == line));
     }
 }

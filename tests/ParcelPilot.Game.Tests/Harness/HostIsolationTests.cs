@@ -20,7 +20,7 @@ public sealed class HostIsolationTests
     {
         if (leftOver is null)
         {
-            leftOver = new GameHost().CreateObject("left over");
+            leftOver = BareGame.Host().CreateObject("left over");
             Assert.True(leftOver.Exists());
         }
         else

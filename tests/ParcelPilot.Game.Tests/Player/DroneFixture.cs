@@ -16,9 +16,9 @@ namespace ParcelPilot.Game.Tests.Player;
 /// </summary>
 internal sealed class DroneFixture : IDisposable
 {
-    public DroneFixture(bool withJoystick = true, bool withBattery = true, Action<GameObject>? configure = null, Vector3? at = null)
+    public DroneFixture(bool withJoystick = true, bool withBattery = true, Action<GameObject>? configure = null, Vector3? at = null, double startTime = 0)
     {
-        Run = new RunDirectorFixture();
+        Run = new RunDirectorFixture(startTime: startTime);
         Drone = new GameObject("Drone") { Tag = SceneVocabulary.PlayerTag };
         Drone.Transform.Position = at ?? new Vector3(0f, 10f, 0f);
         Body = Drone.AddComponent<Rigidbody2D>();

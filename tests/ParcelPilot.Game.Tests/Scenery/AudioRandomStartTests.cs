@@ -12,7 +12,7 @@ public sealed class AudioRandomStartTests
     public void The_first_source_starts_at_a_random_point_of_its_clip(bool playsOnAwake)
     {
         var random = new RecordingRandom(1.25f);
-        var host = new GameHost(new GameHostOptions { Random = random, RethrowBehaviourExceptions = true });
+        var host = BareGame.Host(random);
         var go = new GameObject("vent");
         var first = go.AddComponent<AudioSource>();
         first.Clip = TestClips.Make("hiss", 2f);
@@ -35,7 +35,7 @@ public sealed class AudioRandomStartTests
     public void Without_a_source_nothing_happens()
     {
         var random = new RecordingRandom();
-        var host = new GameHost(new GameHostOptions { Random = random, RethrowBehaviourExceptions = true });
+        var host = BareGame.Host(random);
         var go = new GameObject("quiet");
         go.AddComponent<AudioRandomStart>();
         host.Add(go);

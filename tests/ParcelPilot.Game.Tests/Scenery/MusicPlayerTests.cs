@@ -175,7 +175,7 @@ public sealed class MusicPlayerTests : IDisposable
     [Fact]
     public void A_player_without_an_audio_source_says_so_and_stays_silent()
     {
-        var host = new GameHost(new GameHostOptions { RethrowBehaviourExceptions = true });
+        var host = BareGame.Host();
         var log = new MemoryLogSink();
         host.Log.AddSink(log);
         var go = new GameObject("lonely");

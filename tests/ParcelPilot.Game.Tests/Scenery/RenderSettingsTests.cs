@@ -41,7 +41,7 @@ public sealed class RenderSettingsTests
     [Fact]
     public void FeaturesSwitchedByOtherCodeAreSwitchedBackOnTheNextFrame()
     {
-        var host = new GameHost(new GameHostOptions { Random = new ScriptedRandom(1), RethrowBehaviourExceptions = true });
+        var host = BareGame.Host(new ScriptedRandom(1));
         var vignette = new RendererFeature("Vignette", RendererFeatureKind.Vignette);
         var menuBlur = blur.Features[0];
         var go = new GameObject("Features");
@@ -65,7 +65,7 @@ public sealed class RenderSettingsTests
     [Fact]
     public void AnEntryWithoutAFeatureIsReportedOnceAndSkipped()
     {
-        var host = new GameHost(new GameHostOptions { Random = new ScriptedRandom(1), RethrowBehaviourExceptions = true });
+        var host = BareGame.Host(new ScriptedRandom(1));
         host.Log.AddSink(log);
         var feature = new RendererFeature("Vignette", RendererFeatureKind.Vignette);
         feature.SetActive(false);
@@ -85,7 +85,7 @@ public sealed class RenderSettingsTests
 
     private GameHost HostWithScene(string scene)
     {
-        var host = new GameHost(new GameHostOptions { Random = new ScriptedRandom(1), RethrowBehaviourExceptions = true });
+        var host = BareGame.Host(new ScriptedRandom(1));
         host.Log.AddSink(log);
         host.Scenes.Add(new SceneDefinition(scene, h =>
         {

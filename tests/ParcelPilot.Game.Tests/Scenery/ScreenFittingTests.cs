@@ -108,7 +108,7 @@ public sealed class ScreenFittingTests
 
     private GameHost NewHost(int width, int height)
     {
-        var host = new GameHost(new GameHostOptions { Random = new ScriptedRandom(3), RethrowBehaviourExceptions = true });
+        var host = BareGame.Host(new ScriptedRandom(3));
         host.Log.AddSink(log);
         host.Rendering.SetScreenSize(width, height);
         return host;

@@ -14,7 +14,7 @@ public sealed class PrefabLoaderTests
 
     public PrefabLoaderTests()
     {
-        host = new GameHost(new GameHostOptions { Random = random, RethrowBehaviourExceptions = true });
+        host = BareGame.Host(random);
         host.Log.AddSink(log);
     }
 
@@ -65,7 +65,7 @@ public sealed class PrefabLoaderTests
         var loader = LoaderOf("Floor/Test", Named("first(0)"), Named("second(2)"), Named("third(0)"), Named("fourth(3)"));
         random.EnqueueFloatRange(r);
 
-        Assert.StartsWith(expected, loader.GetRandomPrefab()!.Name, StringComparison.Ordinal);
+        Assert.StartsWith(expected, loader.GetRandomPrefab(host)!.Name, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class PrefabLoaderTests
 
         for (var i = 0; i < 20; i++)
         {
-            Assert.Equal("a(0)", loader.GetRandomPrefab()!.Name);
+            Assert.Equal("a(0)", loader.GetRandomPrefab(host)!.Name);
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class PrefabLoaderTests
         var loader = LoaderOf("Floor/Test", Named("a(1)"), Named("b(2)"), Named("c(0)"));
         random.EnqueueFloatRange(3.0001f);
 
-        Assert.Equal("b(2)", loader.GetRandomPrefab()!.Name);
+        Assert.Equal("b(2)", loader.GetRandomPrefab(host)!.Name);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class PrefabLoaderTests
     {
         var loader = LoaderOf("Floor/Missing");
 
-        Assert.Null(loader.GetRandomLeftPrefab());
+        Assert.Null(loader.GetRandomLeftPrefab(host));
         Assert.Equal(0f, loader.GetTotalWeight());
         Assert.True(log.Contains(LogLevel.Warning, "No weighted game objects found!"));
     }
@@ -134,7 +134,7 @@ public sealed class PrefabLoaderTests
         var loader = LoaderOf("Floor/Test", WithProvider("a", providers[0]), WithProvider("b", providers[1]), WithProvider("c", providers[2]));
         random.EnqueueFloatRange(1.5f);
 
-        Assert.Equal("b", loader.GetRandomPrefab()!.Name);
+        Assert.Equal("b", loader.GetRandomPrefab(host)!.Name);
         Assert.Equal([2, 2, 1], [providers[0].Questions, providers[1].Questions, providers[2].Questions]);
     }
 

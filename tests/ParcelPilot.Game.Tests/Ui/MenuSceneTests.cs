@@ -187,16 +187,22 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_says_plainly_that_it_opens_later()
+    public void The_shop_shows_six_skins_with_the_worn_one_owned_and_the_prices_of_the_others()
     {
         var menu = Start();
         menu.Click("button_shop");
         menu.Step();
 
-        var note = menu.Find<TextLabel>("coming_soon_detail");
-        Assert.Contains("The skin shop opens in a coming update.", note.Text, StringComparison.Ordinal);
-        Assert.True(note.IsDrawn);
+        var prices = new List<string>();
+        foreach (var label in LabelsUnder(menu.Canvas("canvas_menu_shop")))
+        {
+            if (label.GameObject.Name == "value" && label.Transform.Parent!.GameObject.Name == "price" && label.IsDrawn)
+            {
+                prices.Add(label.Text);
+            }
+        }
 
+        Assert.Equal(["1500\u00A4", "2000\u00A4", "2000\u00A4", "3000\u00A4", "3000\u00A4"], prices);
         menu.Click("button_back");
         Assert.True(menu.Canvas("canvas_menu_main").ActiveInHierarchy);
     }

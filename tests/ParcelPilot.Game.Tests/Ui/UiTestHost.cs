@@ -55,18 +55,20 @@ internal sealed class UiTestHost : IDisposable
     {
         Random = new ScriptedRandom();
         Log = new MemoryLogSink();
-        Host = new GameHost(new GameHostOptions
-        {
-            Random = Random,
-            PersistentDataPath = DataFolder,
-            LayerNames = GameLayers.Names,
-            RethrowBehaviourExceptions = true,
-        });
-        Host.Log.AddSink(Log);
         var tracks = Tracks;
-        Host.Scenes.Add(new SceneDefinition(SceneVocabulary.MenuScene, h => Build(h, tracks, Menu)));
-        Host.Scenes.Add(new SceneDefinition(SceneVocabulary.GameScene, h => Build(h, tracks, Game)));
-        Host.Scenes.LoadImmediately(scene);
+        Host = GameFactory.Create(
+            new GameFactoryOptions
+            {
+                DataFolder = DataFolder,
+                Random = Random,
+                RethrowBehaviourExceptions = true,
+                LogSinks = [Log],
+                StartScene = scene,
+            },
+            [
+                new SceneDefinition(SceneVocabulary.MenuScene, h => Build(h, tracks, Menu)),
+                new SceneDefinition(SceneVocabulary.GameScene, h => Build(h, tracks, Game)),
+            ]);
         Host.Step(Frame);
         return this;
     }

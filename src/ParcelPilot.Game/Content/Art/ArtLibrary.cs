@@ -7,8 +7,8 @@ namespace ParcelPilot.Game.Content.Art;
 
 /// <summary>
 /// Every sprite of the game, generated in code at start-up and packed into three atlas pages
-/// ("world", "scenery", "ui"), so that a frame switches textures only a few times. Built once per
-/// process through <see cref="Shared"/>; <see cref="Build"/> makes a fresh copy (tests compare two).
+/// ("world", "scenery", "ui"), so that a frame switches textures only a few times. The game's start
+/// builds it once (<see cref="Build"/>) and hands it on with the content; tests compare two builds.
 /// </summary>
 /// <remarks>
 /// <para>World sprites use 64 pixels per metre unless the table says otherwise. Pivots are given
@@ -65,8 +65,6 @@ public sealed class ArtLibrary
     /// <summary>The sprite that <see cref="Get"/> hands out for an unknown name: a loud pink checker, so a typo shows on screen instead of crashing.</summary>
     public const string MissingName = "missing";
 
-    private static readonly Lazy<ArtLibrary> SharedLibrary = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
-
     private readonly Dictionary<string, Sprite> _sprites;
     private readonly Dictionary<string, SpriteBorder> _borders;
     private readonly string[] _names;
@@ -81,9 +79,6 @@ public sealed class ArtLibrary
         BuildMilliseconds = milliseconds;
     }
 
-    /// <summary>The process-wide library, generated on first use (thread-safe).</summary>
-    public static ArtLibrary Shared => SharedLibrary.Value;
-
     /// <summary>The atlas pages; each sprite's <see cref="Sprite.Texture"/> is one of them.</summary>
     public IReadOnlyList<ImageData> Pages { get; }
 
@@ -96,7 +91,7 @@ public sealed class ArtLibrary
     /// <summary>How long each sprite took to paint (on its own thread), for finding the slow ones.</summary>
     internal IReadOnlyDictionary<string, double> PaintMilliseconds { get; private init; } = new Dictionary<string, double>();
 
-    /// <summary>Generates every sprite and packs the pages. Takes well under a second; use <see cref="Shared"/> in the game.</summary>
+    /// <summary>Generates every sprite and packs the pages. Takes well under a second.</summary>
     public static ArtLibrary Build()
     {
         var watch = Stopwatch.StartNew();

@@ -11,26 +11,25 @@ namespace ParcelPilot.Game.Content.Drone;
 /// thing takes its picture from the art library when there is one by that name, drawn at the
 /// size asked for, and is otherwise a flat tinted box of that size, so it always reads.
 /// </summary>
-internal static class CentredLook
+internal sealed class CentredLook(ArtLibrary art)
 {
-    private static readonly Lazy<Sprite> Plain = new(CreatePlain);
-    private static readonly ConcurrentDictionary<string, IReadOnlyList<Sprite>> Frames = new(StringComparer.Ordinal);
+    private readonly Sprite plain = CreatePlain();
+    private readonly ConcurrentDictionary<string, IReadOnlyList<Sprite>> frames = new(StringComparer.Ordinal);
 
     /// <summary>The picture by that name, or null when the library has none.</summary>
-    public static Sprite? Art(string name) => ArtLibrary.Shared.TryGet(name, out var sprite) ? sprite : null;
+    public Sprite? Art(string name) => art.TryGet(name, out var sprite) ? sprite : null;
 
     /// <summary>The frames "name_0", "name_1", … of an animation; empty when there are none.</summary>
-    public static IReadOnlyList<Sprite> Animation(string name) =>
-        Frames.GetOrAdd(name, static n => ArtLibrary.Shared.GetFrames(n));
+    public IReadOnlyList<Sprite> Animation(string name) => frames.GetOrAdd(name, art.GetFrames);
 
     /// <summary>Adds a renderer centred on the object: the picture at its own size, or a box of <paramref name="size"/>.</summary>
-    public static SpriteRenderer Dress(GameObject target, Sprite? art, Vector2 size, Color fallback, string sortingLayer, int order)
+    public SpriteRenderer Dress(GameObject target, Sprite? picture, Vector2 size, Color fallback, string sortingLayer, int order)
     {
         var renderer = target.AddComponent<SpriteRenderer>();
-        renderer.Sprite = art ?? Plain.Value;
-        renderer.DrawMode = art is null ? SpriteDrawMode.Tiled : SpriteDrawMode.Simple;
-        renderer.Size = art is null ? size : Vector2.Zero;
-        renderer.Color = art is null ? fallback : Color.White;
+        renderer.Sprite = picture ?? plain;
+        renderer.DrawMode = picture is null ? SpriteDrawMode.Tiled : SpriteDrawMode.Simple;
+        renderer.Size = picture is null ? size : Vector2.Zero;
+        renderer.Color = picture is null ? fallback : Color.White;
         renderer.SortingLayerName = sortingLayer;
         renderer.SortingOrder = order;
         return renderer;

@@ -6,14 +6,12 @@ namespace ParcelPilot.Game.Content.Drone;
 
 /// <summary>
 /// The drone's configuration assets: one skin description per skin, with its drone and its
-/// joystick, and the player spawn that picks the worn one. Made once per process and shared by
-/// every run, like every asset.
+/// joystick, and the player spawn that picks the worn one. Made once with the game's content and
+/// shared by every run, like every asset.
 /// </summary>
 public sealed class DroneAssets
 {
-    private static readonly Lazy<DroneAssets> SharedAssets = new(() => new DroneAssets());
-
-    private DroneAssets()
+    internal DroneAssets(DroneTemplates drones, JoystickTemplates joysticks, ShopPictureTemplates pictures)
     {
         var skins = new PlayerSkinSO?[DroneSkinLook.All.Count];
         for (var i = 0; i < skins.Length; i++)
@@ -22,10 +20,10 @@ public sealed class DroneAssets
             skins[i] = new PlayerSkinSO
             {
                 SkinDetails = new PlayerSkinDetails { skin = look.Skin, unlocked = i == 0, active = i == 0, cost = PlayerSkinUtility.GetSkinValue(look.Skin) },
-                Skin = DroneTemplates.Create(look),
-                JoystickSkin = JoystickTemplates.Create(look),
-                ShopImage = ShopPictureTemplates.Owned(look),
-                ShopLockedImage = ShopPictureTemplates.Locked(look),
+                Skin = drones.Create(look),
+                JoystickSkin = joysticks.Create(look),
+                ShopImage = pictures.Owned(look),
+                ShopLockedImage = pictures.Locked(look),
             };
         }
 
@@ -34,8 +32,6 @@ public sealed class DroneAssets
         // The drone starts on the street between the two start floors.
         Spawn = new PlayerSpawn { playerSkins = skins, _xPlayerPosition = TowerLayout.DroneSpawnX, _yPlayerPosition = TowerLayout.DroneSpawnY };
     }
-
-    public static DroneAssets Shared => SharedAssets.Value;
 
     public IReadOnlyList<PlayerSkinSO?> Skins { get; }
 

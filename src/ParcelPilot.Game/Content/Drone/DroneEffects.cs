@@ -3,24 +3,36 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Templates;
+using ParcelPilot.Game.Content.Audio;
 
 namespace ParcelPilot.Game.Content.Drone;
 
 /// <summary>The effects around the drone and its parcels: the smoke of a draining parcel and the explosion of a late one.</summary>
-internal static class DroneEffects
+internal sealed class DroneEffects
 {
+    private readonly CentredLook look;
+    private readonly AudioLibrary sounds;
+
+    public DroneEffects(CentredLook look, AudioLibrary sounds)
+    {
+        this.look = look;
+        this.sounds = sounds;
+        DrainedSmoke = new("drained_smoke", BuildSmoke);
+        Explosion = new("parcel_explosion", BuildExplosion);
+    }
+
     /// <summary>Dark smoke trailing from the drone while a draining parcel eats its power.</summary>
-    public static readonly Template DrainedSmoke = new("drained_smoke", BuildSmoke);
+    public Template DrainedSmoke { get; }
 
     /// <summary>A burst of fire and sparks that removes itself (the parcel sets when).</summary>
-    public static readonly Template Explosion = new("parcel_explosion", BuildExplosion);
+    public Template Explosion { get; }
 
-    private static GameObject BuildSmoke()
+    private GameObject BuildSmoke()
     {
         var root = new GameObject("drained_smoke");
         root.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
         var smoke = root.AddComponent<ParticleSystem>();
-        smoke.Sprite = CentredLook.Art("fx_smoke");
+        smoke.Sprite = look.Art("fx_smoke");
         smoke.EmissionRate = 14f;
         smoke.StartLifetime = new FloatRange(0.6f, 1.1f);
         smoke.StartSpeed = new FloatRange(0.4f, 0.9f);
@@ -35,11 +47,11 @@ internal static class DroneEffects
         return root;
     }
 
-    private static GameObject BuildExplosion()
+    private GameObject BuildExplosion()
     {
         var root = new GameObject("parcel_explosion");
-        var frames = CentredLook.Animation("fx_explosion");
-        var renderer = CentredLook.Dress(root, frames.Count > 0 ? frames[0] : null, new Vector2(1.4f, 1.4f), new Color(1f, 0.55f, 0.15f, 0.9f), "Effects", 5);
+        var frames = look.Animation("fx_explosion");
+        var renderer = look.Dress(root, frames.Count > 0 ? frames[0] : null, new Vector2(1.4f, 1.4f), new Color(1f, 0.55f, 0.15f, 0.9f), "Effects", 5);
         if (frames.Count > 1)
         {
             var animator = root.AddComponent<SpriteAnimator>();
@@ -48,13 +60,13 @@ internal static class DroneEffects
         }
 
         var bang = root.AddComponent<Engine.Audio.AudioSource>();
-        bang.Clip = DroneSounds.Explosion;
+        bang.Clip = sounds.Get(SoundNames.Explosion);
         bang.PlayOnAwake = true;
 
         var sparks = new GameObject("sparks");
         sparks.Transform.SetParent(root.Transform, worldPositionStays: false);
         var burst = sparks.AddComponent<ParticleSystem>();
-        burst.Sprite = CentredLook.Art("fx_spark");
+        burst.Sprite = look.Art("fx_spark");
         burst.Loop = false;
         burst.Duration = 0.2f;
         burst.EmissionRate = 0f;

@@ -5,6 +5,7 @@ using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Player;
 
 namespace ParcelPilot.Game.Content.Drone;
@@ -13,16 +14,16 @@ namespace ParcelPilot.Game.Content.Drone;
 /// The player's drone as a template, one per skin: the body under physics, its solid box, the
 /// sprite with its two rotor frames, and the drone behaviours (flight, battery, health, looks) with the game's tuning.
 /// </summary>
-internal static class DroneTemplates
+internal sealed class DroneTemplates(CentredLook centred, DroneEffects effects, AudioLibrary sounds)
 {
     public const string CharactersLayer = SceneVocabulary.CharactersSortingLayer;
 
     /// <summary>The drone draws over the parcel it carries, which draws on the same layer.</summary>
     public const int DroneOrder = 10;
 
-    public static Template Create(DroneSkinLook look) => new("drone_" + look.Name, () => Build(look));
+    public Template Create(DroneSkinLook look) => new("drone_" + look.Name, () => Build(look));
 
-    public static GameObject Build(DroneSkinLook look)
+    public GameObject Build(DroneSkinLook look)
     {
         var root = new GameObject("drone_" + look.Name) { Tag = SceneVocabulary.PlayerTag, Layer = PlayerLayer };
 
@@ -37,8 +38,8 @@ internal static class DroneTemplates
         box.Size = new Vector2(DroneTuning.BodyWidth, DroneTuning.BodyHeight);
         box.Friction = 0.1f;
 
-        var frames = CentredLook.Animation(look.ArtName);
-        var renderer = CentredLook.Dress(root, frames.Count > 0 ? frames[0] : null, new Vector2(DroneTuning.BodyWidth, DroneTuning.BodyHeight), look.Body, CharactersLayer, DroneOrder);
+        var frames = centred.Animation(look.ArtName);
+        var renderer = centred.Dress(root, frames.Count > 0 ? frames[0] : null, new Vector2(DroneTuning.BodyWidth, DroneTuning.BodyHeight), look.Body, CharactersLayer, DroneOrder);
         if (frames.Count > 1)
         {
             var animator = root.AddComponent<SpriteAnimator>();
@@ -47,7 +48,7 @@ internal static class DroneTemplates
             animator.Play("fly");
         }
 
-        root.AddComponent<AudioSource>().Clip = DroneSounds.BatteryEmpty;
+        root.AddComponent<AudioSource>().Clip = sounds.Get(SoundNames.BatteryEmpty);
         root.AddComponent(new PlayerMovement
         {
             playerForce = DroneTuning.PlayerForce,
@@ -69,7 +70,7 @@ internal static class DroneTemplates
             _batteryRestoredMaterial = DroneMaterials.BatteryRestored,
             _healthRestoredMaterial = DroneMaterials.HealthRestored,
             _ignoreCollisionMaterial = DroneMaterials.IgnoreCollision,
-            _batteryDrainedParticleEffectPrefab = DroneEffects.DrainedSmoke,
+            _batteryDrainedParticleEffectPrefab = effects.DrainedSmoke,
         });
         return root;
     }

@@ -5,6 +5,7 @@ using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Drone;
 using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Parcels;
@@ -27,10 +28,13 @@ public sealed class ParcelTemplates
 {
     public const string Folder = TowerAssets.ParcelFolder;
 
-    private static readonly Lazy<ParcelTemplates> SharedTemplates = new(() => new ParcelTemplates());
+    private readonly CentredLook look;
+    private readonly AudioLibrary sounds;
 
-    private ParcelTemplates()
+    internal ParcelTemplates(CentredLook look, DroneEffects effects, AudioLibrary sounds)
     {
+        this.look = look;
+        this.sounds = sounds;
         All =
         [
             Make("parcel_normal(6)", "parcel_normal", new Color(0.78f, 0.6f, 0.38f), DroneTuning.ParcelMass,
@@ -42,11 +46,9 @@ public sealed class ParcelTemplates
             Make("parcel_timed(1.5)", "parcel_timed", new Color(0.35f, 0.6f, 0.95f), DroneTuning.ParcelMass,
                 root => root.AddComponent(new TimerDeliverParcel { _minTime = 30, _maxTime = 46, _timePointsMultiplier = 5 })),
             Make("parcel_explosive(1)", "parcel_explosive", new Color(0.95f, 0.55f, 0.15f), DroneTuning.ParcelMass,
-                root => root.AddComponent(new TimerExplosionDeliverParcel { _minTime = 35, _maxTime = 51, _timePointsMultiplier = 8, explosionPrefab = DroneEffects.Explosion, _destroyAfter = 0.8f })),
+                root => root.AddComponent(new TimerExplosionDeliverParcel { _minTime = 35, _maxTime = 51, _timePointsMultiplier = 8, explosionPrefab = effects.Explosion, _destroyAfter = 0.8f })),
         ];
     }
-
-    public static ParcelTemplates Shared => SharedTemplates.Value;
 
     public IReadOnlyList<Template> All { get; }
 
@@ -65,10 +67,10 @@ public sealed class ParcelTemplates
         }
     }
 
-    private static Template Make(string name, string art, Color fallback, float mass, Action<GameObject> kind) =>
+    private Template Make(string name, string art, Color fallback, float mass, Action<GameObject> kind) =>
         new(name, () => Build(art, fallback, mass, kind));
 
-    private static GameObject Build(string art, Color fallback, float mass, Action<GameObject> kind)
+    private GameObject Build(string art, Color fallback, float mass, Action<GameObject> kind)
     {
         var root = new GameObject(art) { Tag = SceneVocabulary.ParcelTag, Layer = ParcelLayer };
         var body = root.AddComponent<Rigidbody2D>();
@@ -77,8 +79,8 @@ public sealed class ParcelTemplates
         body.FreezeRotation = true;
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(DroneTuning.ParcelSize, DroneTuning.ParcelSize);
-        CentredLook.Dress(root, CentredLook.Art(art), new Vector2(DroneTuning.ParcelSize, DroneTuning.ParcelSize), fallback, DroneTemplates.CharactersLayer, DroneTemplates.DroneOrder - 1);
-        root.AddComponent<AudioSource>().Clip = DroneSounds.Pickup;
+        look.Dress(root, look.Art(art), new Vector2(DroneTuning.ParcelSize, DroneTuning.ParcelSize), fallback, DroneTemplates.CharactersLayer, DroneTemplates.DroneOrder - 1);
+        root.AddComponent<AudioSource>().Clip = sounds.Get(SoundNames.Pickup);
         root.AddComponent<AttachableObject>();
         kind(root);
         AddArrow(root);
@@ -86,13 +88,13 @@ public sealed class ParcelTemplates
     }
 
     /// <summary>The arrow that bobs over a waiting parcel; it hangs on a child so the bob rides with the parcel.</summary>
-    private static void AddArrow(GameObject parcel)
+    private void AddArrow(GameObject parcel)
     {
         var arrow = new GameObject("arrow");
         arrow.Transform.SetParent(parcel.Transform, worldPositionStays: false);
         arrow.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
-        var frames = CentredLook.Animation("marker_arrow");
-        var renderer = CentredLook.Dress(arrow, frames.Count > 0 ? frames[0] : null, new Vector2(0.45f, 0.5f), new Color(1f, 0.85f, 0.25f), "Effects", 2);
+        var frames = look.Animation("marker_arrow");
+        var renderer = look.Dress(arrow, frames.Count > 0 ? frames[0] : null, new Vector2(0.45f, 0.5f), new Color(1f, 0.85f, 0.25f), "Effects", 2);
         if (frames.Count > 1)
         {
             var animator = arrow.AddComponent<SpriteAnimator>();

@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Scenery;
 
 namespace ParcelPilot.Game.Content.Scenes;
@@ -14,10 +15,10 @@ public static class ApplicationObjectBuilder
 {
     public const string ObjectName = "MainManager";
 
-    public static GameObject Build(GameHost host, MusicTracks tracks)
+    public static GameObject Build(GameHost host, MusicTracks tracks, SaveCipher? cipher = null, YamlReader? translations = null)
     {
         var go = new GameObject(ObjectName);
-        go.AddComponent<MainManager>();
+        go.AddComponent(new MainManager { Translations = translations, saveCipher = cipher });
         go.AddComponent<AudioSource>();
         var player = go.AddComponent<MusicPlayer>();
         if (tracks.IsReady)

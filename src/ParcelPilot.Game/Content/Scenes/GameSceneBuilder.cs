@@ -6,6 +6,7 @@ using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
@@ -20,14 +21,15 @@ namespace ParcelPilot.Game.Content.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static void Build(GameHost host, MusicTracks tracks) => Build(host, tracks, DroneAssets.Shared.Spawn);
+    public static void Build(GameHost host, GameContent content, MusicTracks tracks, SaveCipher? cipher = null) => Build(host, content, tracks, content.Drone.Spawn, cipher);
 
     /// <summary>Builds the scene; <paramref name="playerSpawn"/> brings the drone (none: a run without one).</summary>
-    public static void Build(GameHost host, MusicTracks tracks, PlayerSpawn? playerSpawn)
+    public static void Build(GameHost host, GameContent content, MusicTracks tracks, PlayerSpawn? playerSpawn, SaveCipher? cipher = null)
     {
-        ApplicationObjectBuilder.Build(host, tracks);
-        TowerTemplates.Shared.Register(host);
-        ParcelTemplates.Shared.Register(host);
+        ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
+        content.TowerTemplates.Register(host);
+        content.Parcels.Register(host);
+        var ui = content.Ui;
 
         var camera = SceneBasics.AddCamera(host, UiPalette.Night);
         camera.OrthographicSize = TowerLayout.ViewHalfHeight;
@@ -35,21 +37,21 @@ public static class GameSceneBuilder
         camera.GameObject.AddComponent<CameraFollow>();
         SceneBasics.AddEventSystem(host);
 
-        var (leftFloors, rightFloors) = TowerScene.Build(host);
-        var game = GameCanvas.Build();
+        var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
+        var game = GameCanvas.Build(ui);
         if (playerSpawn is null)
         {
-            GameCanvas.AddPlainJoystick(game.Root);
+            GameCanvas.AddPlainJoystick(ui, game.Root);
         }
 
-        var retry = RetryCanvas.Build();
-        var help = HelpCanvas.Build();
-        GameCanvas.AddHelpButton(game.Root, help);
+        var retry = RetryCanvas.Build(ui, content.Texts.Tips);
+        var help = HelpCanvas.Build(ui);
+        GameCanvas.AddHelpButton(ui, game.Root, help);
         host.Add(game.Root);
         host.Add(help.Root);
         host.Add(retry.Root);
 
-        var assets = TowerAssets.Shared;
+        var assets = content.Tower;
         var director = new GameObject("SceneDirector");
         director.AddComponent(new SceneDirector
         {
@@ -58,6 +60,7 @@ public static class GameSceneBuilder
             money = game.Money.GameObject,
             gameCanvas = game.Root,
             retryCanvas = retry.Root,
+            _moneyTextPrefab = content.MoneyText,
             DifficultyCurves = RunDifficulty.Curves(),
         });
         director.AddComponent(new MapBuilder
@@ -74,7 +77,7 @@ public static class GameSceneBuilder
             rightBlockParent = rightFloors,
             instantiationLeftX = -TowerLayout.ColumnX,
             instantiationRightX = TowerLayout.ColumnX,
-            upperCloudBlockerPrefab = TowerTemplates.Shared.CloudBlocker,
+            upperCloudBlockerPrefab = content.TowerTemplates.CloudBlocker,
 
             // The tower is built only a few floors above the view, so the next objective turns up
             // within a short climb instead of some fifteen floors up.
@@ -84,6 +87,17 @@ public static class GameSceneBuilder
             addSocket = true,
         });
         host.Add(director);
-        host.Add(ObjectiveBeaconBuilder.Build());
+        host.Add(ObjectiveBeaconBuilder.Build(content.Centred));
+        host.Add(ObjectiveBeaconBuilder.BuildClimbPointer(content.Centred, new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY + 2f, 0f)));
+        var note = new GameObject("run_end_note");
+        note.AddComponent(new RunEndNote
+        {
+            retryCanvas = retry.Root,
+            reasonLabel = retry.Reason,
+            newBestBadge = retry.NewBest,
+            batteryText = UiTexts.Shown(UiTexts.GameEndBattery),
+            healthText = UiTexts.Shown(UiTexts.GameEndHealth),
+        });
+        host.Add(note);
     }
 }

@@ -13,24 +13,30 @@ namespace ParcelPilot.Game.Content.Scenes;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    public static void Build(GameHost host, MusicTracks tracks)
+    public static void Build(GameHost host, GameContent content, MusicTracks tracks, SaveCipher? cipher = null)
     {
-        ApplicationObjectBuilder.Build(host, tracks);
+        var ui = content.Ui;
+        ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
         var manager = MainManager.Instance;
         SceneBasics.AddCamera(host, UiPalette.Night);
-        AddBackground(host);
+        AddBackground(host, ui);
         SceneBasics.AddEventSystem(host);
 
-        var help = HelpCanvas.Build();
-        var settings = SettingsCanvas.Build(manager);
-        var shop = ShopCanvas.Build();
-        var main = MainMenuCanvas.Build(manager);
+        var help = HelpCanvas.Build(ui);
+        var settings = SettingsCanvas.Build(ui, manager);
+        var shop = ShopCanvas.Build(content);
+        var main = MainMenuCanvas.Build(ui, manager, content.Texts.Tips);
         Wire(main, help, settings, shop);
 
         host.Add(main.Root);
         host.Add(help.Root);
         host.Add(settings.Root);
         host.Add(shop.Root);
+
+        // The shop spends money through a run director, as a run does: it holds the shop's counters.
+        var director = new GameObject("SceneDirector");
+        director.AddComponent(new SceneDirector { score = shop.Score.GameObject, money = shop.Money.GameObject, spawnsPlayer = false });
+        host.Add(director);
     }
 
     private static void Wire(MainMenuCanvas main, HelpCanvas help, SettingsCanvas settings, ShopCanvas shop)
@@ -54,7 +60,7 @@ public static class MenuSceneBuilder
         // The shop opens like a help page and, closing, tells the help buttons the same way.
         var openShop = Toggle<HelperButtonHandler>(main.Shop.GameObject, main.Root, shop.Root);
         main.Shop.OnClick.AddListener(openShop.ShowHelp);
-        var closeShop = Toggle<CloseHelpButtonHandler>(shop.Close.GameObject, main.Root, shop.Root);
+        var closeShop = Toggle<CloseShopButtonHandler>(shop.Close.GameObject, main.Root, shop.Root);
         shop.Close.OnClick.AddListener(closeShop.CloseHelp);
     }
 
@@ -64,9 +70,9 @@ public static class MenuSceneBuilder
         return button.AddComponent(toggle);
     }
 
-    private static void AddBackground(GameHost host)
+    private static void AddBackground(GameHost host, UiFactory ui)
     {
-        var sprite = UiArt.Find(UiArt.MenuBackground);
+        var sprite = ui.Find(UiArt.MenuBackground);
         if (sprite is null)
         {
             return;

@@ -1,3 +1,6 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
+
 namespace ParcelPilot.Game.Content.Texts;
 
 /// <summary>
@@ -34,12 +37,19 @@ public static class UiTexts
     public const string SettingsClose = "settings_close";
 
     public const string ShopTitle = "shop_title";
-    public const string ShopComingSoon = "shop_coming_soon";
-    public const string ShopComingSoonDetail = "shop_coming_soon_detail";
+    public const string ShopBuy = "shop_buy";
+    public const string ShopNoFunds = "shop_no_funds";
+    public const string ShopHint = "shop_hint";
     public const string ShopClose = "shop_close";
 
     public const string GameMenu = "game_menu";
     public const string GameRetry = "game_retry";
+    public const string GameOver = "game_over";
+    public const string GameScore = "game_score";
+    public const string GameBest = "game_best";
+    public const string GameNewBest = "game_new_best";
+    public const string GameEndBattery = "game_end_battery";
+    public const string GameEndHealth = "game_end_health";
 
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
@@ -72,16 +82,33 @@ public static class UiTexts
         [SettingsClose] = "Done",
 
         [ShopTitle] = "Skin shop",
-        [ShopComingSoon] = "Coming soon",
-        [ShopComingSoonDetail] = "The skin shop opens in a coming update. Keep collecting money: six drone skins are waiting.",
+        [ShopBuy] = "Buy",
+        [ShopNoFunds] = "Not enough money",
+        [ShopHint] = "Touch a skin to wear it, or pick a locked one and buy it.",
         [ShopClose] = "Back",
 
         [GameMenu] = "Menu",
         [GameRetry] = "Retry",
+        [GameOver] = "Run over",
+        [GameScore] = "Deliveries",
+        [GameBest] = "Best",
+        [GameNewBest] = "New best!",
+        [GameEndBattery] = "The battery ran flat.",
+        [GameEndHealth] = "The drone took one hit too many.",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>
     public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
+
+    /// <summary>Whether a text is one of the keys, so a label built from it is translated.</summary>
+    public static bool IsKey(string text) => English.ContainsKey(text);
+
+    /// <summary>The text of a key as the player reads it: the application manager's table, else English.</summary>
+    public static string Shown(string key)
+    {
+        var manager = MainManager.Instance;
+        return manager.Exists() && manager!.Translations?.KeyValuePairs is { } map && map.TryGetValue(key, out var text) ? text : Get(key);
+    }
 
     /// <summary>Every key with its English text.</summary>
     public static IReadOnlyDictionary<string, string> All => English;

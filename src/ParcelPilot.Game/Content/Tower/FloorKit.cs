@@ -15,7 +15,7 @@ namespace ParcelPilot.Game.Content.Tower;
 /// left column (the shaft towards +x); on the right column every x is mirrored, and the right
 /// pictures are the mirror images of the left ones.
 /// </summary>
-internal static class FloorKit
+internal sealed class FloorKit(TowerLook look)
 {
     public const string BackgroundLayer = "Background";
     public const string DefaultLayer = "Default";
@@ -34,12 +34,12 @@ internal static class FloorKit
     public static Vector2 In(bool right, Vector2 p) => right ? new Vector2(-p.X, p.Y) : p;
 
     /// <summary>A storey of the named floor picture ("floor_plain") standing on its solid ledge.</summary>
-    public static GameObject Storey(bool right, string floorArt, Color fallback) => DressStorey(new GameObject { Layer = GroundLayer }, right, floorArt, fallback);
+    public GameObject Storey(bool right, string floorArt, Color fallback) => DressStorey(new GameObject { Layer = GroundLayer }, right, floorArt, fallback);
 
     /// <summary>Gives an object the storey picture as its renderer and a solid ledge as its child.</summary>
-    public static GameObject DressStorey(GameObject root, bool right, string floorArt, Color fallback)
+    public GameObject DressStorey(GameObject root, bool right, string floorArt, Color fallback)
     {
-        TowerLook.Dress(root, floorArt + "_" + Side(right), new Vector2(FloorLayout.Width, FloorLayout.StoreyHeight), StoreyPivot, fallback, FloorsLayer);
+        look.Dress(root, floorArt + "_" + Side(right), new Vector2(FloorLayout.Width, FloorLayout.StoreyHeight), StoreyPivot, fallback, FloorsLayer);
         var ledge = new GameObject("ledge") { Layer = GroundLayer };
         ledge.Transform.SetParent(root.Transform, worldPositionStays: false);
         Box(ledge, FloorLayout.LedgeSize, FloorLayout.LedgeCentre);
@@ -56,8 +56,8 @@ internal static class FloorKit
     }
 
     /// <summary>A decoration on the floor, given for the left column.</summary>
-    public static GameObject Decor(GameObject parent, string name, bool right, Vector2 position, string art, Vector2 size, Vector2 pivot, Color fallback, string layer = FloorsLayer, int order = 1) =>
-        TowerLook.Part(parent, name, In(right, position), art, size, pivot, fallback, layer, order);
+    public GameObject Decor(GameObject parent, string name, bool right, Vector2 position, string art, Vector2 size, Vector2 pivot, Color fallback, string layer = FloorsLayer, int order = 1) =>
+        look.Part(parent, name, In(right, position), art, size, pivot, fallback, layer, order);
 
     /// <summary>A box collider on the object; the shape is set once the collider sits on it.</summary>
     public static BoxCollider2D Box(GameObject target, Vector2 size, Vector2 offset, bool trigger = false)

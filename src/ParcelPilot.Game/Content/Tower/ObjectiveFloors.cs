@@ -17,31 +17,31 @@ namespace ParcelPilot.Game.Content.Tower;
 /// pad takes the parcel. Each floor's behaviour sits on its root, whose first collider is the
 /// trigger it answers to; the solid ledge is a child.
 /// </summary>
-internal static class ObjectiveFloors
+internal sealed class ObjectiveFloors(FloorKit kit, TowerAssets assets, ArtLibrary art)
 {
     /// <summary>The grey look of a used socket or a switched-off destination.</summary>
     public static readonly Material Spent = new("tower_spent", MaterialEffect.Grayscale) { Amount = 0.85f };
 
-    public static GameObject Socket(bool right)
+    public GameObject Socket(bool right)
     {
         var root = new GameObject { Tag = SceneVocabulary.SocketTag, Layer = GroundLayer };
         Box(root, FloorLayout.SocketTriggerSize, In(right, FloorLayout.SocketParcelCentre), trigger: true);
-        DressStorey(root, right, "floor_socket", TowerPalette.Socket);
-        root.AddComponent(new SocketFloor { parcelPrefabLoader = TowerAssets.Shared.Parcel, disabledMaterial = Spent });
+        kit.DressStorey(root, right, "floor_socket", TowerPalette.Socket);
+        root.AddComponent(new SocketFloor { parcelPrefabLoader = assets.Parcel, disabledMaterial = Spent });
         return root;
     }
 
-    public static GameObject Destination(bool right)
+    public GameObject Destination(bool right)
     {
         var root = new GameObject { Layer = GroundLayer };
         Box(root, FloorLayout.DestinationTriggerSize, In(right, FloorLayout.DestinationPad + new Vector2(0f, FloorLayout.DestinationTriggerSize.Y * 0.5f)), trigger: true);
-        DressStorey(root, right, "floor_destination", TowerPalette.Target);
-        root.AddComponent(new AudioSource { Clip = TowerAssets.Shared.DeliverySound });
+        kit.DressStorey(root, right, "floor_destination", TowerPalette.Target);
+        root.AddComponent(new AudioSource { Clip = assets.DeliverySound });
 
-        var glow = Decor(root, "pad_glow", right, FloorLayout.DestinationPad, "destination_pad_glow", new Vector2(1.5f, 1.75f), TowerLook.Standing, TowerPalette.TargetGlow with { A = 0.35f }, EffectsLayer, 1);
-        var inner = Decor(root, "inner", right, FloorLayout.DestinationPad + new Vector2(0f, 0.1f), "destination_inner", new Vector2(1.25f, 0.375f), TowerLook.Centre, TowerPalette.Target, FloorsLayer, 2);
-        var window = Decor(root, "window", right, FloorLayout.DestinationDoor, "destination_window", new Vector2(0.75f, 1.25f), TowerLook.Standing, TowerPalette.Window, FloorsLayer, 1);
-        var person = Decor(root, "person", right, FloorLayout.DestinationDoor, "destination_person", new Vector2(0.5f, 1f), TowerLook.Standing, TowerPalette.FarWall, FloorsLayer, 2);
+        var glow = kit.Decor(root, "pad_glow", right, FloorLayout.DestinationPad, "destination_pad_glow", new Vector2(1.5f, 1.75f), TowerLook.Standing, TowerPalette.TargetGlow with { A = 0.35f }, EffectsLayer, 1);
+        var inner = kit.Decor(root, "inner", right, FloorLayout.DestinationPad + new Vector2(0f, 0.1f), "destination_inner", new Vector2(1.25f, 0.375f), TowerLook.Centre, TowerPalette.Target, FloorsLayer, 2);
+        var window = kit.Decor(root, "window", right, FloorLayout.DestinationDoor, "destination_window", new Vector2(0.75f, 1.25f), TowerLook.Standing, TowerPalette.Window, FloorsLayer, 1);
+        var person = kit.Decor(root, "person", right, FloorLayout.DestinationDoor, "destination_person", new Vector2(0.5f, 1f), TowerLook.Standing, TowerPalette.FarWall, FloorsLayer, 2);
         var arrow = Arrow(root, right);
         root.AddComponent(new DestinationFloor
         {
@@ -56,10 +56,10 @@ internal static class ObjectiveFloors
     }
 
     /// <summary>The arrow that bobs over a waiting destination, animated when the art has frames.</summary>
-    private static GameObject Arrow(GameObject root, bool right)
+    private GameObject Arrow(GameObject root, bool right)
     {
-        var frames = ArtLibrary.Shared.GetFrames("marker_arrow");
-        var arrow = Decor(root, "arrow", right, FloorLayout.ObjectiveArrow, "marker_arrow_0", new Vector2(0.75f, 0.875f), TowerLook.Centre, TowerPalette.TargetGlow, EffectsLayer, 3);
+        var frames = art.GetFrames("marker_arrow");
+        var arrow = kit.Decor(root, "arrow", right, FloorLayout.ObjectiveArrow, "marker_arrow_0", new Vector2(0.75f, 0.875f), TowerLook.Centre, TowerPalette.TargetGlow, EffectsLayer, 3);
         if (frames.Count > 1)
         {
             var animator = arrow.AddComponent<SpriteAnimator>();

@@ -12,49 +12,49 @@ namespace ParcelPilot.Game.Content.Tower;
 /// trigger their service will answer to (the service itself comes later; until then they stand
 /// as scenery).
 /// </summary>
-internal static class PlainFloors
+internal sealed class PlainFloors(FloorKit kit, TowerAssets assets)
 {
-    public static GameObject Plain(bool right, string look) => Storey(right, look, TowerPalette.Slab);
+    public GameObject Plain(bool right, string look) => kit.Storey(right, look, TowerPalette.Slab);
 
     /// <summary>A pile of crates near the ledge's free end.</summary>
-    public static GameObject Crates(bool right)
+    public GameObject Crates(bool right)
     {
-        var root = Storey(right, "floor_crates", TowerPalette.Crate);
+        var root = kit.Storey(right, "floor_crates", TowerPalette.Crate);
         Solid(root, "crates", right, new Vector2(0.66f, 0.27f), new Vector2(1.06f, 0.53f));
         Solid(root, "crate_top", right, new Vector2(0.61f, 0.77f), new Vector2(0.47f, 0.47f));
-        return Carrying(root, TowerAssets.Shared.Crates);
+        return Carrying(root, assets.Crates);
     }
 
     /// <summary>A strip of spikes along the ledge.</summary>
-    public static GameObject Spikes(bool right)
+    public GameObject Spikes(bool right)
     {
-        var root = Storey(right, "floor_spikes", TowerPalette.Hazard);
+        var root = kit.Storey(right, "floor_spikes", TowerPalette.Hazard);
         Solid(root, "spikes", right, new Vector2(0.36f, 0.17f), new Vector2(1.47f, 0.34f));
-        return Carrying(root, TowerAssets.Shared.Spikes);
+        return Carrying(root, assets.Spikes);
     }
 
     /// <summary>A striped barrier on two posts.</summary>
-    public static GameObject Barrier(bool right)
+    public GameObject Barrier(bool right)
     {
-        var root = Storey(right, "floor_barrier", TowerPalette.Hazard);
+        var root = kit.Storey(right, "floor_barrier", TowerPalette.Hazard);
         Solid(root, "barrier", right, new Vector2(0.36f, 0.34f), new Vector2(1.66f, 0.69f));
         return root;
     }
 
-    public static GameObject HealthStation(bool right)
+    public GameObject HealthStation(bool right)
     {
         var root = Kiosk(right, "floor_health", TowerPalette.Health);
-        Decor(root, "sign", right, FloorLayout.HealthSign, "station_health_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Health, FloorsLayer, 2);
-        return Carrying(root, TowerAssets.Shared.HealthStation);
+        kit.Decor(root, "sign", right, FloorLayout.HealthSign, "station_health_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Health, FloorsLayer, 2);
+        return Carrying(root, assets.HealthStation);
     }
 
-    public static GameObject BatteryStation(bool right)
+    public GameObject BatteryStation(bool right)
     {
         var root = Kiosk(right, "floor_battery", TowerPalette.Battery);
-        Decor(root, "screen", right, FloorLayout.BatteryScreen, "station_battery_screen", new Vector2(0.75f, 0.5f), TowerLook.Centre, TowerPalette.Battery, FloorsLayer, 2);
-        Decor(root, "light", right, FloorLayout.BatteryLight, "station_battery_light", new Vector2(0.5f, 0.5f), TowerLook.Centre, TowerPalette.Window, FloorsLayer, 2);
-        Decor(root, "sign", right, FloorLayout.BatterySign, "station_battery_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Hazard, FloorsLayer, 2);
-        return Carrying(root, TowerAssets.Shared.BatteryStation);
+        kit.Decor(root, "screen", right, FloorLayout.BatteryScreen, "station_battery_screen", new Vector2(0.75f, 0.5f), TowerLook.Centre, TowerPalette.Battery, FloorsLayer, 2);
+        kit.Decor(root, "light", right, FloorLayout.BatteryLight, "station_battery_light", new Vector2(0.5f, 0.5f), TowerLook.Centre, TowerPalette.Window, FloorsLayer, 2);
+        kit.Decor(root, "sign", right, FloorLayout.BatterySign, "station_battery_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Hazard, FloorsLayer, 2);
+        return Carrying(root, assets.BatteryStation);
     }
 
     /// <summary>Names the provider that answers the template's weight in place of its name.</summary>
@@ -65,9 +65,9 @@ internal static class PlainFloors
     }
 
     /// <summary>A station's storey with the trigger over its kiosk that the drone docks in.</summary>
-    private static GameObject Kiosk(bool right, string look, Engine.Rendering.Color fallback)
+    private GameObject Kiosk(bool right, string look, Engine.Rendering.Color fallback)
     {
-        var root = Storey(right, look, fallback);
+        var root = kit.Storey(right, look, fallback);
         var kiosk = new GameObject("kiosk") { Layer = root.Layer };
         kiosk.Transform.SetParent(root.Transform, worldPositionStays: false);
         Box(kiosk, FloorLayout.KioskTriggerSize, In(right, FloorLayout.KioskCentre), trigger: true);

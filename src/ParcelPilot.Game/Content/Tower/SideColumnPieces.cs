@@ -11,58 +11,58 @@ namespace ParcelPilot.Game.Content.Tower;
 /// right bound. The elevator girders stand behind the floors; the neighbours' facades beyond the
 /// outer walls, behind everything.
 /// </summary>
-internal static class SideColumnPieces
+internal sealed class SideColumnPieces(TowerLook look)
 {
     private static readonly Vector2 Wall = new(TowerLayout.WallWidth, TowerLayout.SidePieceHeight);
     private static readonly Vector2 Girder = new(TowerLayout.ElevatorWidth, TowerLayout.SidePieceHeight);
     private static readonly Vector2 Facade = new(TowerLayout.FarWallWidth, TowerLayout.SidePieceHeight);
 
-    public static GameObject OuterWall(bool right)
+    public GameObject OuterWall(bool right)
     {
         var root = new GameObject
         {
             Tag = right ? SceneVocabulary.BlockerRightTag : SceneVocabulary.BlockerLeftTag,
             Layer = BlockerLayer,
         };
-        TowerLook.Dress(root, "wall_blocker_" + Side(right), Wall, TowerLook.Centre, TowerPalette.Wall, FloorsLayer, 5);
+        look.Dress(root, "wall_blocker_" + Side(right), Wall, TowerLook.Centre, TowerPalette.Wall, FloorsLayer, 5);
         Box(root, Wall, Vector2.Zero);
         return root;
     }
 
-    public static GameObject Elevator(bool right, bool withCar)
+    public GameObject Elevator(bool right, bool withCar)
     {
         var root = new GameObject { Tag = right ? SceneVocabulary.ElevatorRightTag : SceneVocabulary.ElevatorLeftTag };
-        TowerLook.Dress(root, "wall_elevator_" + Side(right), Girder, TowerLook.Centre, TowerPalette.Rail, BackgroundLayer, 0);
+        look.Dress(root, "wall_elevator_" + Side(right), Girder, TowerLook.Centre, TowerPalette.Rail, BackgroundLayer, 0);
         if (withCar)
         {
-            TowerLook.Part(root, "car", new Vector2(0f, 0.4f), "wall_elevator_car", new Vector2(0.875f, 1.25f), TowerLook.Centre, TowerPalette.Window, BackgroundLayer, 1);
+            look.Part(root, "car", new Vector2(0f, 0.4f), "wall_elevator_car", new Vector2(0.875f, 1.25f), TowerLook.Centre, TowerPalette.Window, BackgroundLayer, 1);
         }
 
         return root;
     }
 
-    public static GameObject FarWall(bool right, bool variant)
+    public GameObject FarWall(bool right, bool variant)
     {
         var root = new GameObject { Tag = right ? SceneVocabulary.OuterWallFarRightTag : SceneVocabulary.OuterWallFarLeftTag };
-        TowerLook.Dress(root, (variant ? "wall_far_b_" : "wall_far_a_") + Side(right), Facade, TowerLook.Centre, TowerPalette.FarWall, BackgroundLayer, -10);
+        look.Dress(root, (variant ? "wall_far_b_" : "wall_far_a_") + Side(right), Facade, TowerLook.Centre, TowerPalette.FarWall, BackgroundLayer, -10);
         return root;
     }
 
     /// <summary>A bank of cloud across the tower that the drone cannot fly through.</summary>
-    public static GameObject CloudBlocker()
+    public GameObject CloudBlocker()
     {
         var root = new GameObject { Layer = BlockerLayer };
-        TowerLook.Dress(root, "cloud_blocker", new Vector2(9.5f, 2.25f), TowerLook.Centre, TowerPalette.Cloud with { A = 0.85f }, EffectsLayer, 0);
+        look.Dress(root, "cloud_blocker", new Vector2(9.5f, 2.25f), TowerLook.Centre, TowerPalette.Cloud with { A = 0.85f }, EffectsLayer, 0);
         Box(root, new Vector2(2f * (TowerLayout.WallX - (TowerLayout.WallWidth * 0.5f)), 0.9f), Vector2.Zero);
         return root;
     }
 
     /// <summary>The street under the tower: solid ground for the start, its top on the ground line.</summary>
-    public static GameObject Street()
+    public GameObject Street()
     {
         var root = new GameObject("Street") { Layer = GroundLayer };
         var size = new Vector2(4f * TowerLayout.ViewHalfWidth, TowerLayout.StreetDepth);
-        TowerLook.Dress(root, "tower_street", size, new Vector2(0.5f, 1f), TowerPalette.Street, BackgroundLayer, -20);
+        look.Dress(root, "tower_street", size, new Vector2(0.5f, 1f), TowerPalette.Street, BackgroundLayer, -20);
         Box(root, size, new Vector2(0f, -size.Y * 0.5f));
         return root;
     }

@@ -6,8 +6,9 @@ namespace ParcelPilot.Game.Content.Tower;
 
 /// <summary>
 /// The tower's configuration assets: the eight loaders of the floor builder, the parcel loader
-/// of the sockets and the providers that the floor templates name. Like every asset they live
-/// for the whole process and are shared by every run; a provider's state carries over.
+/// of the sockets and the providers that the floor templates name. Like every asset they are made
+/// once with the game's content, live as long as it and are shared by every run; a provider's
+/// state carries over. None of them holds a host: each call brings the host it serves.
 /// </summary>
 public sealed class TowerAssets
 {
@@ -23,13 +24,7 @@ public sealed class TowerAssets
     /// <summary>The parcels a socket draws from; their templates live below "Prefabs/Parcel/".</summary>
     public const string ParcelFolder = "Parcel";
 
-    private static readonly Lazy<TowerAssets> SharedAssets = new(() => new TowerAssets());
-
-    private TowerAssets()
-    {
-    }
-
-    public static TowerAssets Shared => SharedAssets.Value;
+    public TowerAssets(AudioLibrary sounds) => DeliverySound = sounds.Get(SoundNames.Delivery);
 
     public PrefabLoader Placeholder { get; } = new(PlaceholderFolder);
 
@@ -49,8 +44,8 @@ public sealed class TowerAssets
 
     public PrefabLoader Parcel { get; } = new(ParcelFolder);
 
-    /// <summary>The jingle a destination plays when its parcel arrives; made once, on first use.</summary>
-    public AudioClip DeliverySound => GameAudio.Library.Get(SoundNames.Delivery);
+    /// <summary>The jingle a destination plays when its parcel arrives.</summary>
+    public AudioClip DeliverySound { get; }
 
     /// <summary>Battery stations: likelier the emptier the battery, while the run favours them.</summary>
     public BatteryPrefabLoadChanceProvider BatteryStation { get; } = Weighted(new BatteryPrefabLoadChanceProvider(), 1f);

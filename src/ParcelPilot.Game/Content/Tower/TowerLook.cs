@@ -11,19 +11,19 @@ namespace ParcelPilot.Game.Content.Tower;
 /// Where a picture is missing the piece is drawn as a flat tinted box of the size and pivot the
 /// picture would have, so the tower keeps its shape and still reads.
 /// </summary>
-public static class TowerLook
+public sealed class TowerLook(ArtLibrary art)
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Standing = new(0.5f, 0f);
 
-    private static readonly ConcurrentDictionary<Vector2, Sprite> Plain = new();
+    private readonly ConcurrentDictionary<Vector2, Sprite> plain = new();
 
     /// <summary>Adds a renderer of the named picture, or of a box of <paramref name="size"/> around <paramref name="pivot"/>.</summary>
-    public static SpriteRenderer Dress(GameObject target, string artName, Vector2 size, Vector2 pivot, Color fallback, string sortingLayer, int order = 0)
+    public SpriteRenderer Dress(GameObject target, string artName, Vector2 size, Vector2 pivot, Color fallback, string sortingLayer, int order = 0)
     {
-        var found = ArtLibrary.Shared.TryGet(artName, out var art);
+        var found = art.TryGet(artName, out var picture);
         var renderer = target.AddComponent<SpriteRenderer>();
-        renderer.Sprite = found ? art : Plain.GetOrAdd(pivot, CreatePlain);
+        renderer.Sprite = found ? picture : plain.GetOrAdd(pivot, CreatePlain);
         renderer.DrawMode = found ? SpriteDrawMode.Simple : SpriteDrawMode.Tiled;
         renderer.Size = found ? Vector2.Zero : size;
         renderer.Color = found ? Color.White : fallback;
@@ -33,7 +33,7 @@ public static class TowerLook
     }
 
     /// <summary>A dressed child object at a local position.</summary>
-    public static GameObject Part(GameObject parent, string name, Vector2 localPosition, string artName, Vector2 size, Vector2 pivot, Color fallback, string sortingLayer, int order = 0)
+    public GameObject Part(GameObject parent, string name, Vector2 localPosition, string artName, Vector2 size, Vector2 pivot, Color fallback, string sortingLayer, int order = 0)
     {
         var part = new GameObject(name) { Layer = parent.Layer };
         part.Transform.SetParent(parent.Transform, worldPositionStays: false);

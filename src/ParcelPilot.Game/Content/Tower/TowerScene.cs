@@ -13,20 +13,21 @@ namespace ParcelPilot.Game.Content.Tower;
 public static class TowerScene
 {
     /// <summary>Adds the start of the tower; returns the two parents of the floor columns.</summary>
-    public static (Transform Left, Transform Right) Build(GameHost host)
+    internal static (Transform Left, Transform Right) Build(GameHost host, TowerTemplates templates)
     {
-        host.Add(SideColumnPieces.Street());
+        var pieces = templates.Pieces;
+        host.Add(pieces.Street());
         foreach (var right in new[] { false, true })
         {
-            var lobby = PlainFloors.Plain(right, "floor_plain");
+            var lobby = templates.Floors.Plain(right, "floor_plain");
             lobby.Name = "start_floor_" + Side(right);
             lobby.Tag = right ? SceneVocabulary.FloorRightTag : SceneVocabulary.FloorLeftTag;
             lobby.Transform.Position = new Vector3(Across(right, TowerLayout.ColumnX), 0f, 0f);
             host.Add(lobby);
 
-            Start(host, SideColumnPieces.OuterWall(right), right, TowerLayout.WallX);
-            Start(host, SideColumnPieces.FarWall(right, variant: false), right, TowerLayout.FarWallX);
-            Start(host, SideColumnPieces.Elevator(right, withCar: false), right, TowerLayout.ElevatorX);
+            Start(host, pieces.OuterWall(right), right, TowerLayout.WallX);
+            Start(host, pieces.FarWall(right, variant: false), right, TowerLayout.FarWallX);
+            Start(host, pieces.Elevator(right, withCar: false), right, TowerLayout.ElevatorX);
         }
 
         Parent(host, SceneVocabulary.ElevatorLeftParentTag);

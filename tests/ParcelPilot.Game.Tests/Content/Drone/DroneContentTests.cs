@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Drone;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Floors;
@@ -16,10 +17,12 @@ namespace ParcelPilot.Game.Tests.Content.Drone;
 
 public sealed class DroneContentTests
 {
+    private readonly GameContent content = TestContent.Create();
+
     [Fact]
     public void Six_skins_each_bring_their_own_drone_look_and_joystick_and_the_first_is_owned()
     {
-        var skins = DroneAssets.Shared.Skins;
+        var skins = content.Drone.Skins;
         Assert.Equal(6, skins.Count);
         var looks = new HashSet<string>();
         for (var i = 0; i < skins.Count; i++)
@@ -40,7 +43,7 @@ public sealed class DroneContentTests
         }
 
         Assert.True(skins[0]!.SkinDetails.unlocked);
-        Assert.Same(skins, DroneAssets.Shared.Spawn.playerSkins);
+        Assert.Same(skins, content.Drone.Spawn.playerSkins);
     }
 
     [Fact]
@@ -48,7 +51,7 @@ public sealed class DroneContentTests
     {
         using var run = new RunTestHost();
         run.AddWith("Joystick", new Joystick());
-        var drone = run.Host.Instantiate(DroneAssets.Shared.Skins[0]!.Skin!, new Vector3(0f, 10f, 0f), Quaternion.Identity);
+        var drone = run.Host.Instantiate(content.Drone.Skins[0]!.Skin!, new Vector3(0f, 10f, 0f), Quaternion.Identity);
         run.Step(60);
         var body = drone.GetComponent<Rigidbody2D>()!;
         Assert.InRange(body.Velocity.Y, -0.2f, 0f);
@@ -65,7 +68,7 @@ public sealed class DroneContentTests
     [Fact]
     public void Every_parcel_kind_settles_in_a_socket_rides_the_drone_and_is_paid_at_the_destination()
     {
-        foreach (var template in ParcelTemplates.Shared.All)
+        foreach (var template in content.Parcels.All)
         {
             using var f = new DroneFixture(at: new Vector3(-6f, 5.2f, 0f));
             var socket = f.Add(ParcelKit.Socket(f.Host, new Vector3(0f, 6f, 0f), false, template));

@@ -2,6 +2,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Tower;
 
@@ -11,8 +12,9 @@ namespace ParcelPilot.Game.Tests.Content.Tower;
 public sealed class TowerContentTests : IDisposable
 {
     private readonly RunTestHost run = new();
+    private readonly GameContent content = TestContent.Create();
 
-    public TowerContentTests() => TowerTemplates.Shared.Register(run.Host);
+    public TowerContentTests() => content.TowerTemplates.Register(run.Host);
 
     public void Dispose() => run.Dispose();
 
@@ -87,7 +89,7 @@ public sealed class TowerContentTests : IDisposable
     [Fact]
     public void Floor_templates_stay_light()
     {
-        foreach (var (_, template) in TowerTemplates.Shared.Entries)
+        foreach (var (_, template) in content.TowerTemplates.Entries)
         {
             var objects = new List<Transform>();
             template.Prototype.GetComponentsInChildren(objects, includeInactive: true);

@@ -2,6 +2,8 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Ui;
@@ -32,16 +34,17 @@ public sealed class GameCanvas
 
     public ScoreCounter Money { get; }
 
-    public static GameCanvas Build()
+    public static GameCanvas Build(UiFactory ui)
     {
         var root = UiFactory.Canvas("canvas_game", 10);
         root.Tag = SceneVocabulary.CanvasMainTag;
         var t = root.Transform;
-        var score = Counter(t, "score", UiArt.IconParcel, new Vector2(0f, 1f), new Vector2(92f, -44f));
-        var money = Counter(t, "money", UiArt.IconCoin, new Vector2(1f, 1f), new Vector2(-92f, -44f));
-        Gauges(t);
-        Countdown(t);
-        MenuButton(t);
+        var score = Counter(ui, t, "score", UiArt.IconParcel, new Vector2(0f, 1f), new Vector2(92f, -44f));
+        var money = Counter(ui, t, "money", UiArt.IconCoin, new Vector2(1f, 1f), new Vector2(-92f, -44f));
+        Gauges(ui, t);
+        Countdown(ui, t);
+        DebugLine(t);
+        MenuButton(ui, t);
         return new GameCanvas(root, score, money);
     }
 
@@ -49,12 +52,12 @@ public sealed class GameCanvas
     /// A joystick of the plain look on the side chosen in the settings, for a run whose drone
     /// brings no joystick of its own.
     /// </summary>
-    public static void AddPlainJoystick(GameObject canvas)
+    public static void AddPlainJoystick(UiFactory ui, GameObject canvas)
     {
         var stick = UiFactory.Element(canvas.Transform, "joystick", UiFactory.BottomRight, new Vector2(-JoystickInset, JoystickInset), new Vector2(180f, 180f));
-        UiFactory.Image(stick, "joystick_base", UiPalette.Shadow, raycast: true);
+        ui.Image(stick, "joystick_base", UiPalette.Shadow, raycast: true);
         var knob = UiFactory.Element(stick.Transform, "knob", UiFactory.Center, Vector2.Zero, new Vector2(80f, 80f));
-        UiFactory.Image(knob, "joystick_knob", UiPalette.Amber);
+        ui.Image(knob, "joystick_knob", UiPalette.Amber);
         stick.GameObject.AddComponent<Joystick>().Knob = knob;
         var side = stick.GameObject.AddComponent<HandleCanvasPositionInitializer>();
         side._leftX = JoystickInset;
@@ -67,9 +70,9 @@ public sealed class GameCanvas
     /// The "?" under the money that opens the help over the run and stops time while it is read;
     /// it carries the tag by which the run director opens the help on a player's first run.
     /// </summary>
-    public static void AddHelpButton(GameObject canvas, HelpCanvas help)
+    public static void AddHelpButton(UiFactory ui, GameObject canvas, HelpCanvas help)
     {
-        var button = UiFactory.Button(canvas.Transform, "button_help", "?", ButtonStyle.Secondary with { FontSize = 24f }, null, new Vector2(1f, 1f), new Vector2(-36f, -104f), new Vector2(48f, 44f));
+        var button = ui.Button(canvas.Transform, "button_help", "?", ButtonStyle.Secondary with { FontSize = 24f }, null, new Vector2(1f, 1f), new Vector2(-36f, -104f), new Vector2(48f, 44f));
         button.GameObject.Tag = SceneVocabulary.CanvasIngameHelpTag;
         var open = button.GameObject.AddComponent(new HelperButtonHandler { mainCanvas = canvas, helperCanvas = help.Root, _stopTime = true });
         button.OnClick.AddListener(open.ShowHelp);
@@ -78,55 +81,98 @@ public sealed class GameCanvas
     }
 
     /// <summary>Back to the menu in the middle of a run (Escape does the same); the run's money is kept.</summary>
-    private static void MenuButton(Transform parent)
+    private static void MenuButton(UiFactory ui, Transform parent)
     {
-        var menu = UiFactory.Button(parent, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary with { FontSize = 18f }, null, new Vector2(0f, 1f), new Vector2(66f, -104f), new Vector2(110f, 44f));
+        var menu = ui.Button(parent, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary with { FontSize = 18f }, null, new Vector2(0f, 1f), new Vector2(66f, -104f), new Vector2(110f, 44f));
         menu.IsCancel = true;
         var handler = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(handler.GoToMenu);
     }
 
     /// <summary>A pill with an icon and a label that its counter writes every frame.</summary>
-    private static ScoreCounter Counter(Transform parent, string name, string icon, Vector2 anchor, Vector2 position)
+    private static ScoreCounter Counter(UiFactory ui, Transform parent, string name, string icon, Vector2 anchor, Vector2 position)
     {
         var pill = UiFactory.Element(parent, name, anchor, position, new Vector2(164f, 60f));
-        UiFactory.Image(pill, UiArt.HudPill, UiPalette.Shadow);
-        UiFactory.Icon(pill.Transform, "icon", icon, new Vector2(0f, 0.5f), new Vector2(32f, 0f), 38f);
+        ui.Image(pill, UiArt.HudPill, UiPalette.Shadow);
+        ui.Icon(pill.Transform, "icon", icon, new Vector2(0f, 0.5f), new Vector2(32f, 0f), 38f);
         var value = UiFactory.Element(pill.Transform, "value", UiFactory.Center, new Vector2(22f, 0f), new Vector2(110f, 44f));
         var label = UiFactory.Label(value, ScoreCounter.Prefix + "0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
         label.Wrap = false;
         return value.GameObject.AddComponent(new ScoreCounter { textDisplay = label });
     }
 
-    private static void Gauges(Transform parent)
+    /// <summary>
+    /// The battery's icon and bar on the top row, and the health icon with its count under them.
+    /// The icon flashes at a quarter and below; the heart cracks at one hit point.
+    /// </summary>
+    private static void Gauges(UiFactory ui, Transform parent)
     {
-        var bar = UiFactory.Element(parent, "battery", UiFactory.Top, new Vector2(0f, -34f), new Vector2(150f, 38f));
-        UiFactory.Plate(bar, "battery_bar_frame", UiPalette.Ink);
-        var fill = UiFactory.Element(bar.Transform, "fill", UiFactory.Center, Vector2.Zero, new Vector2(126f, 24f));
-        var fillImage = UiFactory.Plate(fill, "battery_bar_fill", UiPalette.Teal);
+        var battery = UiFactory.Element(parent, "battery", UiFactory.Top, new Vector2(0f, -34f), new Vector2(184f, 40f));
+        var icon = ui.Icon(battery.Transform, "icon", UiArt.IconBattery, UiFactory.Left, new Vector2(16f, 0f), 34f);
+        if (icon is not null)
+        {
+            battery.GameObject.AddComponent(new BatteryIcon { _batteryImage = icon });
+        }
+
+        var bar = UiFactory.Element(battery.Transform, "bar", UiFactory.Right, new Vector2(-74f, 0f), new Vector2(148f, 38f));
+        ui.Plate(bar, "battery_bar_frame", UiPalette.Ink);
+        var fill = UiFactory.Element(bar.Transform, "fill", UiFactory.Center, Vector2.Zero, new Vector2(124f, 24f));
+        var fillImage = ui.Plate(fill, "battery_bar_fill", UiPalette.Teal);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
+        fill.GameObject.AddComponent<BatteryProgressBar>();
 
         var heart = UiFactory.Element(parent, "health", UiFactory.Top, new Vector2(-8f, -82f), new Vector2(90f, 40f));
-        UiFactory.Icon(heart.Transform, "icon", UiArt.IconHeart, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 34f);
+        var full = ui.Find(UiArt.HeartFull);
+        var look = UiFactory.Element(heart.Transform, "icon", UiFactory.Left, new Vector2(20f, 0f), new Vector2(34f, 34f));
+        var heartImage = ui.Image(look, UiArt.HeartFull, Color.White);
+        heartImage.PreserveAspect = true;
+        heart.GameObject.AddComponent(new HealthPanel
+        {
+            panelTransform = heart.Transform,
+            _fullHealthSprite = full,
+            _damagedHealthSprite = ui.Find(UiArt.HeartDamaged) ?? full,
+        });
+
         var count = UiFactory.Element(heart.Transform, "count", UiFactory.Center, new Vector2(22f, 0f), new Vector2(50f, 36f));
         var countLabel = UiFactory.Label(count, "x2", 24f, UiPalette.Snow, TextAnchor.MiddleLeft);
         countLabel.Wrap = false;
-        bar.GameObject.AddComponent(new PlainRunGauges { batteryFill = fillImage, healthCount = countLabel });
+        heart.GameObject.AddComponent(new HitPointCount { label = countLabel });
     }
 
-    private static void Countdown(Transform parent)
+    /// <summary>
+    /// The timed parcel's countdown under the gauges: a dark plate with a clock, the seconds
+    /// right-aligned and the fraction after a clear gap. The plate shows while the parcel shows
+    /// the labels, which it finds by their tags.
+    /// </summary>
+    private static void Countdown(UiFactory ui, Transform parent)
     {
-        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(-24f, -136f), new Vector2(80f, 56f));
+        var plate = UiFactory.Element(parent, "timer_plate", UiFactory.Top, new Vector2(0f, -140f), new Vector2(196f, 56f));
+        ui.Image(plate, UiArt.HudPill, UiPalette.Shadow);
+        ui.Icon(plate.Transform, "clock", UiArt.IconTimer, UiFactory.Left, new Vector2(28f, 0f), 36f);
+
+        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(2f, -140f), new Vector2(76f, 52f));
         seconds.GameObject.Tag = SceneVocabulary.TimerTag;
-        var secondsLabel = UiFactory.Label(seconds, "0", 48f, UiPalette.Snow, TextAnchor.MiddleRight);
+        var secondsLabel = UiFactory.Label(seconds, "0", 44f, UiPalette.Snow, TextAnchor.MiddleRight);
         secondsLabel.Wrap = false;
         secondsLabel.Enabled = false;
 
-        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(40f, -144f), new Vector2(60f, 40f));
+        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(66f, -146f), new Vector2(60f, 36f));
         milis.GameObject.Tag = SceneVocabulary.TimerMilisTag;
-        var milisLabel = UiFactory.Label(milis, ".0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
+        var milisLabel = UiFactory.Label(milis, ".0", 24f, UiPalette.Mist, TextAnchor.MiddleLeft);
         milisLabel.Wrap = false;
         milisLabel.Enabled = false;
+
+        plate.GameObject.SetActive(false);
+        seconds.GameObject.AddComponent(new CountdownBacking { seconds = secondsLabel, backing = plate.GameObject });
+    }
+
+    /// <summary>The run's difficulty in small print under the top bar; it removes itself unless the game runs in debug mode.</summary>
+    private static void DebugLine(Transform parent)
+    {
+        var line = UiFactory.Element(parent, "debug_info", UiFactory.Top, new Vector2(0f, -196f), new Vector2(320f, 28f));
+        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 18f, UiPalette.Mint);
+        label.Wrap = false;
+        line.GameObject.AddComponent(new DebugInfoWidget { textDisplay = label });
     }
 }

@@ -8,16 +8,21 @@ using ParcelPilot.Game.Ui;
 namespace ParcelPilot.Game.Content.Scenes.Game;
 
 /// <summary>
-/// The canvas that replaces the game canvas when a run ends: the city dimmed behind a panel
-/// with Retry (saves and plays again) and Menu (back to the menu, saving on the way).
+/// The canvas that replaces the game canvas when a run ends: the city dimmed behind a card that
+/// says why the run ended, the run's deliveries and the best, a badge when the run set a new
+/// best, Retry (saves and plays again) and Menu (back to the menu, saving on the way).
 /// </summary>
 public sealed class RetryCanvas
 {
-    private RetryCanvas(GameObject root, Button retry, Button menu)
+    private const float CardHeight = 540f;
+
+    private RetryCanvas(GameObject root, Button retry, Button menu, TextLabel reason, GameObject newBest)
     {
         Root = root;
         Retry = retry;
         Menu = menu;
+        Reason = reason;
+        NewBest = newBest;
     }
 
     public GameObject Root { get; }
@@ -26,22 +31,61 @@ public sealed class RetryCanvas
 
     public Button Menu { get; }
 
-    public static RetryCanvas Build()
+    /// <summary>Why the run ended; written when the canvas shows.</summary>
+    public TextLabel Reason { get; }
+
+    /// <summary>The "new best" badge, shown only when the run raised the best.</summary>
+    public GameObject NewBest { get; }
+
+    public static RetryCanvas Build(UiFactory ui, YamlReader? tips = null)
     {
         var root = UiFactory.Canvas("canvas_retry", 30, active: false);
-        UiFactory.Veil(root.Transform);
-        var panel = UiFactory.Card(root.Transform, UiTexts.Get(UiTexts.GameRetry), new Vector2(420f, 360f));
-        UiFactory.Icon(panel, "icon", UiArt.IconParcel, UiFactory.Center, new Vector2(0f, 70f), 72f);
+        ui.Veil(root.Transform);
+        var panel = ui.Card(root.Transform, UiTexts.GameOver, new Vector2(440f, CardHeight));
 
-        var retry = UiFactory.Button(panel, "button_retry", UiTexts.Get(UiTexts.GameRetry), ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Center, new Vector2(0f, -30f), new Vector2(300f, 84f));
+        var reasonRect = UiFactory.Element(panel, "reason", UiFactory.Top, new Vector2(0f, -92f), new Vector2(380f, 56f));
+        var reason = UiFactory.Label(reasonRect, string.Empty, 24f, UiPalette.InkSoft);
+
+        var score = Line(ui, panel, "score", UiArt.IconParcel, -156f, 32f, UiPalette.Ink);
+        var best = Line(ui, panel, "best", UiArt.IconTrophy, -210f, 26f, UiPalette.InkSoft);
+        panel.GameObject.AddComponent(new BestScorePresentation
+        {
+            _scoreText = score,
+            _bestScoreText = best,
+            _scoreKey = UiTexts.GameScore,
+            _bestScoreKey = UiTexts.GameBest,
+        });
+
+        var badge = UiFactory.Element(panel, "new_best", UiFactory.Top, new Vector2(0f, -262f), new Vector2(260f, 46f));
+        ui.Plate(badge, UiArt.HudPill, UiPalette.Ribbon);
+        var badgeText = UiFactory.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.GameNewBest, 24f, UiPalette.Amber);
+        badgeText.Wrap = false;
+
+        var retry = ui.Button(panel, "button_retry", UiTexts.GameRetry, ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Top, new Vector2(0f, -346f), new Vector2(300f, 84f));
         retry.IsDefault = true;
         var restart = retry.GameObject.AddComponent<GameRestart>();
         retry.OnClick.AddListener(restart.RestartGame);
 
-        var menu = UiFactory.Button(panel, "button_menu", UiTexts.Get(UiTexts.GameMenu), ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 56f), new Vector2(240f, 64f));
+        var menu = ui.Button(panel, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(240f, 64f));
         menu.IsCancel = true;
         var toMenu = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(toMenu.GoToMenu);
-        return new RetryCanvas(root, retry, menu);
+        if (tips is not null)
+        {
+            TipLine.Panel(ui, tips, root.Transform, new Vector2(0f, -380f), new Vector2(440f, 104f));
+        }
+
+        return new RetryCanvas(root, retry, menu, reason, badge.GameObject);
+    }
+
+    /// <summary>An icon and a label after it, the pair centred on the card; the label is written when the canvas shows.</summary>
+    private static TextLabel Line(UiFactory ui, Transform panel, string name, string icon, float y, float fontSize, Engine.Rendering.Color color)
+    {
+        var row = UiFactory.Element(panel, name, UiFactory.Top, new Vector2(0f, y), new Vector2(360f, 50f));
+        ui.Icon(row.Transform, "icon", icon, UiFactory.Left, new Vector2(40f, 0f), 40f);
+        var text = UiFactory.Element(row.Transform, "text", UiFactory.Left, new Vector2(78f + 130f, 0f), new Vector2(260f, 50f));
+        var label = UiFactory.Label(text, string.Empty, fontSize, color, TextAnchor.MiddleLeft);
+        label.Wrap = false;
+        return label;
     }
 }

@@ -28,23 +28,23 @@ public sealed class HelpCanvas
 
     public Button Close { get; }
 
-    public static HelpCanvas Build()
+    public static HelpCanvas Build(UiFactory ui)
     {
         var root = UiFactory.Canvas("canvas_menu_help", 20, active: false);
-        UiFactory.Veil(root.Transform);
-        var card = UiFactory.Card(root.Transform, UiTexts.Get(UiTexts.HelpTitle), new Vector2(500f, 830f));
+        ui.Veil(root.Transform);
+        var card = ui.Card(root.Transform, UiTexts.HelpTitle, new Vector2(500f, 830f));
 
         for (var i = 0; i < Lines.Length; i++)
         {
             var row = UiFactory.Element(card, "line_" + i, UiFactory.Top, new Vector2(0f, -118f - (i * 98f)), new Vector2(440f, 90f));
             var badge = UiFactory.Element(row.Transform, "badge", UiFactory.Left, new Vector2(34f, 0f), new Vector2(68f, 72f));
-            UiFactory.Plate(badge, UiArt.ButtonRound, UiPalette.Teal);
-            UiFactory.Icon(badge.Transform, "icon", Lines[i].Icon, UiFactory.Center, new Vector2(0f, 3f), 44f);
+            ui.Plate(badge, UiArt.ButtonRound, UiPalette.Teal);
+            ui.Icon(badge.Transform, "icon", Lines[i].Icon, UiFactory.Center, new Vector2(0f, 3f), 44f);
             var text = UiFactory.Element(row.Transform, "text", UiFactory.Left, new Vector2(264f, 0f), new Vector2(344f, 90f));
-            UiFactory.Label(text, UiTexts.Get(Lines[i].Text), 19f, UiPalette.Ink, TextAnchor.MiddleLeft);
+            UiFactory.Label(text, Lines[i].Text, 19f, UiPalette.Ink, TextAnchor.MiddleLeft);
         }
 
-        var close = UiFactory.Button(card, "button_close", UiTexts.Get(UiTexts.HelpClose), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
+        var close = ui.Button(card, "button_close", UiTexts.HelpClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;
         return new HelpCanvas(root, close);

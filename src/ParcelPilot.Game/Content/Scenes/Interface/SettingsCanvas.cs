@@ -26,74 +26,80 @@ public sealed class SettingsCanvas
 
     public ToggleGroup Sides { get; }
 
-    public static SettingsCanvas Build(MainManager? manager)
+    public static SettingsCanvas Build(UiFactory ui, MainManager? manager)
     {
         var root = UiFactory.Canvas("canvas_menu_settings", 20, active: false);
-        UiFactory.Veil(root.Transform);
-        var card = UiFactory.Card(root.Transform, UiTexts.Get(UiTexts.SettingsTitle), new Vector2(460f, 600f));
+        ui.Veil(root.Transform);
+        var card = ui.Card(root.Transform, UiTexts.SettingsTitle, new Vector2(460f, 600f));
 
-        UiFactory.Icon(card, "music_icon", UiArt.IconMusicOn, UiFactory.Top, new Vector2(-160f, -136f), 48f);
+        ui.Icon(card, "music_icon", UiArt.IconMusicOn, UiFactory.Top, new Vector2(-160f, -136f), 48f);
         var musicLabel = UiFactory.Element(card, "music_label", UiFactory.Top, new Vector2(-40f, -136f), new Vector2(170f, 60f));
-        UiFactory.Label(musicLabel, UiTexts.Get(UiTexts.SettingsMusic), 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
-        var music = MusicSwitch(card);
+        UiFactory.Label(musicLabel, UiTexts.SettingsMusic, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
+        var music = MusicSwitch(ui, card);
 
-        UiFactory.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, -200f), new Vector2(360f, 3f)), null, UiPalette.Mist);
+        ui.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, -200f), new Vector2(360f, 3f)), null, UiPalette.Mist);
         var sideLabel = UiFactory.Element(card, "side_label", UiFactory.Top, new Vector2(0f, -244f), new Vector2(380f, 44f));
-        UiFactory.Label(sideLabel, UiTexts.Get(UiTexts.SettingsJoystick), 28f, UiPalette.Ink);
+        UiFactory.Label(sideLabel, UiTexts.SettingsJoystick, 28f, UiPalette.Ink);
 
         var group = UiFactory.Element(card, "side_toggles", UiFactory.Top, new Vector2(0f, -330f), new Vector2(400f, 100f));
         var sides = group.GameObject.AddComponent<ToggleGroup>();
 
         // Show the saved side from the first frame; the close button marks it again when it starts.
         var savedRight = manager is null || manager.HandleCanvasPosition == HandleCanvasPosition.RIGHT;
-        SideToggle(group.Transform, sides, UiTexts.SettingsLeft, HandleCanvasPosition.LEFT, -102f, !savedRight);
-        SideToggle(group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
+        SideToggle(ui, group.Transform, sides, UiTexts.SettingsLeft, HandleCanvasPosition.LEFT, -102f, !savedRight);
+        SideToggle(ui, group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
 
         var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -412f), new Vector2(380f, 50f));
-        UiFactory.Label(hint, UiTexts.Get(UiTexts.SettingsSideHint), 18f, UiPalette.InkSoft);
+        UiFactory.Label(hint, UiTexts.SettingsSideHint, 18f, UiPalette.InkSoft);
 
-        var close = UiFactory.Button(card, "button_done", UiTexts.Get(UiTexts.SettingsClose), ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
+        var close = ui.Button(card, "button_done", UiTexts.SettingsClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;
         return new SettingsCanvas(root, close, music, sides);
     }
 
     /// <summary>The switch itself is the button; its picture shows on or off.</summary>
-    private static Button MusicSwitch(Transform card)
+    private static Button MusicSwitch(UiFactory ui, Transform card)
     {
         var at = UiFactory.Element(card, "button_music", UiFactory.Top, new Vector2(136f, -136f), new Vector2(118f, 66f));
-        var image = UiFactory.Image(at, null, Engine.Rendering.Color.White, raycast: true);
+        var image = ui.Image(at, null, Engine.Rendering.Color.White, raycast: true);
         image.PreserveAspect = true;
         var button = at.GameObject.AddComponent<Button>();
-        UiFactory.AddClickSound(at.GameObject);
+        ui.AddClickSound(at.GameObject);
         var handler = at.GameObject.AddComponent<DisableMusicButtonHandler>();
         handler.musicButtonImage = image;
-        handler._enabledSprite = UiArt.Find(UiArt.SwitchOn);
-        handler._disabledSprite = UiArt.Find(UiArt.SwitchOff);
+        handler._enabledSprite = ui.Find(UiArt.SwitchOn);
+        handler._disabledSprite = ui.Find(UiArt.SwitchOff);
         button.OnClick.AddListener(handler.ToggleMusic);
         return button;
     }
 
     /// <summary>A side toggle: a card that gains a teal edge while on, a little stick on its side, and the side's word as its first label.</summary>
-    private static void SideToggle(Transform parent, ToggleGroup group, string textKey, HandleCanvasPosition side, float x, bool on)
+    private static void SideToggle(UiFactory ui, Transform parent, ToggleGroup group, string textKey, HandleCanvasPosition side, float x, bool on)
     {
         var size = new Vector2(190f, 96f);
         var word = UiTexts.Get(textKey);
         var at = UiFactory.Element(parent, "toggle_" + word, UiFactory.Center, new Vector2(x, 0f), size);
-        var card = UiFactory.Plate(at, UiArt.Card, UiPalette.Cream, raycast: true);
-        var check = UiFactory.Plate(UiFactory.Fill(at.Transform, "check"), UiArt.CardSelected, UiPalette.Teal);
+        var card = ui.Plate(at, UiArt.Card, UiPalette.Cream, raycast: true);
+        var check = ui.Plate(UiFactory.Fill(at.Transform, "check"), UiArt.CardSelected, UiPalette.Teal);
 
         var left = side == HandleCanvasPosition.LEFT;
         var labelAt = UiFactory.Element(at.Transform, "label", UiFactory.Center, new Vector2(left ? 22f : -22f, 4f), new Vector2(120f, 60f));
-        UiFactory.Label(labelAt, word, 28f, UiPalette.Ink).Wrap = false;
+
+        // The toggle's first label keeps the side's own word ("Left", "Right"), which the close
+        // button matches against the save; it is never drawn. The caption the player reads is
+        // the translated one after it.
+        UiFactory.Label(labelAt, word, 28f, Engine.Rendering.Color.Clear).Wrap = false;
         labelAt.GameObject.AddComponent<HandlePositionLabel>().HandleCanvasPosition = side;
-        UiFactory.Icon(at.Transform, "stick", UiArt.JoystickKnob, left ? UiFactory.Left : UiFactory.Right, new Vector2(left ? 38f : -38f, 4f), 42f);
+        var captionAt = UiFactory.Element(at.Transform, "caption", UiFactory.Center, new Vector2(left ? 22f : -22f, 4f), new Vector2(120f, 60f));
+        UiFactory.Label(captionAt, textKey, 28f, UiPalette.Ink).Wrap = false;
+        ui.Icon(at.Transform, "stick", UiArt.JoystickKnob, left ? UiFactory.Left : UiFactory.Right, new Vector2(left ? 38f : -38f, 4f), 42f);
 
         var toggle = at.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = card;
         toggle.Checkmark = check;
         toggle.Group = group;
         toggle.SetIsOnWithoutNotify(on);
-        UiFactory.AddClickSound(at.GameObject);
+        ui.AddClickSound(at.GameObject);
     }
 }

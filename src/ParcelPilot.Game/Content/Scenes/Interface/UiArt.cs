@@ -1,12 +1,8 @@
-using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Game.Content.Art;
-
 namespace ParcelPilot.Game.Content.Scenes.Interface;
 
 /// <summary>
-/// The interface's sprites from the art library by name. A name the library does not hold gives
-/// none, so the element is drawn as a plain shape of its colour instead of the loud stand-in for
-/// missing art.
+/// The names of the interface's sprites in the art library; <see cref="UiFactory.Find"/> looks
+/// them up.
 /// </summary>
 public static class UiArt
 {
@@ -42,19 +38,13 @@ public static class UiArt
     public const string IconBattery = "icon_battery";
     public const string IconHeart = "icon_heart";
     public const string IconLock = "icon_lock";
+    public const string IconTimer = "icon_timer";
+    public const string HeartFull = "heart_full";
+    public const string HeartDamaged = "heart_damaged";
     public const string IconParcel = "icon_parcel";
     public const string IconTrophy = "icon_trophy";
     public const string Enemy = "enemy_drone_0";
 
     /// <summary>The locked picture of a skin, numbered from 1 as the shop shows them.</summary>
     public static string LockedSkin(int number) => "skin_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_locked";
-
-    public static Sprite? Find(string name) => ArtLibrary.Shared.TryGet(name, out var sprite) ? sprite : null;
-
-    /// <summary>The sprite's nine-slice border as the image wants it (left, bottom, right, top).</summary>
-    public static System.Numerics.Vector4 BorderOf(string name)
-    {
-        var b = ArtLibrary.Shared.GetBorder(name);
-        return new System.Numerics.Vector4(b.Left, b.Bottom, b.Right, b.Top);
-    }
 }

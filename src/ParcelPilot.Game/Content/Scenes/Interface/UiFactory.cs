@@ -2,7 +2,9 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
+using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Scenery;
 using ParcelPilot.Game.Ui;
 
@@ -11,8 +13,10 @@ namespace ParcelPilot.Game.Content.Scenes.Interface;
 /// <summary>
 /// Builds the interface's pieces as detached object trees, in canvas units of the 540 × 960
 /// reference picture. Positions are centre points measured from an anchor of the parent (y up).
+/// The layout pieces are static; the pieces that show art or sound come from an instance made
+/// with the game's art and sound.
 /// </summary>
-public static class UiFactory
+public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds)
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -58,15 +62,15 @@ public static class UiFactory
     }
 
     /// <summary>An image of a sprite from the art, nine-sliced where the art says so, tinted by <paramref name="color"/>.</summary>
-    public static Image Image(RectTransform at, string? spriteName, Color color, bool raycast = false)
+    public Image Image(RectTransform at, string? spriteName, Color color, bool raycast = false)
     {
         var image = at.GameObject.AddComponent<Image>();
         image.Color = color;
         image.RaycastTarget = raycast;
-        if (spriteName is not null && UiArt.Find(spriteName) is { } sprite)
+        if (spriteName is not null && Find(spriteName) is { } sprite)
         {
             image.Sprite = sprite;
-            var border = UiArt.BorderOf(spriteName);
+            var border = BorderOf(spriteName);
             if (border != Vector4.Zero)
             {
                 image.Type = ImageType.Sliced;
@@ -78,13 +82,13 @@ public static class UiFactory
     }
 
     /// <summary>A plate drawn in the art's own colours, or as a flat shape of <paramref name="fallback"/> while that art is missing.</summary>
-    public static Image Plate(RectTransform at, string spriteName, Color fallback, bool raycast = false) =>
-        Image(at, spriteName, UiArt.Find(spriteName) is null ? fallback : Color.White, raycast);
+    public Image Plate(RectTransform at, string spriteName, Color fallback, bool raycast = false) =>
+        Image(at, spriteName, Find(spriteName) is null ? fallback : Color.White, raycast);
 
     /// <summary>An icon keeps its proportions; a missing icon is left out rather than drawn as a block.</summary>
-    public static Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size)
+    public Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size)
     {
-        if (UiArt.Find(spriteName) is not { } sprite)
+        if (Find(spriteName) is not { } sprite)
         {
             return null;
         }
@@ -98,7 +102,7 @@ public static class UiFactory
     }
 
     /// <summary>An icon drawn in a tint (white keeps the art's colours).</summary>
-    public static Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size, Color color)
+    public Image? Icon(Transform parent, string name, string spriteName, Vector2 anchor, Vector2 position, float size, Color color)
     {
         var image = Icon(parent, name, spriteName, anchor, position, size);
         if (image is not null)
@@ -109,15 +113,40 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>
+    /// A text label. <paramref name="text"/> is either a key of <see cref="UiTexts"/>, shown in the
+    /// player's language, translated again before the first frame and shrunk to fit where a
+    /// language runs long, or a text shown as it is (numbers, names).
+    /// </summary>
     public static TextLabel Label(RectTransform at, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = at.GameObject.AddComponent<TextLabel>();
-        label.Text = text;
+        label.Text = UiTexts.IsKey(text) ? UiTexts.Shown(text) : text;
         label.FontSize = fontSize;
         label.Color = color;
         label.Alignment = alignment;
+        if (UiTexts.IsKey(text))
+        {
+            Translate(label, text);
+        }
+
         return label;
     }
+
+    /// <summary>
+    /// Makes a label show the table's text for <paramref name="key"/>, fitted to its rectangle:
+    /// longer languages shrink the text (down to two thirds of its size, and never below 10)
+    /// rather than run past the label's edges.
+    /// </summary>
+    public static void Translate(TextLabel label, string key)
+    {
+        label.GameObject.AddComponent(new TranslatableText { _textAsset = label, key = key });
+        label.BestFit = true;
+        label.MinFontSize = MathF.Max(10f, label.FontSize * MinFitShare);
+    }
+
+    /// <summary>The smallest share of its size a fitted label shrinks to.</summary>
+    public const float MinFitShare = 2f / 3f;
 
     /// <summary>A white text with a drop shadow, readable on the bright plates and over the busy city picture.</summary>
     public static TextLabel Title(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
@@ -131,9 +160,9 @@ public static class UiFactory
     }
 
     /// <summary>A button: a plate, an optional icon on its left and a centred caption.</summary>
-    public static Button Button(Transform parent, string name, string text, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size)
+    public Button Button(Transform parent, string name, string text, ButtonStyle style, string? icon, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        if (UiArt.Find(style.Plate) is null)
+        if (Find(style.Plate) is null)
         {
             // Flat stand-in plates get a shadow of their own; the art has its lip painted in.
             Image(Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -6f), size), null, UiPalette.Shadow);
@@ -153,11 +182,11 @@ public static class UiFactory
     }
 
     /// <summary>Makes a button or toggle click when it is used.</summary>
-    public static void AddClickSound(GameObject control) =>
-        control.AddComponent(new ControlClickSound { clip = GameAudio.Library.Get(SoundNames.Click) });
+    public void AddClickSound(GameObject control) =>
+        control.AddComponent(new ControlClickSound { clip = sounds.Get(SoundNames.Click) });
 
     /// <summary>A cream card with a ribbon across its top that carries the title: the backing of the second canvases.</summary>
-    public static Transform Card(Transform parent, string title, Vector2 size)
+    public Transform Card(Transform parent, string title, Vector2 size)
     {
         var card = Element(parent, "panel", Center, new Vector2(0f, -10f), size);
         Plate(card, UiArt.Panel, UiPalette.Cream, raycast: true);
@@ -168,7 +197,7 @@ public static class UiFactory
     }
 
     /// <summary>A dark glass panel, for overlays over the running game.</summary>
-    public static RectTransform Panel(Transform parent, string name, Vector2 position, Vector2 size)
+    public RectTransform Panel(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var panel = Element(parent, name, Center, position, size);
         Plate(panel, UiArt.PanelDark, UiPalette.NightPanel, raycast: true);
@@ -176,5 +205,15 @@ public static class UiFactory
     }
 
     /// <summary>The dark veil over the city behind an open second canvas; it also keeps clicks from reaching through.</summary>
-    public static void Veil(Transform canvas) => Image(Fill(canvas, "veil"), null, UiPalette.Dim, raycast: true);
+    public void Veil(Transform canvas) => Image(Fill(canvas, "veil"), null, UiPalette.Dim, raycast: true);
+
+    /// <summary>The interface sprite of that name; none when the art has no such picture, so the element is drawn as a plain shape instead.</summary>
+    public Sprite? Find(string name) => art.TryGet(name, out var sprite) ? sprite : null;
+
+    /// <summary>The sprite's nine-slice border as the image wants it (left, bottom, right, top).</summary>
+    public Vector4 BorderOf(string name)
+    {
+        var b = art.GetBorder(name);
+        return new Vector4(b.Left, b.Bottom, b.Right, b.Top);
+    }
 }

@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace ParcelPilot.Desktop.Graphics;
+
+/// <summary>
+/// The built-in pixel font at whole multiples of its size. Drawn straight from its 10-pixel
+/// atlas at a size that is not a multiple of 10, nearest sampling drops whole strokes ("Cnter"
+/// for "Enter" at 900×600). Instead each size is drawn from the smallest whole-multiple copy that
+/// is at least as large, shrunk with bilinear filtering: a shrink of at most one source pixel in
+/// k keeps every stroke at least one screen pixel wide, and the glyphs stay as crisp as the pixel
+/// look allows. Every multiple keeps the font's proportions, so text measures the same whichever
+/// copy draws it. Copies are made on first use; they live on the card until disposed.
+/// </summary>
+internal sealed unsafe class FontScales : IDisposable
+{
+    private const int MaxMultiple = 24;
+
+    private readonly Font?[] _fonts = new Font?[MaxMultiple + 1];
+
+    /// <summary>The copy to draw text of <paramref name="size"/> pixels with (below the base size, a filtered copy of the font itself).</summary>
+    public Font For(float size)
+    {
+        var source = Raylib.GetFontDefault();
+        var baseSize = source.BaseSize > 0 ? source.BaseSize : 10;
+        var k = Math.Clamp((int)MathF.Ceiling((size / baseSize) - 0.01f), 1, MaxMultiple);
+        if (_fonts[k] is { } made)
+        {
+            return made;
+        }
+
+        var font = Enlarge(source, k);
+        _fonts[k] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        var source = Raylib.GetFontDefault();
+        for (var k = 1; k < _fonts.Length; k++)
+        {
+            if (_fonts[k] is { } font && font.Texture.Id != source.Texture.Id)
+            {
+                Raylib.UnloadTexture(font.Texture);
+                NativeMemory.Free(font.Recs);
+                NativeMemory.Free(font.Glyphs);
+            }
+
+            _fonts[k] = null;
+        }
+    }
+
+    private static Font Enlarge(Font source, int k)
+    {
+        var atlas = Raylib.LoadImageFromTexture(source.Texture);
+        if (atlas.Data == null)
+        {
+            return source;
+        }
+
+        Raylib.ImageResizeNN(ref atlas, atlas.Width * k, atlas.Height * k);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            return source;
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var count = source.GlyphCount;
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)count, (nuint)sizeof(Rectangle));
+        var glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)count, (nuint)sizeof(GlyphInfo));
+        for (var i = 0; i < count; i++)
+        {
+            var r = source.Recs[i];
+            recs[i] = new Rectangle(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+            var g = source.Glyphs[i];
+            glyphs[i] = new GlyphInfo
+            {
+                Value = g.Value,
+                OffsetX = g.OffsetX * k,
+                OffsetY = g.OffsetY * k,
+                AdvanceX = g.AdvanceX * k,
+            };
+        }
+
+        return new Font
+        {
+            BaseSize = source.BaseSize * k,
+            GlyphCount = count,
+            GlyphPadding = source.GlyphPadding * k,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Physics;
+using ParcelPilot.Engine.Templates;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Player;
+
+namespace ParcelPilot.Game.Enemies;
+
+/// <summary>
+/// A loose parcel that blows up when it strikes anything faster than its threshold, hurting the
+/// drone if the drone is what it struck. While it is still carried it never explodes.
+/// </summary>
+public sealed class EnemyHitDestructible : Behaviour
+{
+    public Template? explosionPrefab;
+    public float _destroyAfter = 1f;
+    public float _velocityThreshold = 5f;
+
+    private GameObject? explosion;
+    private Rigidbody2D? rb;
+
+    public GameObject? Explosion => explosion;
+
+    protected override void Awake() => rb = GetComponent<Rigidbody2D>();
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (Transform.Parent is not null || rb is null || rb.Velocity.Length() <= _velocityThreshold)
+        {
+            return;
+        }
+
+        if (collision.GameObject is { } other && other.CompareTag(SceneVocabulary.PlayerTag))
+        {
+            var health = PlayerHealth.Instance;
+            if (health.Exists())
+            {
+                health.EnemyHitPlayer();
+            }
+        }
+
+        if (explosionPrefab is not null)
+        {
+            explosion = Instantiate(explosionPrefab, Transform.Position, Quaternion.Identity);
+            Destroy(explosion, _destroyAfter);
+        }
+
+        Destroy(GameObject);
+    }
+}

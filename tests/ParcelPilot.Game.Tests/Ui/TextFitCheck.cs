@@ -1,0 +1,116 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Ui;
+
+namespace ParcelPilot.Game.Tests.Ui;
+
+/// <summary>
+/// Starts each scene in a language with a given text measurer, opens every canvas, lets the
+/// labels translate themselves, and lists each translated label that does not fit its rectangle
+/// at the size it is drawn (a line too wide, a word cut in two, lines past the bottom, or a size
+/// below its floor) and each label still showing an English text the language has its own for.
+/// </summary>
+internal static class TextFitCheck
+{
+    public static List<string> Problems(GameContent content, string language, ITextMeasurer measurer)
+    {
+        var problems = new List<string>();
+        var english = new TextTables().Interface;
+        english.ReadYamlFile("en", new Engine.Diagnostics.GameLog());
+        var englishTexts = new Dictionary<string, string>(english.KeyValuePairs!, StringComparer.Ordinal);
+
+        foreach (var scene in GameSetup.SceneNames)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-fit-" + Guid.NewGuid().ToString("N"));
+            using (var session = GameSetup.TryStart(
+                new GameSetupOptions
+                {
+                    DataFolder = folder,
+                    Seed = 1,
+                    Language = language,
+                    StartScene = scene,
+                    LogWriter = null,
+                    Mute = true,
+                    BeforeFirstScene = h => h.Rendering.TextMeasurer = measurer,
+                    Environment = _ => null,
+                    Content = () => content,
+                },
+                out var error))
+            {
+                Assert.True(session is not null, error);
+                Check(session.Host, content.Texts.Interface, scene, language, measurer, englishTexts, problems);
+            }
+
+            Directory.Delete(folder, recursive: true);
+        }
+
+        return problems;
+    }
+
+    private static void Check(GameHost host, YamlReader translations, string scene, string language, ITextMeasurer measurer, Dictionary<string, string> english, List<string> problems)
+    {
+        host.Step(1f / 60f);
+        var roots = new List<GameObject>();
+        host.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            if (root.GetComponent<Canvas>() is not null)
+            {
+                root.SetActive(true);
+            }
+        }
+
+        host.Step(1f / 60f);
+        host.Step(1f / 60f);
+        var table = translations.KeyValuePairs!;
+        var labels = new List<TextLabel>();
+        foreach (var root in roots)
+        {
+            if (root.Exists() && root.GetComponent<Canvas>() is not null)
+            {
+                root.GetComponentsInChildren(labels);
+            }
+        }
+
+        foreach (var label in labels)
+        {
+            var where = $"{scene} {language} '{label.GameObject.Name}' \"{label.Text}\"";
+            if (label.DrawColor.A <= 0f || label.Text.Length == 0 || label.GameObject.GetComponentInParent<Mask>() is not null)
+            {
+                continue; // unseen, empty, or a ticker, which the mask cuts on purpose
+            }
+
+            var translated = label.GetComponent<TranslatableText>();
+            if (translated?.key is not null && table.TryGetValue(translated.key, out var expected) && label.Text != expected)
+            {
+                problems.Add(where + $": shows something else than its key {translated.key}");
+            }
+
+            if (language != "en" && translated is null)
+            {
+                foreach (var (k, text) in english)
+                {
+                    if (label.Text == text && table.TryGetValue(k, out var own) && own != text)
+                    {
+                        problems.Add(where + $": English text of {k}, not translated");
+                    }
+                }
+            }
+
+            if (!label.BestFit)
+            {
+                continue;
+            }
+
+            var rect = label.RectTransform!.GetCanvasRect();
+            var size = label.LaidFontSize;
+            if (!label.FitsAt(size, rect.Width, rect.Height, measurer))
+            {
+                problems.Add(where + $": does not fit {rect.Width:0}x{rect.Height:0} at size {size:0.#}");
+            }
+        }
+    }
+}
