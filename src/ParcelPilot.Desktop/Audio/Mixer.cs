@@ -26,13 +26,9 @@ public sealed class Mixer
     /// <summary>How long a source's cues wait before they apply.</summary>
     public const double CueDelaySeconds = 0.05;
 
-    /// <summary>A clip that ended may be followed to the sample if the next one comes within this.</summary>
-    private const double FollowWithinSeconds = 0.5;
-
     private readonly Lock _gate = new();
     private readonly Func<long> _clock;
     private readonly long _delayTicks;
-    private readonly long _followFrames;
     private readonly SoftLimiter _limiter;
     private readonly List<MixVoice> _voices = [];
     private readonly Dictionary<object, Slot> _slots = new(ReferenceEqualityComparer.Instance);
@@ -51,7 +47,6 @@ public sealed class Mixer
         _clock = clock ?? Stopwatch.GetTimestamp;
         var perSecond = ticksPerSecond > 0 ? ticksPerSecond : Stopwatch.Frequency;
         _delayTicks = (long)(CueDelaySeconds * perSecond);
-        _followFrames = (long)(FollowWithinSeconds * sampleRate);
         _limiter = new SoftLimiter(sampleRate);
     }
 
@@ -226,17 +221,11 @@ public sealed class Mixer
         }
 
         var voice = new MixVoice(clip, SampleRate, slot.Volume * clip.Level, cue.Pitch, cue.Loop, cue.Value);
+        // However far the device has fallen behind the engine (a starved audio thread loses time
+        // the engine does not), the next clip waits for the last sample of the one that ended.
         if (slot.Tail is { Done: false } tail)
         {
-            var left = tail.FramesLeft;
-            if (left <= _followFrames)
-            {
-                voice.Delay = left;
-            }
-            else
-            {
-                tail.FadeOut();
-            }
+            voice.Delay = tail.FramesLeft;
         }
 
         slot.Tail = null;

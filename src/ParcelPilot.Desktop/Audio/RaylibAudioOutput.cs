@@ -20,11 +20,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private static Mixer? active;
 
     private readonly MixerOutput _output;
+    private readonly GameLog _log;
+    private long _openedAt;
     private readonly AudioStream _stream;
     private bool _open;
 
     public RaylibAudioOutput(GameLog log)
     {
+        _log = log;
         var rate = DeviceRate();
         // The library mixes a stream panned to the centre at 0.6875 on each side (its pan law);
         // we give that back, so what leaves the limiter is what the device plays.
@@ -45,6 +48,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         active = mixer;
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
+        _openedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _open = true;
     }
 
@@ -83,6 +87,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         active = null;
         Raylib.UnloadAudioStream(_stream);
         _open = false;
+
+        // The device asks for what it plays; time it did not ask for was lost to a starved thread.
+        var wall = System.Diagnostics.Stopwatch.GetElapsedTime(_openedAt).TotalSeconds;
+        var mixed = Mixer.FramesRendered / (double)Mixer.SampleRate;
+        if (wall - mixed > 0.5)
+        {
+            _log.WarningFormat("The sound device took {0:0.0} s of sound in {1:0.0} s: it was starved for time and fell behind the game.", mixed, wall);
+        }
     }
 
     // The device converts a loaded sound to its own format, which tells us its rate.

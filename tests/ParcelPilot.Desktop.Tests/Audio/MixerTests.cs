@@ -46,13 +46,19 @@ public sealed class MixerTests
         return source;
     }
 
-    private void Step(int frames = 1)
+    /// <summary>Game frames; the device asks for its sound only when <paramref name="heard"/>, as a starved audio thread would not.</summary>
+    private void Step(int frames = 1, bool heard = true)
     {
         var block = new float[FramesPerStep * 2];
         for (var f = 0; f < frames; f++)
         {
             _host.Step(1f / 60f);
             _ticks += FramesPerStep;
+            if (!heard)
+            {
+                continue;
+            }
+
             _mixer.Render(block);
             for (var i = 0; i < block.Length; i += 2)
             {
@@ -91,6 +97,72 @@ public sealed class MixerTests
         var expected = a.Samples.Concat(b.Samples).ToArray();
         Assert.Equal(expected, _heard.Skip(start).Take(expected.Length));
         Assert.All(_heard.Skip(start + expected.Length), x => Assert.Equal(0f, x));
+    }
+
+    [Fact]
+    public void A_device_that_fell_far_behind_still_plays_the_whole_clip_before_the_next()
+    {
+        var a = Ramp("a", 1f, 0.1f, 0.4f);
+        var b = Ramp("b", 0.2f, -0.1f, -0.4f);
+        var source = Source();
+        source.Clip = a;
+        source.Play();
+        Step(10);
+        Step(36, heard: false);
+        while (source.IsPlaying)
+        {
+            Step();
+        }
+
+        source.Clip = b;
+        source.Play();
+        Step(120);
+
+        var start = FirstSound();
+        var expected = a.Samples.Concat(b.Samples).ToArray();
+        Assert.Equal(expected, _heard.Skip(start).Take(expected.Length));
+    }
+
+    [Fact]
+    public void A_clip_at_another_rate_is_resampled_without_mirror_images()
+    {
+        // 15 kHz at 44.1 kHz on a 48 kHz device: linear interpolation would leave its image at
+        // 44.1 - 15 = 29.1 kHz, heard folded at 48 - 29.1 = 18.9 kHz.
+        const int device = 48000;
+        var mixer = new Mixer(device, () => 0, device);
+        var tone = new float[44100 / 4];
+        for (var i = 0; i < tone.Length; i++)
+        {
+            tone[i] = 0.5f * MathF.Sin(MathF.Tau * 15000f * i / 44100f);
+        }
+
+        mixer.Post(new Cue(CueKind.OneShot, null, new AudioClip("tone", tone, 1, 44100), 0f, false, 1f, 1f, 0));
+        var output = new float[device / 4 * 2];
+        mixer.Render(output);
+        var left = new float[4096];
+        for (var i = 0; i < left.Length; i++)
+        {
+            left[i] = output[2 * (2000 + i)];
+        }
+
+        Assert.True(Power(left, device, 15000) > 0.01);
+        Assert.True(10 * Math.Log10(Power(left, device, 18900) / Power(left, device, 15000)) < -70);
+    }
+
+    /// <summary>The power at one frequency under a Blackman-Harris window.</summary>
+    private static double Power(float[] x, int rate, double hz)
+    {
+        double re = 0, im = 0;
+        for (var i = 0; i < x.Length; i++)
+        {
+            var a = 2 * Math.PI * i / x.Length;
+            var w = 0.35875 - (0.48829 * Math.Cos(a)) + (0.14128 * Math.Cos(2 * a)) - (0.01168 * Math.Cos(3 * a));
+            var phase = 2 * Math.PI * hz * i / rate;
+            re += x[i] * w * Math.Cos(phase);
+            im += x[i] * w * Math.Sin(phase);
+        }
+
+        return (re * re) + (im * im);
     }
 
     [Fact]
