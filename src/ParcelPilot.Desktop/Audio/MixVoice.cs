@@ -68,8 +68,12 @@ internal sealed class MixVoice
         Position = Loop && frame >= _length ? 0.0 : frame;
     }
 
-    /// <summary>Fades out over a few milliseconds, then is done.</summary>
-    public void FadeOut() => _fading = true;
+    /// <summary>Fades out over a few milliseconds, then is done; a voice still waiting to start is done at once.</summary>
+    public void FadeOut()
+    {
+        _fading = true;
+        Done |= Delay > 0;
+    }
 
     /// <summary>Adds this voice into interleaved stereo frames; false once it has finished.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

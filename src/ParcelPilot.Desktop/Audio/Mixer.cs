@@ -198,10 +198,16 @@ public sealed class Mixer
 
                 break;
             case CueKind.Volume:
+                // The clip that is ending follows too: muting silences it as well.
                 slot.Volume = cue.Volume;
                 if (slot.Current is { } current)
                 {
                     current.Target = cue.Volume * current.Clip.Level;
+                }
+
+                if (slot.Tail is { } tail)
+                {
+                    tail.Target = cue.Volume * tail.Clip.Level;
                 }
 
                 break;

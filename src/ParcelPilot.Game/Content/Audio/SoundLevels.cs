@@ -78,23 +78,27 @@ public static class SoundLevels
 
     public static float Gain(float db) => MathF.Pow(10f, db / 20f);
 
-    /// <summary>The RMS of the loudest window of <paramref name="window"/> samples (the whole sound if it is shorter).</summary>
+    /// <summary>
+    /// The RMS of the loudest window of <paramref name="window"/> samples. A sound shorter than
+    /// the window counts as if followed by silence: the ear sums about a tenth of a second, so a
+    /// click must carry more level than a held tone to be heard as loud.
+    /// </summary>
     public static float LoudestRms(ReadOnlySpan<float> samples, int window)
     {
-        if (samples.Length == 0)
+        if (samples.Length == 0 || window <= 0)
         {
             return 0f;
         }
 
-        window = Math.Min(window, samples.Length);
+        var inside = Math.Min(window, samples.Length);
         double sum = 0.0;
-        for (var i = 0; i < window; i++)
+        for (var i = 0; i < inside; i++)
         {
             sum += samples[i] * (double)samples[i];
         }
 
         var best = sum;
-        for (var i = window; i < samples.Length; i++)
+        for (var i = inside; i < samples.Length; i++)
         {
             sum += (samples[i] * (double)samples[i]) - (samples[i - window] * (double)samples[i - window]);
             best = Math.Max(best, sum);
