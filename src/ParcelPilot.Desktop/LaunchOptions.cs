@@ -7,6 +7,9 @@ internal sealed record LaunchOptions
 {
     public required string DataFolder { get; init; }
 
+    /// <summary>Why there is no data folder (no usable home folder and no --data-dir); the game does not start.</summary>
+    public string? DataFolderProblem { get; init; }
+
     /// <summary>The scene to start in; null for the menu.</summary>
     public string? Scene { get; init; }
 
@@ -21,7 +24,7 @@ internal sealed record LaunchOptions
     /// <summary>Save the last drawn frame here as PNG, then exit.</summary>
     public string? Screenshot { get; init; }
 
-    /// <summary>How many frames to draw before the screenshot.</summary>
+    /// <summary>How many frames to draw before exiting (and taking the screenshot, if asked).</summary>
     public int? Frames { get; init; }
 
     public WindowSize? Size { get; init; }

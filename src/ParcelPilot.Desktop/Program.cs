@@ -50,6 +50,12 @@ internal static class Program
             return IconFile.Write(icon);
         }
 
+        if (options.DataFolderProblem is { } noFolder)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + noFolder);
+            return ExitCodes.Failure;
+        }
+
         return options.Headless ? HeadlessMode.Run(options) : WindowMode.Run(options);
     }
 }

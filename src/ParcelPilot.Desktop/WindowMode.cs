@@ -27,7 +27,7 @@ internal static class WindowMode
             Fullscreen = options.Fullscreen,
             Mute = options.Mute,
             ScreenshotPath = options.Screenshot,
-            Frames = options.Frames ?? 1,
+            Frames = options.Frames,
             Stats = options.Stats,
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
@@ -35,6 +35,14 @@ internal static class WindowMode
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
             AtEnd = (host, code) => End(host, code, tape, recorder),
         };
+
+        // The music cache lives in the data folder too, so the folder is ours before it is read.
+        var folderLock = DataFolderLock.TryTake(options.DataFolder, out var lockError);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + lockError);
+            return ExitCodes.Failure;
+        }
 
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
@@ -54,6 +62,7 @@ internal static class WindowMode
                     // A recorded or replayed run waits for its songs: arriving later, they would
                     // be shuffled at some frame of their own, with draws from the run's random source.
                     setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
+                    setup.FolderLock = folderLock;
                     session = GameSetup.TryStart(setup, out var error);
                     if (session is null)
                     {
@@ -67,6 +76,7 @@ internal static class WindowMode
         finally
         {
             session?.Dispose();
+            folderLock.Dispose();
         }
     }
 

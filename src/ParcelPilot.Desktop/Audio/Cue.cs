@@ -7,4 +7,4 @@ namespace ParcelPilot.Desktop.Audio;
 /// given. <see cref="Source"/> is only a key (the mixer never reads it); <see cref="Value"/> is the
 /// start or seek position in seconds, the volume, or the pitch, as the kind says.
 /// </summary>
-public readonly record struct Cue(CueKind Kind, object? Source, AudioClip? Clip, float Value, bool Loop, float Volume, float Pitch, long Stamp);
+internal readonly record struct Cue(CueKind Kind, object? Source, AudioClip? Clip, float Value, bool Loop, float Volume, float Pitch, long Stamp);

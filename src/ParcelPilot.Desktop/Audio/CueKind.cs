@@ -1,7 +1,7 @@
 namespace ParcelPilot.Desktop.Audio;
 
 /// <summary>What a <see cref="Cue"/> asks the mixer to do.</summary>
-public enum CueKind
+internal enum CueKind
 {
     Play,
     Stop,

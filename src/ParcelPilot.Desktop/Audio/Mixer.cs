@@ -21,7 +21,7 @@ namespace ParcelPilot.Desktop.Audio;
 /// </list>
 /// Only <see cref="Post"/> takes a lock shared with the game thread, and only for a list swap.
 /// </summary>
-public sealed class Mixer
+internal sealed class Mixer
 {
     /// <summary>How long a source's cues wait before they apply.</summary>
     public const double CueDelaySeconds = 0.05;

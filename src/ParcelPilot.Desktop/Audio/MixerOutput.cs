@@ -7,7 +7,7 @@ namespace ParcelPilot.Desktop.Audio;
 /// with the mixer's clock; passes a pitch change on from <see cref="Update"/>; leaves the engine's
 /// wrap of a looping clip alone, because the mixer loops by itself.
 /// </summary>
-public sealed class MixerOutput(Mixer mixer) : IAudioOutput
+internal sealed class MixerOutput(Mixer mixer) : IAudioOutput
 {
     private readonly List<AudioSource> _playing = [];
     private readonly List<float> _pitches = [];

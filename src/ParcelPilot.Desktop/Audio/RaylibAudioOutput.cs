@@ -13,7 +13,7 @@ namespace ParcelPilot.Desktop.Audio;
 /// the whole mix. The engine keeps every source's clock; this side follows its orders.
 /// Every call checks that the device is ready: several of the library's calls crash natively without one.
 /// </summary>
-public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const float CentrePanLevel = 0.6875f;
 

@@ -7,7 +7,7 @@ namespace ParcelPilot.Desktop.Audio;
 /// distorting; whatever the gain has not caught yet goes through a soft knee that bends towards
 /// <see cref="Ceiling"/> and never reaches it.
 /// </summary>
-public sealed class SoftLimiter
+internal sealed class SoftLimiter
 {
     public const float Threshold = 0.85f;
     public const float Knee = 0.85f;

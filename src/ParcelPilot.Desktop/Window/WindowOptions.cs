@@ -3,7 +3,7 @@ using ParcelPilot.Engine.Core;
 namespace ParcelPilot.Desktop.Window;
 
 /// <summary>How the window starts and when it stops, from the command line.</summary>
-public sealed class WindowOptions
+internal sealed class WindowOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -22,8 +22,8 @@ public sealed class WindowOptions
     /// <summary>Save the last frame here as PNG and exit (--screenshot FILE).</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to draw before the screenshot (--frames N).</summary>
-    public int Frames { get; init; } = 1;
+    /// <summary>Frames to draw before exiting (--frames N); null runs until quit, or draws one frame for a screenshot.</summary>
+    public int? Frames { get; init; }
 
     /// <summary>Print frame timings at exit (--stats).</summary>
     public bool Stats { get; init; }

@@ -18,7 +18,7 @@ namespace ParcelPilot.Desktop.Window;
 /// ourselves instead of letting the library wait inside its end of frame, so that what a frame
 /// costs can be told apart from the wait (see <see cref="RunStats"/>).
 /// </summary>
-public sealed class WindowRunner(WindowOptions options, TextWriter output, TextWriter error)
+internal sealed class WindowRunner(WindowOptions options, TextWriter output, TextWriter error)
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
@@ -124,6 +124,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         var frame = 0;
         var closing = false;
         var exitCode = ExitOk;
+        var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
         var player = options.Player;
         var recorder = options.Recorder?.Invoke();
         using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
@@ -175,11 +176,10 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             renderer.Draw();
             frame++;
             var work = pacer.ElapsedMilliseconds;
-            var done = closing || host.QuitRequested || (player?.IsDone ?? false);
-            if (options.ScreenshotPath is { } path && frame >= options.Frames)
+            var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
+            if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
                 // Reading the screen back and writing the PNG is not part of a frame's cost.
-                done = true;
                 if (!ScreenshotWriter.Save(path, host.Log))
                 {
                     exitCode = ExitFailure;

@@ -102,7 +102,7 @@ public sealed class PhysicsWorld
         }
 
         // Re-testing the side that is on a moving body touches one tree entry instead of a level's.
-        _sync.QueueRefilter(a.FixtureOwner is not null || b.FixtureOwner is null ? a : b);
+        _sync.QueueRefilter(a.Sync.FixtureOwner is not null || b.Sync.FixtureOwner is null ? a : b);
     }
 
     public bool GetIgnoreCollision(Collider2D a, Collider2D b) => a is not null && b is not null && _filter.IsIgnored(a, b);

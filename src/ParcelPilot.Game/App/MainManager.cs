@@ -179,6 +179,25 @@ public sealed class MainManager : Behaviour
         playMusic = !_handler.LoadedSavedRecord || p.PlayMusic;
         handleCanvasPosition = CanvasHandlePositionMethods.GetEnum(p.HandleCanvasPositionValue);
         playerSkinDetails = p.PlayerSkinDetails is { Length: > 0 } saved ? saved : InitialPlayerSkinVal();
+        WarnOfUnknownActiveSkin();
+    }
+
+    // The drone spawn falls back to the first skin for an active skin this game does not have
+    // (a save from a later version, or edited); the list itself is kept as saved.
+    private void WarnOfUnknownActiveSkin()
+    {
+        for (var i = 0; i < playerSkinDetails.Length; i++)
+        {
+            if (playerSkinDetails[i] is { active: true } record)
+            {
+                if (!Enum.IsDefined(record.skin))
+                {
+                    Host.Log.WarningFormat("The active skin {0} is not one of the game's skins; the drone wears {1}.", (int)record.skin, PlayerSkin.SKIN_ONE);
+                }
+
+                return;
+            }
+        }
     }
 
     private void OnSceneLoaded(Scene scene)

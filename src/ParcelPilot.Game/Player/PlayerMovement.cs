@@ -30,6 +30,7 @@ public sealed class PlayerMovement : Behaviour
     private float initialDrag;
     private Rigidbody2D? rb;
     private Joystick? joystick;
+    private Joystick? spawnedJoystick;
     private GameObject? parcel;
     private bool duplicate;
 
@@ -123,8 +124,9 @@ public sealed class PlayerMovement : Behaviour
 
         if (!joystick.Exists())
         {
-            // The joystick arrives with the canvas; until then the drone just falls.
-            joystick = Host.FindFirstOfType<Joystick>();
+            // The joystick arrives with the canvas, and the first help hides it; until it shows
+            // the drone just falls.
+            joystick = FindJoystick();
             return;
         }
 
@@ -148,6 +150,23 @@ public sealed class PlayerMovement : Behaviour
         Transform.Rotation = h != 0f
             ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -(tiltAngle * h) * (MathF.PI / 180f))
             : Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// The joystick spawned for this drone. The lookup then asks it alone instead of searching
+    /// the scene every physics step while the first help keeps it hidden.
+    /// </summary>
+    internal void UseJoystick(Joystick? spawned) => spawnedJoystick = spawned;
+
+    /// <summary>The first joystick showing in the scene, as a search of it would find it.</summary>
+    private Joystick? FindJoystick()
+    {
+        if (spawnedJoystick.Exists())
+        {
+            return spawnedJoystick.GameObject.ActiveInHierarchy ? spawnedJoystick : null;
+        }
+
+        return Host.FindFirstOfType<Joystick>();
     }
 
     protected override void OnDestroy()

@@ -187,7 +187,7 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
         if (button is not null)
         {
             button.PlayerSkin = skin;
-            button.OnClick.AddListener(() =>
+            button.Button?.OnClick.AddListener(() =>
             {
                 SkinSelected(skin);
                 _confirmSkinPurchaseButton?.GameObject.SetActive(!a.SkinDetails.unlocked);

@@ -4,6 +4,7 @@ using ParcelPilot.Game.App;
 namespace ParcelPilot.Desktop.Tests.Window;
 
 /// <summary>The real window driven as a player drives it: X events in, the save file out.</summary>
+[Collection(InProcessGames.Name)]
 public sealed class WindowInteractionTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-play-" + Guid.NewGuid().ToString("N"));
