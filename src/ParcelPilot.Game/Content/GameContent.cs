@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Enemies;
 using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Interface;
@@ -34,6 +35,7 @@ public sealed class GameContent
         Parcels = new ParcelTemplates(Centred, effects, sounds);
         MoneyText = MoneyTextTemplate.Create();
         SkinPanel = SkinPanelTemplate.Create(Ui);
+        Enemies = new EnemyTemplates(Centred, effects, sounds, new TowerLook(art));
         Drone = new DroneAssets(new DroneTemplates(Centred, effects, sounds), new JoystickTemplates(Ui), new ShopPictureTemplates(Ui));
     }
 
@@ -64,6 +66,9 @@ public sealed class GameContent
     public ParcelTemplates Parcels { get; }
 
     public DroneAssets Drone { get; }
+
+    /// <summary>The enemies: crossing drones, lanes, sentry floors, rockets and their assets.</summary>
+    public EnemyTemplates Enemies { get; }
 
     /// <summary>The floating amount of a delivery or a money pickup.</summary>
     public Template MoneyText { get; }
