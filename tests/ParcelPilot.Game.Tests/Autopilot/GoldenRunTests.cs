@@ -17,7 +17,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "AAD4D48461645371";
+    private const string Expected = "2C465A9993F32F13";
 
     private readonly TestGame game = new();
 

@@ -5,6 +5,7 @@ using ParcelPilot.Game.Content.Drone;
 using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
+using ParcelPilot.Game.Content.Scenery;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content.Tower;
@@ -38,6 +39,7 @@ public static class GameSceneBuilder
         SceneBasics.AddEventSystem(host);
 
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
+        Backdrop.Build(host, content.Art);
         var game = GameCanvas.Build(ui);
         if (playerSpawn is null)
         {
