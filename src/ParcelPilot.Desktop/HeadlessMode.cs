@@ -1,7 +1,9 @@
+using ParcelPilot.Desktop.Replay;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content.Headless;
+using ParcelPilot.Game.Content.Replay;
 using ParcelPilot.Game.Content.Tower;
 
 namespace ParcelPilot.Desktop;
@@ -11,7 +13,9 @@ internal static class HeadlessMode
 {
     public static int Run(LaunchOptions options)
     {
-        var session = GameSetup.TryStart(Setup(options), out var error);
+        var tape = new RunTape(options);
+        var setup = tape.Setup(null, null);
+        var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {
             Console.Error.WriteLine("Parcel Pilot: " + error);
@@ -26,8 +30,21 @@ internal static class HeadlessMode
                 runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
             }
 
+            runner.AddHook(new EnemyRunHook());
+            var recorder = tape.Recorder(setup, (int)Math.Min(ReplayFile.MaxFrames, Math.Round(options.Seconds / HeadlessRunner.FrameSeconds)));
+            runner.Recorder = recorder;
+            runner.Player = tape.Replay is { } replay ? new ReplayPlayer(replay, HeadlessRunner.QuitGame) : null;
             var summary = runner.Run(session.Host, options.Seconds);
             Console.Out.WriteLine(summary.ToString());
+            if (tape.Replay is { } played && runner.EndHash != played.EndHash)
+            {
+                Console.Error.WriteLine($"Parcel Pilot: the replay ended in state {StateHash.Format(runner.EndHash ?? 0)}, the recording in {StateHash.Format(played.EndHash)}.");
+            }
+
+            if (recorder is not null && !tape.Save(recorder, runner.EndHash ?? 0, Console.Error))
+            {
+                return ExitCodes.Failure;
+            }
         }
 
         return ExitCodes.Success;

@@ -17,11 +17,13 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _mute = new("--mute") { Description = "No sound." };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen." };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Draw --frames frames, save the last as a PNG file and exit.", HelpName = "FILE" };
-    private readonly Option<int> _frames = new("--frames") { Description = "Frames to draw before the screenshot.", HelpName = "N" };
+    private readonly Option<int> _frames = new("--frames") { Description = "Draw N frames and exit (with --screenshot, save the last one).", HelpName = "N" };
     private readonly Option<string?> _size = new("--size") { Description = "Window size at start, such as 540x960.", HelpName = "WxH" };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame-time figures at exit." };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window: run the game loop with fixed frames as fast as possible and print a summary." };
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot fly the drone (it starts in the game scene unless --scene says otherwise)." };
+    private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, start and every frame's input to FILE, for --replay.", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run back, in the window or with --headless; it sets the seed, scene and language.", HelpName = "FILE" };
     private readonly Option<bool> _debug = new("--debug") { Description = "Debug mode: show the run's difficulty on the game screen." };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
     private readonly Option<string?> _writeIcon = new("--write-icon") { Description = "Write the game's icon (256x256 PNG) to FILE and exit; the release build uses it.", HelpName = "FILE" };
@@ -30,7 +32,7 @@ internal sealed class LaunchCommand
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _writeIcon, _debug,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon, _debug,
         };
     }
 
@@ -86,6 +88,11 @@ internal sealed class LaunchCommand
             problems.Add("--screenshot: the file name is empty.");
         }
 
+        var record = result.GetValue(_record);
+        var replay = result.GetValue(_replay);
+        CheckTapes(result, record, replay, problems);
+        CheckModes(result, screenshot, problems);
+
         var writeIcon = result.GetValue(_writeIcon);
         if (writeIcon is not null && string.IsNullOrWhiteSpace(writeIcon))
         {
@@ -97,10 +104,11 @@ internal sealed class LaunchCommand
             return null;
         }
 
-        string folder;
+        string? folder;
+        string? folderProblem;
         try
         {
-            folder = DataFolderLocator.Resolve(dataDir, environment);
+            folder = DataFolderLocator.Resolve(dataDir, environment, out folderProblem);
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -110,7 +118,8 @@ internal sealed class LaunchCommand
 
         return new LaunchOptions
         {
-            DataFolder = folder,
+            DataFolder = folder ?? string.Empty,
+            DataFolderProblem = folderProblem,
             Scene = scene,
             Language = language,
             Seed = result.GetResult(_seed) is null ? null : result.GetValue(_seed),
@@ -123,9 +132,96 @@ internal sealed class LaunchCommand
             Headless = result.GetValue(_headless),
             Seconds = seconds ?? DefaultHeadlessSeconds,
             Autopilot = result.GetValue(_autopilot),
+            Record = record is null ? null : Path.GetFullPath(record),
+            ReplayPath = replay,
             Debug = result.GetValue(_debug),
             WriteIcon = writeIcon,
         };
+    }
+
+    /// <summary>A recording needs a folder to go to; a replay brings its own seed, scene, language, length and screen.</summary>
+    private void CheckTapes(ParseResult result, string? record, string? replay, List<string> problems)
+    {
+        if (record is not null)
+        {
+            string? folder;
+            try
+            {
+                folder = string.IsNullOrWhiteSpace(record) ? null : Path.GetDirectoryName(Path.GetFullPath(record));
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                folder = null;
+            }
+
+            if (folder is null || !Directory.Exists(folder))
+            {
+                problems.Add($"--record: '{record}' is not a file name in an existing folder.");
+            }
+        }
+
+        if (replay is null)
+        {
+            return;
+        }
+
+        if (string.IsNullOrWhiteSpace(replay))
+        {
+            problems.Add("--replay: the file name is empty.");
+        }
+
+        Option[] fixedByReplay = [_record, _seed, _scene, _language, _autopilot, _seconds, _size, _fullscreen];
+        foreach (var option in fixedByReplay)
+        {
+            if (result.GetResult(option) is { Implicit: false })
+            {
+                problems.Add($"--replay: {option.Name} cannot be given with a replay, which plays as it was recorded.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Options that do nothing in the chosen mode are refused, not passed over: the window's
+    /// picture, size and frame figures mean nothing headless, the headless length nothing in the
+    /// window. A screenshot goes into a folder that is there already; none is made for it.
+    /// </summary>
+    private void CheckModes(ParseResult result, string? screenshot, List<string> problems)
+    {
+        Option[] windowOnly = [_screenshot, _frames, _size, _fullscreen, _stats];
+        Option[] headlessOnly = [_seconds];
+        var headless = result.GetValue(_headless);
+        foreach (var option in headless ? windowOnly : headlessOnly)
+        {
+            if (result.GetResult(option) is { Implicit: false })
+            {
+                problems.Add(headless
+                    ? $"{option.Name}: it applies to the window and does nothing with --headless."
+                    : $"{option.Name}: it applies only with --headless.");
+            }
+        }
+
+        if (headless || string.IsNullOrWhiteSpace(screenshot))
+        {
+            return;
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(screenshot);
+            var folder = Path.GetDirectoryName(full);
+            if (Directory.Exists(full))
+            {
+                problems.Add($"--screenshot: '{screenshot}' is a folder; name the PNG file to write.");
+            }
+            else if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            {
+                problems.Add($"--screenshot: the folder '{folder}' does not exist.");
+            }
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problems.Add($"--screenshot: '{screenshot}' is not a usable file name ({ex.Message}).");
+        }
     }
 
     private static WindowSize? ParseSize(string text)

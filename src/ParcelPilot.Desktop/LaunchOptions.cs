@@ -1,9 +1,14 @@
+using ParcelPilot.Game.Content.Replay;
+
 namespace ParcelPilot.Desktop;
 
 /// <summary>What the command line asked for, checked and with the data folder resolved.</summary>
 internal sealed record LaunchOptions
 {
     public required string DataFolder { get; init; }
+
+    /// <summary>Why there is no data folder (no usable home folder and no --data-dir); the game does not start.</summary>
+    public string? DataFolderProblem { get; init; }
 
     /// <summary>The scene to start in; null for the menu.</summary>
     public string? Scene { get; init; }
@@ -19,7 +24,7 @@ internal sealed record LaunchOptions
     /// <summary>Save the last drawn frame here as PNG, then exit.</summary>
     public string? Screenshot { get; init; }
 
-    /// <summary>How many frames to draw before the screenshot.</summary>
+    /// <summary>How many frames to draw before exiting (and taking the screenshot, if asked).</summary>
     public int? Frames { get; init; }
 
     public WindowSize? Size { get; init; }
@@ -31,6 +36,15 @@ internal sealed record LaunchOptions
 
     /// <summary>The autopilot flies the drone and presses Retry when a run ends.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>Write the run's start and every frame's input to this file (--record FILE).</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The file named by --replay FILE; <see cref="Replay"/> is read from it before the start.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The recording to play back, once read.</summary>
+    public RunReplay? Replay { get; init; }
 
     /// <summary>Debug mode of the application manager: the difficulty read-out shows.</summary>
     public bool Debug { get; init; }

@@ -1,3 +1,5 @@
+using ParcelPilot.Game.Content.Replay;
+
 namespace ParcelPilot.Desktop;
 
 internal static class Program
@@ -30,9 +32,28 @@ internal static class Program
             return ExitCodes.BadOptions;
         }
 
+        if (options.ReplayPath is { } path)
+        {
+            // A file that cannot be played is refused in one line, before anything starts.
+            var replay = ReplayFile.TryRead(path, out var problem);
+            if (replay is null)
+            {
+                Console.Error.WriteLine("Parcel Pilot: --replay: " + problem);
+                return ExitCodes.BadOptions;
+            }
+
+            options = options with { Replay = replay };
+        }
+
         if (options.WriteIcon is { } icon)
         {
             return IconFile.Write(icon);
+        }
+
+        if (options.DataFolderProblem is { } noFolder)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + noFolder);
+            return ExitCodes.Failure;
         }
 
         return options.Headless ? HeadlessMode.Run(options) : WindowMode.Run(options);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using ParcelPilot.Desktop.Replay;
 using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
@@ -6,6 +8,7 @@ using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
+using ParcelPilot.Game.Content.Replay;
 
 namespace ParcelPilot.Desktop;
 
@@ -14,17 +17,32 @@ internal static class WindowMode
 {
     public static int Run(LaunchOptions options)
     {
+        var tape = new RunTape(options);
+        GameSetupOptions? setup = null;
+        RunRecorder? recorder = null;
         var window = new WindowOptions
         {
-            Width = options.Size?.Width ?? WindowOptions.DefaultWidth,
-            Height = options.Size?.Height ?? WindowOptions.DefaultHeight,
+            Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? WindowOptions.DefaultWidth,
+            Height = options.Replay?.Start.ScreenHeight ?? options.Size?.Height ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen,
             Mute = options.Mute,
             ScreenshotPath = options.Screenshot,
-            Frames = options.Frames ?? 1,
+            Frames = options.Frames,
             Stats = options.Stats,
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : [],
+            FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
+            Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
+            Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
+            AtEnd = (host, code) => End(host, code, tape, recorder),
         };
+
+        // The music cache lives in the data folder too, so the folder is ours before it is read.
+        var folderLock = DataFolderLock.TryTake(options.DataFolder, out var lockError);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + lockError);
+            return ExitCodes.Failure;
+        }
 
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
@@ -41,7 +59,11 @@ internal static class WindowMode
             return new WindowRunner(window, Console.Out, Console.Error).Run(
                 prepare =>
                 {
-                    session = GameSetup.TryStart(HeadlessMode.Setup(options, prepare, () => MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result)), out var error);
+                    // A recorded or replayed run waits for its songs: arriving later, they would
+                    // be shuffled at some frame of their own, with draws from the run's random source.
+                    setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
+                    setup.FolderLock = folderLock;
+                    session = GameSetup.TryStart(setup, out var error);
                     if (session is null)
                     {
                         Console.Error.WriteLine("Parcel Pilot: " + error);
@@ -54,7 +76,41 @@ internal static class WindowMode
         finally
         {
             session?.Dispose();
+            folderLock.Dispose();
         }
+    }
+
+    /// <summary>After the last frame of a recorded or replayed run: print its state hash, write the recording.</summary>
+    private static int End(GameHost host, int code, RunTape tape, RunRecorder? recorder)
+    {
+        if (recorder is null && tape.Replay is null)
+        {
+            return code;
+        }
+
+        var hash = StateHash.Compute(host);
+        var frames = recorder?.FrameCount ?? tape.Replay!.Frames.Count;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames} hash={StateHash.Format(hash)}"));
+        if (tape.Replay is { } replay && hash != replay.EndHash)
+        {
+            Console.Error.WriteLine($"Parcel Pilot: the replay ended in state {StateHash.Format(hash)}, the recording in {StateHash.Format(replay.EndHash)}.");
+        }
+
+        return recorder is not null && !tape.Save(recorder, hash, Console.Error) ? ExitCodes.Failure : code;
+    }
+
+    private static MusicTracks Composed(AudioLibrary library)
+    {
+        try
+        {
+            library.TracksReady.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Songs that failed to compose are no songs; the recording notes how many there were.
+        }
+
+        return MusicTracks.FromLibrary(library);
     }
 
     /// <summary>The window's close button does what the quit button does: the manager saves, then quits.</summary>
@@ -63,7 +119,7 @@ internal static class WindowMode
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.ExitGame();
+            manager.ExitGame();
         }
         else
         {

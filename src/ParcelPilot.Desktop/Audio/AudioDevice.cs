@@ -9,7 +9,7 @@ namespace ParcelPilot.Desktop.Audio;
 /// library's own lines about the failure, and alsa-lib's, are held back, so the log carries one
 /// warning about audio and nothing else. When the device does open, the held lines are passed on.
 /// </summary>
-public static class AudioDevice
+internal static class AudioDevice
 {
     public const string NoDeviceWarning = "No sound device could be opened; the game runs without sound.";
 

@@ -1,4 +1,3 @@
-using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Engine.Audio;
 using Raylib_cs;
 

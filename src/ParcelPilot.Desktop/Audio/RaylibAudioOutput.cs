@@ -12,7 +12,7 @@ namespace ParcelPilot.Desktop.Audio;
 /// would be heard as a gap). Short clips play as sounds, which start without latency.
 /// Every call checks that the device is ready: several of the library's calls crash natively without one.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     /// <summary>Clips at least this long stream instead of being held decoded in device memory.</summary>
     public const float StreamFromSeconds = 5f;

@@ -5,7 +5,7 @@ namespace ParcelPilot.Desktop.Diagnostics;
 /// costs no more memory than a second and recording allocates nothing. Percentiles are read off
 /// the histogram: exact to one bucket.
 /// </summary>
-public sealed class FrameStats
+internal sealed class FrameStats
 {
     public const double BucketMilliseconds = 0.01;
     private const int BucketCount = 20_000;

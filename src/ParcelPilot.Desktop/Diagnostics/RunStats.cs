@@ -13,7 +13,7 @@ namespace ParcelPilot.Desktop.Diagnostics;
 /// counts in the start-up times, measured from the process's start. Allocation is the loop thread's
 /// managed allocation per frame from the second second on.
 /// </summary>
-public sealed class RunStats
+internal sealed class RunStats
 {
     private const int WarmFrames = 60;
 

@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace ParcelPilot.Desktop.Diagnostics;
 
 /// <summary>
-/// Saves what the window shows as a PNG at any path. The library's own screenshot call drops the
+/// Saves what the window shows as a PNG in an existing folder. The library's own screenshot call drops the
 /// folder and writes into the starting directory, so we read the screen back ourselves; the
 /// pending draw batch is flushed first, or the picture would hold only the clear colour.
 /// Call inside the frame, after everything is drawn and before the frame ends.
 /// </summary>
-public static class ScreenshotWriter
+internal static class ScreenshotWriter
 {
     /// <summary>True when the file was written; failures are logged as errors.</summary>
     public static bool Save(string path, GameLog log)
@@ -17,12 +17,8 @@ public static class ScreenshotWriter
         string full;
         try
         {
+            // The command line checked that the folder is there; none is made for a screenshot.
             full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

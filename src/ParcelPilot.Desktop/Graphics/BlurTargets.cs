@@ -11,7 +11,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// copy: on a software renderer that keeps the pass to about the cost of one background sprite,
 /// and a blurred picture loses nothing by it.
 /// </summary>
-public sealed class BlurTargets : IDisposable
+internal sealed class BlurTargets : IDisposable
 {
     public const float Downscale = 0.5f;
 

@@ -9,7 +9,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// target rectangle, y flipped (the world's y is up, the window's down). Worked out once per
 /// camera and frame, then applied to every corner.
 /// </summary>
-public readonly struct CameraView
+internal readonly struct CameraView
 {
     private readonly float _centreX;
     private readonly float _centreY;

@@ -13,10 +13,13 @@ namespace ParcelPilot.Desktop.Graphics;
 /// rectangle the canvas gives it (picture pixels, moved to where the picture sits in the
 /// window). Masks clip through the scissor, nested masks to the overlap of their rectangles.
 /// </summary>
-public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : ICanvasVisitor, IDisposable
+internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : ICanvasVisitor, IDisposable
 {
     private readonly FontScales _fonts = new();
+    private const int MaxCachedRuns = 256;
+
     private readonly Stack<Rect> _clips = new();
+    private readonly Dictionary<string, string[]> _runs = new(StringComparer.Ordinal);
     private Vector2 _origin;
     private float _scale = 1f;
     private Rect _picture;
@@ -104,6 +107,7 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
         var glyphTop = (lineHeight - size) * 0.5f;
         var font = _fonts.For(size);
         var spacing = RaylibTextMeasurer.SpacingFor(size);
+        var pictures = label.GameObject.Host?.Rendering.InlineGlyphs;
         for (var i = 0; i < lines.Length; i++)
         {
             var width = lines[i].Width * _scale;
@@ -114,8 +118,80 @@ public sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : IC
                 _ => rect.X + ((rect.Width - width) * 0.5f),
             };
             var y = top + (i * lineHeight) + glyphTop;
-            Raylib.DrawTextEx(font, lines[i].Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+            var text = lines[i].Text;
+            if (pictures is not null && pictures.IndexIn(text) >= 0)
+            {
+                DrawWithPictures(label, text, x, y, size, font, spacing, color, pictures);
+                continue;
+            }
+
+            Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
         }
+    }
+
+    /// <summary>
+    /// A line with picture glyphs (the coin for the currency sign): the runs of text between them
+    /// drawn as usual, each picture in the box the measurer gave it, in its own colours at the
+    /// text's opacity. The runs are cut once per line text and kept.
+    /// </summary>
+    private void DrawWithPictures(TextLabel label, string text, float x, float y, float size, Font font, float spacing, RlColor color, InlineGlyphs pictures)
+    {
+        if (!_runs.TryGetValue(text, out var runs))
+        {
+            if (_runs.Count > MaxCachedRuns)
+            {
+                _runs.Clear();
+            }
+
+            runs = CutRuns(text, pictures);
+            _runs[text] = runs;
+        }
+
+        var measurer = label.Measurer;
+        var pen = x;
+        var box = InlineGlyphs.Advance * size;
+        var tint = new RlColor((byte)255, (byte)255, (byte)255, color.A);
+        for (var r = 0; r < runs.Length; r++)
+        {
+            var run = runs[r];
+            if (run.Length == 1 && pictures.TryGet(run[0], out var picture))
+            {
+                // The font's capitals stand in the upper part of its box; the coin is centred on them.
+                var side = size * 0.85f;
+                images.DrawSprite(picture, new Rect(pen + ((box - side) * 0.5f), y + (size * 0.4f) - (side * 0.5f), side, side), tint);
+                pen += box + spacing;
+                continue;
+            }
+
+            Raylib.DrawTextEx(font, run, new Vector2(MathF.Round(pen), MathF.Round(y)), size, spacing, color);
+            pen += (measurer.MeasureWidth(run, label.FontSize) * _scale) + spacing;
+        }
+    }
+
+    private static string[] CutRuns(string text, InlineGlyphs pictures)
+    {
+        var runs = new List<string>();
+        var start = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (pictures.TryGet(text[i], out _))
+            {
+                if (i > start)
+                {
+                    runs.Add(text[start..i]);
+                }
+
+                runs.Add(new string(text[i], 1));
+                start = i + 1;
+            }
+        }
+
+        if (start < text.Length)
+        {
+            runs.Add(text[start..]);
+        }
+
+        return [.. runs];
     }
 
     public void Dispose() => _fonts.Dispose();

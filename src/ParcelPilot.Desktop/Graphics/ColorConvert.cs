@@ -4,7 +4,7 @@ using RlColor = Raylib_cs.Color;
 namespace ParcelPilot.Desktop.Graphics;
 
 /// <summary>The engine's float colours as the library's bytes, with a material's tint and translucency applied.</summary>
-public static class ColorConvert
+internal static class ColorConvert
 {
     public static RlColor ToBytes(Color c, float alpha = 1f) =>
         new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));

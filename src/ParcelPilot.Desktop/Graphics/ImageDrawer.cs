@@ -12,7 +12,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// nine-sliced (corners at their size in canvas units, the canvas scale applied), or filled
 /// across, up or round. An image without a sprite is a plain rectangle of its colour.
 /// </summary>
-public sealed class ImageDrawer(TextureCache textures)
+internal sealed class ImageDrawer(TextureCache textures)
 {
     private const int RadialSegments = 48;
 
@@ -65,6 +65,19 @@ public sealed class ImageDrawer(TextureCache textures)
                 QuadWriter.Rect(texture, rect.X, rect.Y, rect.Width, rect.Height, u0, v0, u1, v1, color);
                 break;
         }
+    }
+
+    /// <summary>A sprite fitted into a window rectangle, keeping its proportions (a picture glyph in a text).</summary>
+    public void DrawSprite(Engine.Rendering.Sprite sprite, Rect rect, RlColor color)
+    {
+        if (color.A == 0 || !textures.TryGet(sprite.Texture, out var tex))
+        {
+            return;
+        }
+
+        var fitted = Fit(rect, sprite.Width / (float)sprite.Height);
+        QuadWriter.Rect(tex.Id, fitted.X, fitted.Y, fitted.Width, fitted.Height,
+            sprite.X / (float)tex.Width, sprite.Y / (float)tex.Height, (sprite.X + sprite.Width) / (float)tex.Width, (sprite.Y + sprite.Height) / (float)tex.Height, color);
     }
 
     /// <summary>The largest rectangle of the given proportions centred in <paramref name="rect"/>.</summary>

@@ -14,7 +14,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// into one picture that is kept while nothing in it changes. The cameras' rectangles come from the game's own screen
 /// fitting, which keeps the 9:16 picture whatever the window's shape.
 /// </summary>
-public sealed class PictureRenderer : IDisposable
+internal sealed class PictureRenderer : IDisposable
 {
     private static readonly RlColor Bars = new(0, 0, 0, 255);
 
@@ -35,7 +35,7 @@ public sealed class PictureRenderer : IDisposable
         _sprites = new SpriteDrawer(_textures, _shaders);
         _canvases = new CanvasDrawer(_shaders, new ImageDrawer(_textures));
         _vignette.Create();
-        host.Rendering.TextMeasurer = new RaylibTextMeasurer();
+        host.Rendering.TextMeasurer = new RaylibTextMeasurer(host.Rendering.InlineGlyphs);
     }
 
     private long _blurSignature;

@@ -10,7 +10,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// sprite's full transform (rotation, mirroring, scale) maps exactly without re-deriving angles.
 /// Consecutive quads of one texture stay in one draw call.
 /// </summary>
-public static class QuadWriter
+internal static class QuadWriter
 {
     /// <summary>
     /// One quad: corners in order top-left, bottom-left, bottom-right, top-right of the texture

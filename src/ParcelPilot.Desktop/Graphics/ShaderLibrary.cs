@@ -12,7 +12,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// crashes the process. Uniforms take effect when the draw batch is flushed, so a change of
 /// shader or of its values ends the running batch first; draws that share a look share a batch.
 /// </summary>
-public sealed class ShaderLibrary : IDisposable
+internal sealed class ShaderLibrary : IDisposable
 {
     private readonly EffectShader _flash;
     private readonly EffectShader _grayscale;

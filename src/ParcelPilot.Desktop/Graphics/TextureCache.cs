@@ -9,7 +9,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// <see cref="ImageData.Version"/> moves on, sampled with point filtering so pixel art stays crisp.
 /// An image the card refuses is logged once and then drawn as nothing.
 /// </summary>
-public sealed class TextureCache(GameLog log) : IDisposable
+internal sealed class TextureCache(GameLog log) : IDisposable
 {
     private readonly Dictionary<ImageData, TextureEntry> _entries = [];
 

@@ -6,7 +6,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// A soft dark rim, drawn in code: clear in the middle, darkening towards the corners. Drawn
 /// stretched over the picture with smooth filtering, so a small image serves any window size.
 /// </summary>
-public sealed class VignetteTexture : IDisposable
+internal sealed class VignetteTexture : IDisposable
 {
     private const int Size = 128;
     private Texture2D _texture;

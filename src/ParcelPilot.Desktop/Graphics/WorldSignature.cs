@@ -12,7 +12,7 @@ namespace ParcelPilot.Desktop.Graphics;
 /// only reworks the world picture (the menu's blur) can keep last frame's result. Nothing here
 /// allocates.
 /// </summary>
-public static class WorldSignature
+internal static class WorldSignature
 {
     public static long Of(RenderingSystem rendering, Rect picture)
     {

@@ -10,7 +10,7 @@ namespace ParcelPilot.Desktop.Input;
 /// picture's rectangle in the window, so the bars are mapped away), the move axis from arrows/WASD or the left stick, submit (Enter, Space, pad A) and back
 /// (Escape, pad B). The game's own input handling (buttons, the on-screen joystick) reads only that.
 /// </summary>
-public sealed class InputMapper
+internal sealed class InputMapper
 {
     private const int Pad = 0;
 

@@ -7,7 +7,7 @@ namespace ParcelPilot.Desktop.Input;
 /// a stick gives analogue deflection with a radial dead zone (rescaled so that leaving the dead
 /// zone starts at 0, not with a jump). Keys win over the stick while any is held.
 /// </summary>
-public static class StickMath
+internal static class StickMath
 {
     public const float DefaultDeadZone = 0.2f;
 

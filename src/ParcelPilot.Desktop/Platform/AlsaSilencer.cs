@@ -8,7 +8,7 @@ namespace ParcelPilot.Desktop.Platform;
 /// without a sound card), outside the audio library's log. Installing a handler that drops them
 /// leaves our single "no sound device" warning as the only word about audio.
 /// </summary>
-public static class AlsaSilencer
+internal static class AlsaSilencer
 {
     private static IntPtr _library;
 

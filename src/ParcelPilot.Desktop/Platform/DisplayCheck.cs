@@ -8,7 +8,7 @@ namespace ParcelPilot.Desktop.Platform;
 /// takes the whole process down in native code. Opening (and closing) the display ourselves is
 /// the only reliable test; looking at DISPLAY alone is not enough (a dead server still has a name).
 /// </summary>
-public static class DisplayCheck
+internal static class DisplayCheck
 {
     /// <summary>True when an X display can be opened right now.</summary>
     public static unsafe bool CanOpenDisplay()

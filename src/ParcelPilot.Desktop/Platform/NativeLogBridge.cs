@@ -15,7 +15,7 @@ namespace ParcelPilot.Desktop.Platform;
 /// several, and we report that case with one warning of our own instead. Lines that arrive on
 /// another thread (the audio thread can log) wait until the main thread calls <see cref="Drain"/>.
 /// </summary>
-public static class NativeLogBridge
+internal static class NativeLogBridge
 {
     private const int MaximumHeld = 256;
 

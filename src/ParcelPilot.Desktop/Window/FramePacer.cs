@@ -8,7 +8,7 @@ namespace ParcelPilot.Desktop.Window;
 /// drawing, then presenting) can be measured apart from the time spent waiting. The wait sleeps
 /// most of the gap and spins the last stretch, because a sleep can overshoot by a millisecond or two.
 /// </summary>
-public sealed class FramePacer
+internal sealed class FramePacer
 {
     public const double TargetSeconds = 1.0 / 60.0;
     private const double SpinSeconds = 0.002;

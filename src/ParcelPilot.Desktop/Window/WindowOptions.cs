@@ -1,7 +1,9 @@
+using ParcelPilot.Engine.Core;
+
 namespace ParcelPilot.Desktop.Window;
 
 /// <summary>How the window starts and when it stops, from the command line.</summary>
-public sealed class WindowOptions
+internal sealed class WindowOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -20,12 +22,24 @@ public sealed class WindowOptions
     /// <summary>Save the last frame here as PNG and exit (--screenshot FILE).</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to draw before the screenshot (--frames N).</summary>
-    public int Frames { get; init; } = 1;
+    /// <summary>Frames to draw before exiting (--frames N); null runs until quit, or draws one frame for a screenshot.</summary>
+    public int? Frames { get; init; }
 
     /// <summary>Print frame timings at exit (--stats).</summary>
     public bool Stats { get; init; }
 
     /// <summary>Take part in every frame, as in a headless run: the autopilot sets the stick after the devices are read.</summary>
     public IReadOnlyList<Game.Content.Headless.IHeadlessRunHook> Hooks { get; init; } = [];
+
+    /// <summary>Tests only: a file in which the number of frames presented is kept (see <see cref="Diagnostics.FrameCounterFile"/>).</summary>
+    public string? FrameCounterPath { get; init; }
+
+    /// <summary>Plays a recording instead of the devices: its input, screen size and frame times; the window closes when it is over.</summary>
+    public Game.Content.Replay.ReplayPlayer? Player { get; init; }
+
+    /// <summary>Takes down every frame's input as the host is about to step it (--record); made once the game has started.</summary>
+    public Func<Game.Content.Replay.RunRecorder?>? Recorder { get; init; }
+
+    /// <summary>Runs once after the last frame, before anything is shut down; gives the exit code (the recording is written here).</summary>
+    public Func<GameHost, int, int>? AtEnd { get; init; }
 }

@@ -18,7 +18,7 @@ namespace ParcelPilot.Desktop.Window;
 /// ourselves instead of letting the library wait inside its end of frame, so that what a frame
 /// costs can be told apart from the wait (see <see cref="RunStats"/>).
 /// </summary>
-public sealed class WindowRunner(WindowOptions options, TextWriter output, TextWriter error)
+internal sealed class WindowRunner(WindowOptions options, TextWriter output, TextWriter error)
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
@@ -124,19 +124,29 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
         var frame = 0;
         var closing = false;
         var exitCode = ExitOk;
+        var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
+        var player = options.Player;
+        var recorder = options.Recorder?.Invoke();
+        using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
         while (true)
         {
             var seconds = pacer.BeginFrame();
+            var closed = false;
             if (Raylib.WindowShouldClose() && !closing)
             {
-                closing = true;
+                closing = closed = true;
                 requestQuit(host);
             }
 
             // The game fits its picture to the window itself (its cameras' rectangles follow the screen size).
-            host.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A replay keeps the recorded screen size instead, which it sets below.
+            if (player is null)
+            {
+                host.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
             mapper.Read(host.Input, host.Rendering.PictureRect.Position);
-            if (mapper.FullscreenPressed)
+            if (mapper.FullscreenPressed && player is null)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -146,6 +156,13 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
                 options.Hooks[i].BeforeFrame(host);
             }
 
+            // A replay writes over what the devices said, screen size and frame time included.
+            if (player is not null)
+            {
+                seconds = player.Feed(host);
+            }
+
+            recorder?.Capture(host, seconds, closed);
             host.Step(seconds);
             for (var i = 0; i < options.Hooks.Count; i++)
             {
@@ -159,11 +176,10 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             renderer.Draw();
             frame++;
             var work = pacer.ElapsedMilliseconds;
-            var done = closing || host.QuitRequested;
-            if (options.ScreenshotPath is { } path && frame >= options.Frames)
+            var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
+            if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
                 // Reading the screen back and writing the PNG is not part of a frame's cost.
-                done = true;
                 if (!ScreenshotWriter.Save(path, host.Log))
                 {
                     exitCode = ExitFailure;
@@ -174,6 +190,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             Raylib.EndDrawing();
             var present = pacer.ElapsedMilliseconds - beforePresent;
             _stats.Record(frame, seconds * 1000.0, update, work, present);
+            counter?.Publish(frame);
             if (frame == 1)
             {
                 WindowIcon.Apply(host.Log);
@@ -182,7 +199,7 @@ public sealed class WindowRunner(WindowOptions options, TextWriter output, TextW
             NativeLogBridge.Drain();
             if (done)
             {
-                return exitCode;
+                return options.AtEnd?.Invoke(host, exitCode) ?? exitCode;
             }
 
             pacer.WaitForNextFrame();

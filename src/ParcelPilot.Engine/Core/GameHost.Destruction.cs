@@ -77,6 +77,10 @@ public sealed partial class GameHost
         }
 
         _destroyQueue.Clear();
+        if (_objectsNeedCompaction)
+        {
+            CompactObjects();
+        }
     }
 
     private void DestroyTree(GameObject target)

@@ -137,7 +137,11 @@ public sealed partial class GameHost
         }
     }
 
-    /// <summary>The first live component of type T on an active object, or null.</summary>
+    /// <summary>
+    /// The first live component of type T on an active object, or null. Objects are searched in
+    /// the order they were added to the host (a tree added at once: the parent before its
+    /// children), and an object's components in the order they were added to it.
+    /// </summary>
     public T? FindFirstOfType<T>() where T : class
     {
         for (var i = 0; i < _objects.Count; i++)
@@ -156,7 +160,7 @@ public sealed partial class GameHost
         return null;
     }
 
-    /// <summary>Every live component of type T on active objects.</summary>
+    /// <summary>Every live component of type T on active objects, in the order of <see cref="FindFirstOfType"/>.</summary>
     public void FindAllOfType<T>(List<T> results) where T : class
     {
         for (var i = 0; i < _objects.Count; i++)
@@ -227,15 +231,28 @@ public sealed partial class GameHost
             list.Remove(target);
         }
 
-        var index = target.HostIndex;
-        if (index >= 0 && index < _objects.Count && ReferenceEquals(_objects[index], target))
+        // It leaves the list when the destroy queue is done, in one pass that keeps the others in
+        // the order they were added: the finds below promise that order.
+        _objectsNeedCompaction = true;
+    }
+
+    private void CompactObjects()
+    {
+        var write = 0;
+        for (var read = 0; read < _objects.Count; read++)
         {
-            var last = _objects[^1];
-            _objects[index] = last;
-            last.HostIndex = index;
-            _objects.RemoveAt(_objects.Count - 1);
+            var o = _objects[read];
+            if (o.Stage == LifeStage.Destroyed)
+            {
+                o.HostIndex = -1;
+                continue;
+            }
+
+            o.HostIndex = write;
+            _objects[write++] = o;
         }
 
-        target.HostIndex = -1;
+        _objects.RemoveRange(write, _objects.Count - write);
+        _objectsNeedCompaction = false;
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class GameHost
     private readonly List<(GameObject Target, long DueTicks)> _delayedDestroys = [];
     private readonly List<Transform> _scratchTransforms = [];
     private bool _dispatchNeedsCompaction;
+    private bool _objectsNeedCompaction;
     private readonly bool _rethrow;
 
     public GameHost(GameHostOptions? options = null)

@@ -1,13 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ParcelPilot.Engine.Core;
 
 /// <summary>
 /// The existence test. A reference counts as empty once its object has been destroyed; the
-/// game asks with <c>Exists()</c> and never with an overloaded equality.
+/// game asks with <c>Exists()</c> and never with an overloaded equality. A reference that exists
+/// is not null, so the compiler needs no <c>!</c> after the test.
 /// </summary>
 public static class ObjectExtensions
 {
-    public static bool Exists(this GameObject? gameObject) => gameObject is not null && gameObject.Stage != LifeStage.Destroyed;
+    public static bool Exists([NotNullWhen(true)] this GameObject? gameObject) => gameObject is not null && gameObject.Stage != LifeStage.Destroyed;
 
-    public static bool Exists(this Component? component) =>
+    public static bool Exists([NotNullWhen(true)] this Component? component) =>
         component is not null && !component.IsDestroyed && component.GameObject.Stage != LifeStage.Destroyed;
 }

@@ -10,21 +10,23 @@ public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogL
             return;
         }
 
-        var tag = level switch
-        {
-            LogLevel.Warning => "[warning] ",
-            LogLevel.Error => "[error] ",
-            _ => "[info] ",
-        };
         try
         {
-            writer.Write(tag);
+            writer.Write(Tag(level));
             writer.WriteLine(message);
             writer.Flush();
         }
-        catch (Exception ex) when (ex is ObjectDisposedException or IOException)
+        catch (Exception ex) when (ex is ObjectDisposedException or IOException or UnauthorizedAccessException)
         {
             // A closed or full log file must never take the game down with it; the line is lost.
         }
     }
+
+    /// <summary>The level's tag that starts a written line: "[info] ", "[warning] " or "[error] ".</summary>
+    public static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warning] ",
+        LogLevel.Error => "[error] ",
+        _ => "[info] ",
+    };
 }

@@ -22,9 +22,9 @@ internal sealed class BodyMotion
 
     public void QueueMove(Rigidbody2D rb)
     {
-        if (!rb.MoveQueued)
+        if (!rb.Sync.MoveQueued)
         {
-            rb.MoveQueued = true;
+            rb.Sync.MoveQueued = true;
             _moves.Add(rb);
         }
     }
@@ -36,7 +36,7 @@ internal sealed class BodyMotion
         {
             var rb = _bodies[i];
             var scale = rb.GravityScale;
-            var body = rb.Body!;
+            var body = rb.Sync.Body!;
             if (scale == 1f || scale == 0f || rb.BodyType != RigidbodyType2D.Dynamic || !body.Awake)
             {
                 continue;
@@ -70,35 +70,35 @@ internal sealed class BodyMotion
 
     private static void StartMove(Rigidbody2D rb, float dt)
     {
-        var body = rb.Body;
+        var body = rb.Sync.Body;
         if (body is null || dt <= 0f)
         {
             return;
         }
 
-        rb.VelocityBeforeMove = body.LinearVelocity.ToNumerics();
-        rb.AngularVelocityBeforeMove = body.AngularVelocity;
+        rb.Sync.VelocityBeforeMove = body.LinearVelocity.ToNumerics();
+        rb.Sync.AngularVelocityBeforeMove = body.AngularVelocity;
         var sweepable = rb.BodyType != RigidbodyType2D.Static;
         var position = body.Position;
         var angle = body.Rotation;
         var teleport = false;
-        if (rb.HasMovePosition)
+        if (rb.Sync.HasMovePosition)
         {
-            var delta = rb.MovePositionTarget.ToAether() - position;
+            var delta = rb.Sync.MovePositionTarget.ToAether() - position;
             if (sweepable && delta.Length() <= MaxSweep)
             {
                 body.LinearVelocity = delta / dt;
             }
             else
             {
-                position = rb.MovePositionTarget.ToAether();
+                position = rb.Sync.MovePositionTarget.ToAether();
                 teleport = true;
             }
         }
 
-        if (rb.HasMoveRotation)
+        if (rb.Sync.HasMoveRotation)
         {
-            var target = rb.MoveRotationTarget * MathUtil.Deg2Rad;
+            var target = rb.Sync.MoveRotationTarget * MathUtil.Deg2Rad;
             var delta = Wrap(target - angle);
             if (sweepable && !rb.FreezeRotation)
             {
@@ -121,29 +121,29 @@ internal sealed class BodyMotion
 
     private static void FinishMove(Rigidbody2D rb)
     {
-        rb.MoveQueued = false;
-        var body = rb.Body;
+        rb.Sync.MoveQueued = false;
+        var body = rb.Sync.Body;
         if (body is not null && rb.BodyType != RigidbodyType2D.Static)
         {
             // A move is a sweep for one step, not a change of the body's own velocity.
-            if (rb.HasMovePosition)
+            if (rb.Sync.HasMovePosition)
             {
-                body.LinearVelocity = rb.VelocityBeforeMove.ToAether();
+                body.LinearVelocity = rb.Sync.VelocityBeforeMove.ToAether();
             }
 
-            if (rb.HasMoveRotation)
+            if (rb.Sync.HasMoveRotation)
             {
-                body.AngularVelocity = rb.AngularVelocityBeforeMove;
+                body.AngularVelocity = rb.Sync.AngularVelocityBeforeMove;
             }
         }
 
-        rb.HasMovePosition = false;
-        rb.HasMoveRotation = false;
+        rb.Sync.HasMovePosition = false;
+        rb.Sync.HasMoveRotation = false;
     }
 
     private static void WriteBack(Rigidbody2D rb)
     {
-        var body = rb.Body!;
+        var body = rb.Sync.Body!;
         if (rb.BodyType == RigidbodyType2D.Static || !body.Awake)
         {
             return;
@@ -152,8 +152,8 @@ internal sealed class BodyMotion
         var p = body.Position;
         var angle = Wrap(body.Rotation) * MathUtil.Rad2Deg;
         var position = new NVector2(p.X, p.Y);
-        var turned = angle != rb.SyncedAngle;
-        if (position == rb.SyncedPosition && !turned)
+        var turned = angle != rb.Sync.SyncedAngle;
+        if (position == rb.Sync.SyncedPosition && !turned)
         {
             return;
         }
@@ -162,8 +162,8 @@ internal sealed class BodyMotion
         var z = transform.Position.Z;
         var rotation = turned ? MathUtil.RotationZ(angle) : transform.Rotation;
         transform.SetWorldPoseFromPhysics(new NVector3(position, z), rotation);
-        rb.SyncedPosition = position;
-        rb.SyncedAngle = angle;
+        rb.Sync.SyncedPosition = position;
+        rb.Sync.SyncedAngle = angle;
     }
 
     private static float Wrap(float radians)

@@ -55,12 +55,12 @@ internal sealed class BodySync
 
     public void QueueRefilter(Collider2D collider)
     {
-        if (collider.RefilterQueued)
+        if (collider.Sync.RefilterQueued)
         {
             return;
         }
 
-        collider.RefilterQueued = true;
+        collider.Sync.RefilterQueued = true;
         _refilter.Add(collider);
     }
 
@@ -149,7 +149,7 @@ internal sealed class BodySync
             return;
         }
 
-        if (!Participates(rb) && rb.Body is not null)
+        if (!Participates(rb) && rb.Sync.Body is not null)
         {
             DestroyBody(rb);
         }
@@ -164,7 +164,7 @@ internal sealed class BodySync
             binding.Colliders.Add(collider);
         }
 
-        collider.ShapeDirty = true;
+        collider.Sync.ShapeDirty = true;
         if (!Participates(collider))
         {
             _fixtures.Remove(collider);
@@ -175,7 +175,7 @@ internal sealed class BodySync
 
     public void RigidbodyDestroyed(Rigidbody2D rb)
     {
-        if (rb.Body is not null)
+        if (rb.Sync.Body is not null)
         {
             DestroyBody(rb);
         }
@@ -200,7 +200,7 @@ internal sealed class BodySync
     /// <summary>Pushes every setting of the rigidbody into its body (type, drag, rotation, gravity, mass).</summary>
     public void ApplySettings(Rigidbody2D rb)
     {
-        var body = rb.Body;
+        var body = rb.Sync.Body;
         if (body is null)
         {
             return;
@@ -225,7 +225,7 @@ internal sealed class BodySync
     /// <summary>Moves the body to where the transform is now, keeping its velocity, and wakes it.</summary>
     public void Teleport(Rigidbody2D rb)
     {
-        var body = rb.Body;
+        var body = rb.Sync.Body;
         if (body is null || _world.IsLocked)
         {
             return;
@@ -246,15 +246,15 @@ internal sealed class BodySync
             body.Awake = true;
         }
 
-        rb.SyncedPosition = position;
-        rb.SyncedAngle = angle;
+        rb.Sync.SyncedPosition = position;
+        rb.Sync.SyncedAngle = angle;
     }
 
     private void SyncBody(Rigidbody2D rb)
     {
         if (!Participates(rb))
         {
-            if (rb.Body is not null)
+            if (rb.Sync.Body is not null)
             {
                 DestroyBody(rb);
             }
@@ -262,7 +262,7 @@ internal sealed class BodySync
             return;
         }
 
-        if (rb.Body is null)
+        if (rb.Sync.Body is null)
         {
             CreateBody(rb);
             return;
@@ -271,9 +271,9 @@ internal sealed class BodySync
         var transform = rb.Transform;
         var position = transform.Position.Xy();
         var angle = transform.AngleZ;
-        if (MathF.Abs(position.X - rb.SyncedPosition.X) > PositionTolerance
-            || MathF.Abs(position.Y - rb.SyncedPosition.Y) > PositionTolerance
-            || MathF.Abs(DeltaAngle(angle, rb.SyncedAngle)) > AngleTolerance)
+        if (MathF.Abs(position.X - rb.Sync.SyncedPosition.X) > PositionTolerance
+            || MathF.Abs(position.Y - rb.Sync.SyncedPosition.Y) > PositionTolerance
+            || MathF.Abs(DeltaAngle(angle, rb.Sync.SyncedAngle)) > AngleTolerance)
         {
             Teleport(rb);
         }
@@ -291,9 +291,9 @@ internal sealed class BodySync
 
         var body = _world.CreateBody(position.ToAether(), angle * MathUtil.Deg2Rad, BodyType.Dynamic);
         body.Tag = rb;
-        rb.Body = body;
-        rb.World = rb.Host.Physics;
-        rb.BodyIndex = LiveBodies.Count;
+        rb.Sync.Body = body;
+        rb.Sync.World = rb.Host.Physics;
+        rb.Sync.BodyIndex = LiveBodies.Count;
         LiveBodies.Add(rb);
         ApplySettings(rb);
         if (rb.BodyType != RigidbodyType2D.Static)
@@ -302,8 +302,8 @@ internal sealed class BodySync
             body.AngularVelocity = rb.StoredAngularVelocity * MathUtil.Deg2Rad;
         }
 
-        rb.SyncedPosition = position;
-        rb.SyncedAngle = angle;
+        rb.Sync.SyncedPosition = position;
+        rb.Sync.SyncedAngle = angle;
 
         // Colliders below that sat elsewhere (on the level, on an ancestor's body) move onto this body.
         _scratch.Clear();
@@ -312,7 +312,7 @@ internal sealed class BodySync
         {
             if (_scratch[i].Transform.Listener is PhysicsBinding binding)
             {
-                _scratch[i].ShapeDirty = true;
+                _scratch[i].Sync.ShapeDirty = true;
                 Enqueue(binding);
             }
         }
@@ -322,31 +322,31 @@ internal sealed class BodySync
 
     private void DestroyBody(Rigidbody2D rb)
     {
-        var body = rb.Body!;
+        var body = rb.Sync.Body!;
         rb.RememberMotion();
-        rb.Body = null;
-        rb.World = null;
-        rb.HasMovePosition = false;
-        rb.HasMoveRotation = false;
+        rb.Sync.Body = null;
+        rb.Sync.World = null;
+        rb.Sync.HasMovePosition = false;
+        rb.Sync.HasMoveRotation = false;
 
-        var index = rb.BodyIndex;
+        var index = rb.Sync.BodyIndex;
         if (index >= 0 && index < LiveBodies.Count && ReferenceEquals(LiveBodies[index], rb))
         {
             var last = LiveBodies[^1];
             LiveBodies[index] = last;
-            last.BodyIndex = index;
+            last.Sync.BodyIndex = index;
             LiveBodies.RemoveAt(LiveBodies.Count - 1);
         }
 
-        rb.BodyIndex = -1;
+        rb.Sync.BodyIndex = -1;
 
         // Its colliders lose their shapes with it and look for a new home at the next flush.
-        var attached = rb.AttachedColliders;
+        var attached = rb.Sync.AttachedColliders;
         for (var i = 0; i < attached.Count; i++)
         {
             var collider = attached[i];
-            collider.Fixture = null;
-            collider.FixtureOwner = null;
+            collider.Sync.Fixture = null;
+            collider.Sync.FixtureOwner = null;
             if (collider.Transform.Listener is PhysicsBinding binding)
             {
                 Enqueue(binding);

@@ -126,25 +126,11 @@ public abstract class Collider2D : Component
     /// <summary>Unique within the process; keys the collider pairs.</summary>
     internal int Id { get; }
 
+    /// <summary>The physics synchronisation's record of this collider; it alone writes it.</summary>
+    internal ColliderSyncState Sync { get; } = new();
+
     /// <summary>The library fixture while the collider takes part.</summary>
-    internal Fixture? Fixture { get; set; }
-
-    /// <summary>The rigidbody whose body holds <see cref="Fixture"/>; null when it sits on the fixed level.</summary>
-    internal Rigidbody2D? FixtureOwner { get; set; }
-
-    /// <summary>The shape as last built, in the frame of the body that holds it.</summary>
-    internal ShapeGeometry BuiltGeometry { get; set; }
-
-    /// <summary>Colliders this one ignores, so the entries can be dropped when either is destroyed.</summary>
-    internal List<Collider2D>? IgnoredPartners { get; set; }
-
-    internal bool RefilterQueued { get; set; }
-
-    /// <summary>A setting changed that the geometry comparison cannot see (the trigger flag): rebuild.</summary>
-    internal bool ShapeDirty { get; set; }
-
-    /// <summary>The last build was refused (and said so); cleared when a build succeeds.</summary>
-    internal bool ShapeRefused { get; set; }
+    private Fixture? Fixture => Sync.Fixture;
 
     /// <summary>The world-space box for the given world matrix of this object.</summary>
     internal abstract Bounds2D ComputeBounds(Matrix4x4 world);

@@ -66,8 +66,8 @@ internal sealed class CollisionFilter
                 return false;
             }
 
-            (a.IgnoredPartners ??= []).Add(b);
-            (b.IgnoredPartners ??= []).Add(a);
+            (a.Sync.IgnoredPartners ??= []).Add(b);
+            (b.Sync.IgnoredPartners ??= []).Add(a);
             return true;
         }
 
@@ -76,15 +76,15 @@ internal sealed class CollisionFilter
             return false;
         }
 
-        a.IgnoredPartners?.Remove(b);
-        b.IgnoredPartners?.Remove(a);
+        a.Sync.IgnoredPartners?.Remove(b);
+        b.Sync.IgnoredPartners?.Remove(a);
         return true;
     }
 
     /// <summary>Drops every ignored pair of a collider that is going away.</summary>
     public void Forget(Collider2D collider)
     {
-        var partners = collider.IgnoredPartners;
+        var partners = collider.Sync.IgnoredPartners;
         if (partners is null)
         {
             return;
@@ -93,7 +93,7 @@ internal sealed class CollisionFilter
         for (var i = 0; i < partners.Count; i++)
         {
             _ignoredPairs.Remove(Key(collider, partners[i]));
-            partners[i].IgnoredPartners?.Remove(collider);
+            partners[i].Sync.IgnoredPartners?.Remove(collider);
         }
 
         partners.Clear();

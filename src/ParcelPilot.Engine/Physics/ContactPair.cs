@@ -54,8 +54,8 @@ internal sealed class ContactPair
         Key = key;
         A = a;
         B = b;
-        OwnerA = a.FixtureOwner;
-        OwnerB = b.FixtureOwner;
+        OwnerA = a.Sync.FixtureOwner;
+        OwnerB = b.Sync.FixtureOwner;
         IsTrigger = isTrigger;
         TouchCount = 0;
         Reported = false;
@@ -70,8 +70,8 @@ internal sealed class ContactPair
     /// <summary>A shape rebuilt on another body while the pair lasted reports from its new owner.</summary>
     public void RefreshOwners()
     {
-        OwnerA = A.FixtureOwner;
-        OwnerB = B.FixtureOwner;
+        OwnerA = A.Sync.FixtureOwner;
+        OwnerB = B.Sync.FixtureOwner;
     }
 
     /// <summary>Copies the points, the normal and the relative velocity out of a touching contact.</summary>

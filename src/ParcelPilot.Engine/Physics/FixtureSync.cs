@@ -34,7 +34,7 @@ internal sealed class FixtureSync
     {
         for (var i = 0; i < _massDirty.Count; i++)
         {
-            _massDirty[i].MassDirty = false;
+            _massDirty[i].Sync.MassDirty = false;
             ApplyMass(_massDirty[i]);
         }
 
@@ -50,7 +50,7 @@ internal sealed class FixtureSync
         }
 
         var rb = collider.AttachedRigidbody;
-        if (rb is not null && rb.Body is null)
+        if (rb is not null && rb.Sync.Body is null)
         {
             // Its body is switched off (not simulated, disabled) or could not be made.
             Remove(collider);
@@ -60,17 +60,17 @@ internal sealed class FixtureSync
         var toFrame = collider.Transform.WorldMatrix;
         if (rb is not null)
         {
-            toFrame *= InverseFrame(rb.SyncedPosition, rb.SyncedAngle);
+            toFrame *= InverseFrame(rb.Sync.SyncedPosition, rb.Sync.SyncedAngle);
         }
 
         var geometry = collider.ComputeGeometry(toFrame);
-        if (collider.Fixture is not null && !collider.ShapeDirty && ReferenceEquals(collider.FixtureOwner, rb)
-            && geometry.NearlyEquals(collider.BuiltGeometry))
+        if (collider.Sync.Fixture is not null && !collider.Sync.ShapeDirty && ReferenceEquals(collider.Sync.FixtureOwner, rb)
+            && geometry.NearlyEquals(collider.Sync.BuiltGeometry))
         {
             return;
         }
 
-        collider.ShapeDirty = false;
+        collider.Sync.ShapeDirty = false;
         Remove(collider);
         if (geometry.IsDegenerate)
         {
@@ -82,7 +82,7 @@ internal sealed class FixtureSync
         try
         {
             var shape = MakeShape(geometry, density: rb is null ? 0f : 1f);
-            fixture = rb is null ? _pool.Add(shape) : rb.Body!.CreateFixture(shape);
+            fixture = rb is null ? _pool.Add(shape) : rb.Sync.Body!.CreateFixture(shape);
         }
         catch (Exception ex)
         {
@@ -90,17 +90,17 @@ internal sealed class FixtureSync
             return;
         }
 
-        collider.ShapeRefused = false;
+        collider.Sync.ShapeRefused = false;
         fixture.Tag = collider;
         fixture.IsSensor = collider.IsTrigger;
         fixture.Friction = collider.Friction;
         fixture.Restitution = collider.Bounciness;
-        collider.Fixture = fixture;
-        collider.FixtureOwner = rb;
-        collider.BuiltGeometry = geometry;
+        collider.Sync.Fixture = fixture;
+        collider.Sync.FixtureOwner = rb;
+        collider.Sync.BuiltGeometry = geometry;
         if (rb is not null)
         {
-            rb.AttachedColliders.Add(collider);
+            rb.Sync.AttachedColliders.Add(collider);
             MarkMassDirty(rb);
         }
     }
@@ -108,24 +108,24 @@ internal sealed class FixtureSync
     // Said once per collider, not every step a broken shape is moved.
     private void Refuse(Collider2D collider, string why)
     {
-        if (!collider.ShapeRefused)
+        if (!collider.Sync.ShapeRefused)
         {
-            collider.ShapeRefused = true;
+            collider.Sync.ShapeRefused = true;
             _log.Warning($"{collider} {why}");
         }
     }
 
     public void Remove(Collider2D collider)
     {
-        var fixture = collider.Fixture;
+        var fixture = collider.Sync.Fixture;
         if (fixture is null)
         {
             return;
         }
 
-        collider.Fixture = null;
-        var owner = collider.FixtureOwner;
-        collider.FixtureOwner = null;
+        collider.Sync.Fixture = null;
+        var owner = collider.Sync.FixtureOwner;
+        collider.Sync.FixtureOwner = null;
         if (_world.IsLocked)
         {
             _log.Error($"{collider} left the physics world during a step; its shape is dropped.");
@@ -138,8 +138,8 @@ internal sealed class FixtureSync
             return;
         }
 
-        owner.AttachedColliders.Remove(collider);
-        if (owner.Body is { } body && ReferenceEquals(fixture.Body, body))
+        owner.Sync.AttachedColliders.Remove(collider);
+        if (owner.Sync.Body is { } body && ReferenceEquals(fixture.Body, body))
         {
             body.Remove(fixture);
             MarkMassDirty(owner);
@@ -148,9 +148,9 @@ internal sealed class FixtureSync
 
     private void MarkMassDirty(Rigidbody2D rb)
     {
-        if (!rb.MassDirty)
+        if (!rb.Sync.MassDirty)
         {
-            rb.MassDirty = true;
+            rb.Sync.MassDirty = true;
             _massDirty.Add(rb);
         }
     }
@@ -158,7 +158,7 @@ internal sealed class FixtureSync
     // Adding or removing a shape recomputes the mass from densities, so ours is set again, last.
     public static void ApplyMass(Rigidbody2D rb)
     {
-        var body = rb.Body;
+        var body = rb.Sync.Body;
         if (body is null || rb.BodyType != RigidbodyType2D.Dynamic)
         {
             return;
@@ -180,8 +180,8 @@ internal sealed class FixtureSync
 
     public static void Refilter(Collider2D collider)
     {
-        collider.RefilterQueued = false;
-        var fixture = collider.Fixture;
+        collider.Sync.RefilterQueued = false;
+        var fixture = collider.Sync.Fixture;
         if (fixture is null)
         {
             return;

@@ -102,7 +102,7 @@ public sealed class PhysicsWorld
         }
 
         // Re-testing the side that is on a moving body touches one tree entry instead of a level's.
-        _sync.QueueRefilter(a.FixtureOwner is not null || b.FixtureOwner is null ? a : b);
+        _sync.QueueRefilter(a.Sync.FixtureOwner is not null || b.Sync.FixtureOwner is null ? a : b);
     }
 
     public bool GetIgnoreCollision(Collider2D a, Collider2D b) => a is not null && b is not null && _filter.IsIgnored(a, b);
@@ -153,6 +153,25 @@ public sealed class PhysicsWorld
         }
 
         _sync.Flush();
+        _query.Circle(center, radius, layerMask, results);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// As <see cref="OverlapCircle(Vector2, float, int, List{Collider2D})"/>, but against the world as
+    /// the last sync left it: moved transforms and new colliders are not brought up to date first.
+    /// For observers such as the autopilot, which must not change the run they watch: a sync at
+    /// another moment than the step's own creates shapes in another order, and the solver's
+    /// results follow that order, so a replay without the observer would drift away.
+    /// </summary>
+    public int OverlapCircleUnsynced(Vector2 center, float radius, int layerMask, List<Collider2D> results)
+    {
+        results.Clear();
+        if (!ValidCircle(center, radius))
+        {
+            return 0;
+        }
+
         _query.Circle(center, radius, layerMask, results);
         return results.Count;
     }

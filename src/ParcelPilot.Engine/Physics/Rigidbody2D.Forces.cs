@@ -78,7 +78,7 @@ public sealed partial class Rigidbody2D
     /// </summary>
     public void MovePosition(Vector2 position)
     {
-        if (Body is null || World is null)
+        if (Body is null || Sync.World is null)
         {
             return;
         }
@@ -89,15 +89,15 @@ public sealed partial class Rigidbody2D
             return;
         }
 
-        MovePositionTarget = position;
-        HasMovePosition = true;
-        World.QueueMove(this);
+        Sync.MovePositionTarget = position;
+        Sync.HasMovePosition = true;
+        Sync.World.QueueMove(this);
     }
 
     /// <summary>Turns the body to <paramref name="angle"/> degrees during the next physics step.</summary>
     public void MoveRotation(float angle)
     {
-        if (Body is null || World is null)
+        if (Body is null || Sync.World is null)
         {
             return;
         }
@@ -108,9 +108,9 @@ public sealed partial class Rigidbody2D
             return;
         }
 
-        MoveRotationTarget = angle;
-        HasMoveRotation = true;
-        World.QueueMove(this);
+        Sync.MoveRotationTarget = angle;
+        Sync.HasMoveRotation = true;
+        Sync.World.QueueMove(this);
     }
 
     public void Sleep()

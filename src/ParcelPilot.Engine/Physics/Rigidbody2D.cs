@@ -30,38 +30,11 @@ public sealed partial class Rigidbody2D : Component
     private Vector2 _velocity;
     private float _angularVelocity;
 
+    /// <summary>The physics synchronisation's record of this rigidbody; it alone writes it.</summary>
+    internal BodySyncState Sync { get; } = new();
+
     /// <summary>The library's body while this one takes part; null otherwise.</summary>
-    internal Body? Body { get; set; }
-
-    /// <summary>The world that made <see cref="Body"/>, or null.</summary>
-    internal PhysicsWorld? World { get; set; }
-
-    /// <summary>The colliders whose shapes sit on <see cref="Body"/> now.</summary>
-    internal List<Collider2D> AttachedColliders { get; } = [];
-
-    /// <summary>Where this one stands in the world's list of live bodies, or -1.</summary>
-    internal int BodyIndex { get; set; } = -1;
-
-    internal bool MassDirty { get; set; }
-
-    internal bool MoveQueued { get; set; }
-
-    internal Vector2 VelocityBeforeMove { get; set; }
-
-    internal float AngularVelocityBeforeMove { get; set; }
-
-    internal bool HasMovePosition { get; set; }
-
-    internal Vector2 MovePositionTarget { get; set; }
-
-    internal bool HasMoveRotation { get; set; }
-
-    internal float MoveRotationTarget { get; set; }
-
-    /// <summary>The pose last agreed between body and transform, so unchanged bodies are not written back.</summary>
-    internal Vector2 SyncedPosition { get; set; }
-
-    internal float SyncedAngle { get; set; }
+    private Body? Body => Sync.Body;
 
     /// <summary>Kilograms. Values of zero or less, or not finite, are refused with a warning.</summary>
     public float Mass
@@ -76,7 +49,7 @@ public sealed partial class Rigidbody2D : Component
             }
 
             _mass = value;
-            World?.ApplySettings(this);
+            Sync.World?.ApplySettings(this);
         }
     }
 
@@ -132,7 +105,7 @@ public sealed partial class Rigidbody2D : Component
             }
 
             _gravityScale = value;
-            World?.ApplySettings(this);
+            Sync.World?.ApplySettings(this);
         }
     }
 
@@ -147,7 +120,7 @@ public sealed partial class Rigidbody2D : Component
             }
 
             _bodyType = value;
-            World?.ApplySettings(this);
+            Sync.World?.ApplySettings(this);
         }
     }
 
@@ -194,7 +167,7 @@ public sealed partial class Rigidbody2D : Component
                 _angularVelocity = 0f;
             }
 
-            World?.ApplySettings(this);
+            Sync.World?.ApplySettings(this);
         }
     }
 
@@ -286,7 +259,7 @@ public sealed partial class Rigidbody2D : Component
 
             var z = Transform.Position.Z;
             Transform.SetWorldPoseFromPhysics(value.ToVector3(z), Transform.Rotation);
-            World?.Teleport(this);
+            Sync.World?.Teleport(this);
         }
     }
 
@@ -303,7 +276,7 @@ public sealed partial class Rigidbody2D : Component
             }
 
             Transform.SetWorldPoseFromPhysics(Transform.Position, MathUtil.RotationZ(value));
-            World?.Teleport(this);
+            Sync.World?.Teleport(this);
         }
     }
 

@@ -1,10 +1,10 @@
 namespace ParcelPilot.Engine.UI;
 
 /// <summary>
-/// A control that calls its <see cref="OnClick"/> listeners when clicked. Left open for the
-/// game's own buttons that carry extra data (the shop's skin buttons).
+/// A control that calls its <see cref="OnClick"/> listeners when clicked. A button that carries
+/// data of its own (the shop's skin buttons) keeps it in a behaviour beside it.
 /// </summary>
-public class Button : Selectable
+public sealed class Button : Selectable
 {
     public ButtonClickedEvent OnClick { get; } = new();
 

@@ -1,16 +1,24 @@
+using ParcelPilot.Engine.Storage;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 
 namespace ParcelPilot.Game.App;
 
 /// <summary>
 /// Reads and writes <c>gameProgress.json</c> in the data folder: one line of Base64 of the
 /// AES cipher text of the record's compact JSON. Loading always gives a record (the empty one
-/// when there is no usable file) and never writes. Saving writes the new file beside the old one
-/// and renames it over, so a crash mid-save leaves the old file whole; a file that could not be
-/// read is kept as <c>gameProgress.json.unreadable</c> before the first save replaces it.
-/// Neither operation throws: trouble is logged as an error and the game goes on.
+/// when there is no usable file) and never writes; it reads only a plain file, and at most
+/// <see cref="MaxFileBytes"/> of it, so a pipe or a link to a device cannot hold up the start.
+/// Saving writes the new file beside the old one, has the disk confirm it, and renames it over,
+/// so a crash or a failing disk mid-save leaves the old file whole. A file that could not be read
+/// (damaged, written with another key, refused by the disk, not a file at all) is left alone until
+/// the first save, which first keeps it under a name of its own with the time in it
+/// (<c>gameProgress.json.unreadable-20260314T101500Z</c>); such a name is never reused, and the
+/// save is not written when the file cannot be kept. Neither operation throws: trouble is logged
+/// as an error and the game goes on.
 /// </summary>
 public sealed class DataPersistenceHandler
 {
@@ -19,21 +27,31 @@ public sealed class DataPersistenceHandler
     /// <summary>A real save is well under a kilobyte; anything past this is not ours and is not read into memory.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    public const string UnreadableSuffix = ".unreadable";
+    /// <summary>Set-aside files are named after the save, this, and the time they were kept.</summary>
+    public const string UnreadableSuffix = ".unreadable-";
+
+    private const string TemporarySuffix = ".tmp";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string savePath;
     private readonly GameLog _log;
     private readonly SaveCipher _cipher;
+    private readonly ISaveFileSystem _files;
+    private readonly TimeProvider _clock;
     private bool _keepUnreadableFile;
 
-    /// <summary>A handler of the save in that folder; without a cipher, the key and IV of <see cref="EncryptionManager"/>.</summary>
-    public DataPersistenceHandler(string persistentDataPath, GameLog log, SaveCipher? cipher = null)
+    /// <summary>
+    /// A handler of the save in that folder; without a cipher, the key and IV of
+    /// <see cref="EncryptionManager"/>; without a file system, the disk; without a clock, the system's.
+    /// </summary>
+    public DataPersistenceHandler(string persistentDataPath, GameLog log, SaveCipher? cipher = null, ISaveFileSystem? files = null, TimeProvider? clock = null)
     {
         _cipher = cipher ?? EncryptionManager.Current;
         savePath = Path.Combine(persistentDataPath, FileName);
         _log = log;
+        _files = files ?? DiskFileSystem.Instance;
+        _clock = clock ?? TimeProvider.System;
     }
 
     public string SavePath => savePath;
@@ -44,25 +62,18 @@ public sealed class DataPersistenceHandler
     public GameProgress LoadGameProgress()
     {
         LoadedSavedRecord = false;
-        if (!File.Exists(savePath))
-        {
-            _log.Info("Save file not found. Returning default GameProgress.");
-            return new GameProgress();
-        }
-
         if (!TryReadFile(out var content))
         {
             return new GameProgress();
         }
 
+        GameProgress record;
         try
         {
             var json = _cipher.Decrypt(content);
-            var record = JsonSerializer.Deserialize(json, GameProgressJsonContext.Default.GameProgress)
+            record = JsonSerializer.Deserialize(json, GameProgressJsonContext.Default.GameProgress)
                 ?? throw new JsonException("The save file holds no record.");
             CheckSkinEntries(record);
-            LoadedSavedRecord = true;
-            return record;
         }
         catch (Exception ex)
         {
@@ -70,6 +81,10 @@ public sealed class DataPersistenceHandler
             _keepUnreadableFile = true;
             return new GameProgress();
         }
+
+        MendHeight(record);
+        LoadedSavedRecord = true;
+        return record;
     }
 
     public void SaveGameProgress(GameProgress data)
@@ -77,7 +92,7 @@ public sealed class DataPersistenceHandler
         byte[] content;
         try
         {
-            var json = JsonSerializer.Serialize(data, GameProgressJsonContext.Default.GameProgress);
+            var json = JsonSerializer.Serialize(MendHeight(data), GameProgressJsonContext.Default.GameProgress);
             content = Encoding.ASCII.GetBytes(_cipher.Encrypt(json));
         }
         catch (Exception ex)
@@ -86,18 +101,26 @@ public sealed class DataPersistenceHandler
             return;
         }
 
-        var temporary = savePath + ".tmp";
+        var temporary = savePath + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
-            KeepUnreadableFile();
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            _files.CreateFolder(Path.GetDirectoryName(savePath)!);
+            ClearTemporary(temporary);
+            using (var file = _files.Create(temporary))
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                file.Write(content);
+
+                // Only bytes the disk has confirmed may replace the old save.
+                file.Sync();
             }
 
-            File.Move(temporary, savePath, overwrite: true);
+            if (!KeepUnreadableFile())
+            {
+                TryDelete(temporary);
+                return;
+            }
+
+            _files.Replace(temporary, savePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -111,16 +134,30 @@ public sealed class DataPersistenceHandler
         content = string.Empty;
         try
         {
-            using var stream = new FileStream(savePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
+            var kind = _files.GetKind(savePath);
+            if (kind == FileEntryKind.Missing)
             {
-                _log.Error($"Error decrypting data: The save file is {stream.Length} bytes, more than the {MaxFileBytes} a save can be.");
+                _log.Info("Save file not found. Returning default GameProgress.");
+                return false;
+            }
+
+            if (kind != FileEntryKind.Regular)
+            {
+                // A pipe would block the start and a link to a device might never end: such an
+                // entry is not read at all, and is kept like a damaged file when a save replaces it.
+                _log.Error($"Error reading save file: {savePath} is {Describe(kind)}, not a file; it is not read.");
                 _keepUnreadableFile = true;
                 return false;
             }
 
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            var bytes = _files.ReadAtMost(savePath, MaxFileBytes);
+            if (bytes.Length > MaxFileBytes)
+            {
+                _log.Error($"Error decrypting data: The save file is more than the {MaxFileBytes} bytes a save can be.");
+                _keepUnreadableFile = true;
+                return false;
+            }
+
             content = StrictUtf8.GetString(bytes).TrimStart('\uFEFF');
             return true;
         }
@@ -133,11 +170,27 @@ public sealed class DataPersistenceHandler
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The game goes on with the empty record, so the next save would replace a file that
-            // may well be whole (held by another program, say): keep it first, as a damaged one.
+            // may well be whole (a disk error, another program holding it): keep it first.
             _log.Error("Error reading save file: " + ex.Message);
             _keepUnreadableFile = true;
             return false;
         }
+    }
+
+    /// <summary>
+    /// A height too large for a float reads as infinity, and infinity cannot be written back, so
+    /// no save would ever succeed again: such a height counts as 0.
+    /// </summary>
+    private GameProgress MendHeight(GameProgress record)
+    {
+        if (float.IsFinite(record.MaxY))
+        {
+            return record;
+        }
+
+        _log.Warning(string.Format(CultureInfo.InvariantCulture, "The highest height {0} is not a number the game can keep; it is taken as 0.", record.MaxY));
+        record.MaxY = 0f;
+        return record;
     }
 
     private static void CheckSkinEntries(GameProgress record)
@@ -157,36 +210,85 @@ public sealed class DataPersistenceHandler
         }
     }
 
-    private void KeepUnreadableFile()
+    /// <summary>
+    /// Keeps the file that could not be read under a new name before the save replaces it; false,
+    /// with the error logged, when that fails, so the caller leaves the file in place.
+    /// </summary>
+    private bool KeepUnreadableFile()
     {
-        if (!_keepUnreadableFile || !File.Exists(savePath))
+        if (!_keepUnreadableFile)
         {
-            return;
+            return true;
         }
 
-        var copy = savePath + UnreadableSuffix;
         try
         {
-            File.Copy(savePath, copy, overwrite: true);
-            _log.Info("The unreadable save file was kept as " + copy);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Error("Error keeping the unreadable save file: " + ex.Message);
-        }
+            var kind = _files.GetKind(savePath);
+            if (kind == FileEntryKind.Missing)
+            {
+                _keepUnreadableFile = false;
+                return true;
+            }
 
-        _keepUnreadableFile = false;
+            if (kind == FileEntryKind.Directory)
+            {
+                _log.Error($"Error saving data: {savePath} is a folder; it is left alone and the game cannot save.");
+                return false;
+            }
+
+            var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            for (var n = 1; n <= 1000; n++)
+            {
+                var copy = savePath + UnreadableSuffix + stamp + (n == 1 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture));
+                if (_files.GetKind(copy) != FileEntryKind.Missing)
+                {
+                    continue;
+                }
+
+                _files.KeepCopy(savePath, copy);
+                _log.Info("The unreadable save file was kept as " + copy);
+                _keepUnreadableFile = false;
+                return true;
+            }
+
+            _log.Error("Error saving data: no free name is left to keep the unreadable save file; it stays in place.");
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _log.Error($"Error saving data: the unreadable save file cannot be kept ({ex.Message}); it stays in place and this save is not written.");
+            return false;
+        }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>A temporary file left by a crash goes; a pipe or link in its place must not be written through.</summary>
+    private void ClearTemporary(string temporary)
+    {
+        if (_files.GetKind(temporary) != FileEntryKind.Missing)
+        {
+            _files.Delete(temporary);
+        }
+    }
+
+    private static string Describe(FileEntryKind kind) => kind switch
+    {
+        FileEntryKind.Directory => "a folder",
+        FileEntryKind.SymbolicLink => "a symbolic link",
+        _ => "a pipe, socket or device",
+    };
+
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            if (_files.GetKind(path) != FileEntryKind.Missing)
+            {
+                _files.Delete(path);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do: the next save writes the temporary file afresh.
+            // Nothing more to do: the next save clears the temporary file first.
         }
     }
 }

@@ -31,9 +31,11 @@ public sealed class MainManager : Behaviour
     private bool _debug;
     private string? _loadedSceneName;
     private YamlReader? _translations;
-    private bool _isDuplicate;
+    private bool duplicate;
 
-    public static MainManager? Instance { get; private set; }
+    private static MainManager? instance;
+
+    public static MainManager? Instance => instance;
 
     public int Money { get => money; set => money = value; }
 
@@ -116,14 +118,12 @@ public sealed class MainManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists())
+        duplicate = !SingleInstance.Claim(ref instance, this);
+        if (duplicate)
         {
-            _isDuplicate = true;
-            Destroy(GameObject);
             return;
         }
 
-        Instance = this;
         Host.DontDestroyOnLoad(GameObject);
         LoadSavedSettings();
         _translations?.ReadYamlFile(Host);
@@ -131,7 +131,7 @@ public sealed class MainManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (!_isDuplicate)
+        if (!duplicate)
         {
             Host.Scenes.SceneLoaded += OnSceneLoaded;
         }
@@ -139,7 +139,7 @@ public sealed class MainManager : Behaviour
 
     protected override void OnDisable()
     {
-        if (!_isDuplicate)
+        if (!duplicate)
         {
             Host.Scenes.SceneLoaded -= OnSceneLoaded;
         }
@@ -147,7 +147,7 @@ public sealed class MainManager : Behaviour
 
     protected override void Start()
     {
-        if (_isDuplicate)
+        if (duplicate)
         {
             return;
         }
@@ -155,16 +155,13 @@ public sealed class MainManager : Behaviour
         var player = MusicPlayer.Instance;
         if (player.Exists() && playMusic)
         {
-            player!.PlayMusic();
+            player.PlayMusic();
         }
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     private void LoadSavedSettings()
@@ -182,13 +179,32 @@ public sealed class MainManager : Behaviour
         playMusic = !_handler.LoadedSavedRecord || p.PlayMusic;
         handleCanvasPosition = CanvasHandlePositionMethods.GetEnum(p.HandleCanvasPositionValue);
         playerSkinDetails = p.PlayerSkinDetails is { Length: > 0 } saved ? saved : InitialPlayerSkinVal();
+        WarnOfUnknownActiveSkin();
+    }
+
+    // The drone spawn falls back to the first skin for an active skin this game does not have
+    // (a save from a later version, or edited); the list itself is kept as saved.
+    private void WarnOfUnknownActiveSkin()
+    {
+        for (var i = 0; i < playerSkinDetails.Length; i++)
+        {
+            if (playerSkinDetails[i] is { active: true } record)
+            {
+                if (!Enum.IsDefined(record.skin))
+                {
+                    Host.Log.WarningFormat("The active skin {0} is not one of the game's skins; the drone wears {1}.", (int)record.skin, PlayerSkin.SKIN_ONE);
+                }
+
+                return;
+            }
+        }
     }
 
     private void OnSceneLoaded(Scene scene)
     {
         if (MusicPlayer.Instance.Exists() && _loadedSceneName is not null && _loadedSceneName != scene.Name)
         {
-            MusicPlayer.Instance!.SceneChange();
+            MusicPlayer.Instance.SceneChange();
         }
 
         _loadedSceneName = scene.Name;
@@ -203,7 +219,7 @@ public sealed class MainManager : Behaviour
         var player = MusicPlayer.Instance;
         if (player.Exists())
         {
-            player!.SceneChange();
+            player.SceneChange();
         }
     }
 }

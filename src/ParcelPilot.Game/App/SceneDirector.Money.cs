@@ -21,7 +21,7 @@ public sealed partial class SceneDirector
             return;
         }
 
-        moneyCounter.counterValue += money;
+        moneyCounter.counterValue = SaturatingMath.Add(moneyCounter.counterValue, money);
         WriteMoneyThrough();
     }
 
@@ -33,7 +33,7 @@ public sealed partial class SceneDirector
             return;
         }
 
-        moneyCounter.counterValue -= money;
+        moneyCounter.counterValue = SaturatingMath.Subtract(moneyCounter.counterValue, money);
         WriteMoneyThrough();
     }
 

@@ -16,13 +16,13 @@ public sealed partial class SceneDirector
             var manager = MainManager.Instance;
             if (manager.Exists())
             {
-                manager!.MaxDeliveryCount = Math.Max(manager.MaxDeliveryCount, scoreCounter.counterValue);
+                manager.MaxDeliveryCount = Math.Max(manager.MaxDeliveryCount, scoreCounter.counterValue);
             }
         }
 
         if (blockBuilder.Exists())
         {
-            blockBuilder!.AddSocket = true;
+            blockBuilder.AddSocket = true;
         }
 
         difficulty = RandomDifficultySelection((float)GetScore() / _scoreDenominator);
@@ -35,7 +35,7 @@ public sealed partial class SceneDirector
     {
         if (blockBuilder.Exists())
         {
-            blockBuilder!.AddDestination = true;
+            blockBuilder.AddDestination = true;
         }
 
         RemoveCurrentCloudBlocker();
@@ -47,14 +47,14 @@ public sealed partial class SceneDirector
     {
         if (blockBuilder.Exists())
         {
-            blockBuilder!.AddDestination = false;
+            blockBuilder.AddDestination = false;
             blockBuilder.AddSocket = true;
         }
 
         RemoveCurrentCloudBlocker();
         if (currentObjective.Exists())
         {
-            currentObjective!.GetComponent<DestinationFloor>()?.DisableDestination();
+            currentObjective.GetComponent<DestinationFloor>()?.DisableDestination();
         }
 
         currentObjective = null;
@@ -117,9 +117,9 @@ public sealed partial class SceneDirector
             return;
         }
 
-        if (blockBuilder!.UpperCloudBlocker.Exists())
+        if (blockBuilder.UpperCloudBlocker.Exists())
         {
-            Destroy(blockBuilder.UpperCloudBlocker!);
+            Destroy(blockBuilder.UpperCloudBlocker);
         }
 
         blockBuilder.UpperCloudBlocker = null;

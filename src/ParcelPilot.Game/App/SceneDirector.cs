@@ -39,7 +39,9 @@ public sealed partial class SceneDirector : Behaviour
     private Difficulty difficulty = Difficulty.VERY_EASY;
     private MapBuilder? subscribedBuilder;
 
-    public static SceneDirector? Instance { get; private set; }
+    private static SceneDirector? instance;
+
+    public static SceneDirector? Instance => instance;
 
     public bool IncreaseBatteryPickupProbability => _IncreaseBatteryPickupProbability;
 
@@ -61,13 +63,7 @@ public sealed partial class SceneDirector : Behaviour
         moneyCounter = money?.GetComponentInChildren<ScoreCounter>(includeInactive: true);
         blockBuilder = GameObject.GetComponentInChildren<MapBuilder>(includeInactive: true);
         difficulty = Difficulty.VERY_EASY;
-        if (Instance.Exists() && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -84,7 +80,7 @@ public sealed partial class SceneDirector : Behaviour
         var builder = MapBuilder.Instance;
         if (builder.Exists())
         {
-            builder!.EventFloorChosen += FloorChosen;
+            builder.EventFloorChosen += FloorChosen;
             subscribedBuilder = builder;
         }
 
@@ -92,7 +88,7 @@ public sealed partial class SceneDirector : Behaviour
         EventManager.Instance.AddListener(RestoreEnergyEvent, EnergyRestored);
         if (moneyCounter is not null && MainManager.Instance.Exists())
         {
-            moneyCounter.counterValue = MainManager.Instance!.Money;
+            moneyCounter.counterValue = MainManager.Instance.Money;
         }
 
         ShowInitialHelp();
@@ -111,10 +107,7 @@ public sealed partial class SceneDirector : Behaviour
 
         EventManager.Instance.RemoveListener(HealPlayerEvent, Healed);
         EventManager.Instance.RemoveListener(RestoreEnergyEvent, EnergyRestored);
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     private void FloorChosen(FloorType floorType)
@@ -133,7 +126,7 @@ public sealed partial class SceneDirector : Behaviour
     private void ShowInitialHelp()
     {
         var manager = MainManager.Instance;
-        if (Host.Scenes.ActiveSceneName != SceneVocabulary.GameScene || !manager.Exists() || manager!.InitialHelpShown)
+        if (Host.Scenes.ActiveSceneName != SceneVocabulary.GameScene || !manager.Exists() || manager.InitialHelpShown)
         {
             return;
         }

@@ -21,7 +21,7 @@ public sealed class ScoreCounter : Behaviour
         set => counterValue = value;
     }
 
-    public void Scored() => counterValue++;
+    public void Scored() => counterValue = SaturatingMath.Add(counterValue, 1);
 
     protected override void Update()
     {

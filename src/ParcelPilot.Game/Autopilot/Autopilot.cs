@@ -15,7 +15,7 @@ namespace ParcelPilot.Game.Autopilot;
 /// ledges and beams, slips in under a socket's parcel to shake it loose, catches it, and carries
 /// it into the destination. Call <see cref="Steer"/> once before every frame.
 /// </summary>
-public sealed class Autopilot
+public sealed partial class Autopilot
 {
     /// <summary>Width of the drone's box plus room for its tilt.</summary>
     private const float HalfWidth = 0.6f;
@@ -65,7 +65,7 @@ public sealed class Autopilot
     private Vector2 Decide(GameHost host)
     {
         var current = PlayerMovement.Instance;
-        if (!current.Exists() || !current!.RotorEnabled || current.GameObject.Host != host)
+        if (!current.Exists() || !current.RotorEnabled || current.GameObject.Host != host)
         {
             return Idle();
         }
@@ -76,7 +76,7 @@ public sealed class Autopilot
         }
 
         var director = SceneDirector.Instance;
-        if (body is null || (director.Exists() && director!.retryCanvas is { ActiveSelf: true }))
+        if (body is null || (director.Exists() && director.retryCanvas is { ActiveSelf: true }))
         {
             return Idle();
         }
@@ -84,7 +84,7 @@ public sealed class Autopilot
         var state = ReadState(host, current, body);
         var carried = Carrying(current);
         var previous = goal;
-        var wanted = Plan(director, current, carried, state.Position);
+        var wanted = Unstick(host, state.Position, state.Velocity, Errands(host, current, carried, state.Position, Plan(director, current, carried, state.Position)));
         if (goal != previous)
         {
             stuckSeconds = 0f;
@@ -94,7 +94,7 @@ public sealed class Autopilot
         // A carried parcel hangs clear of the physics, so only the drone's own box has to pass.
         var bottom = BottomExtent;
         scanner.Refresh(host, state.Position + new Vector2(0f, Math.Clamp(wanted.Y - state.Position.Y, -2.5f, 2.5f)), solidMask);
-        var aim = Navigate(state, wanted, bottom, carried);
+        var aim = threats.Avoid(host, state, Navigate(state, wanted, bottom, carried));
         Aim = aim;
         TrackProgress(host, state.Position, wanted);
         var speed = carried ? new Vector2(3f, 3f) : new Vector2(3.5f, 4f);
@@ -112,6 +112,7 @@ public sealed class Autopilot
         drone = current;
         body = current.GetComponent<Rigidbody2D>();
         waitingParcel = null;
+        ForgetErrands();
         scanner.Reset();
         solidMask = host.Layers.GetMask("Default", SceneVocabulary.GroundLayer, "Blocker");
         stuckSeconds = 0f;
@@ -139,7 +140,7 @@ public sealed class Autopilot
     /// <summary>Chooses the goal and the point it asks for.</summary>
     private Vector2 Plan(SceneDirector? director, PlayerMovement movement, bool carried, Vector2 position)
     {
-        var objective = director.Exists() ? director!.currentObjective : null;
+        var objective = director.Exists() ? director.currentObjective : null;
         if (!objective.Exists())
         {
             objective = null;
@@ -161,7 +162,7 @@ public sealed class Autopilot
             return target = Climb(position);
         }
 
-        if (waitingParcel.Exists() && waitingParcel!.GetComponent<AttachableObject>() is { Attachable: true, PickedUpByTag.Length: 0 })
+        if (waitingParcel.Exists() && waitingParcel.GetComponent<AttachableObject>() is { Attachable: true, PickedUpByTag.Length: 0 })
         {
             goal = AutopilotGoal.Catch;
             var p = waitingParcel.Transform.Position;

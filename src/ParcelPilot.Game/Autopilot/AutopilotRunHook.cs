@@ -29,10 +29,15 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
 
     public RunTally Tally { get; } = new();
 
+
+    /// <summary>Station purchases and pickups taken, for <c>purchases=</c> and <c>pickups=</c>.</summary>
+    public ErrandCounter Errands { get; } = new();
+
     public Autopilot Autopilot => autopilot;
 
     public void BeforeFrame(GameHost host)
     {
+        Errands.Watch(host);
         autopilot.Steer(host);
         presser.BeforeFrame(host);
     }
@@ -40,7 +45,7 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
     public void AfterFrame(GameHost host)
     {
         var director = SceneDirector.Instance;
-        if (!director.Exists() || director!.GameObject.Host != host)
+        if (!director.Exists() || director.GameObject.Host != host)
         {
             return;
         }
@@ -59,7 +64,7 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
         var drone = PlayerMovement.Instance;
         if (drone.Exists() && floorHeight > 0f)
         {
-            Tally.Floor = Math.Max(Tally.Floor, (int)MathF.Floor(drone!.Transform.Position.Y / floorHeight));
+            Tally.Floor = Math.Max(Tally.Floor, (int)MathF.Floor(drone.Transform.Position.Y / floorHeight));
         }
 
         if (!runOver && director.retryCanvas is { ActiveSelf: true })
@@ -78,11 +83,12 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
     {
         summary.Set("deliveries", Tally.Deliveries + (runOver ? 0 : runDeliveries));
         var manager = MainManager.Instance;
-        summary.Set("money", manager.Exists() ? manager!.Money : 0);
+        summary.Set("money", manager.Exists() ? manager.Money : 0);
         summary.Set("floor", Tally.Floor);
         summary.Set("runs", Tally.Runs);
         summary.Set("ended_battery", Tally.EndedByBattery);
         summary.Set("ended_health", Tally.EndedByHealth);
+        Errands.Contribute(summary);
         summary.EndReason = runOver && Tally.LastEnd is not null ? Tally.LastEnd : "time";
     }
 
@@ -96,12 +102,12 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
         Tally.Deliveries += runDeliveries;
         var health = PlayerHealth.Instance;
         var battery = PlayerBattery.Instance;
-        if (health.Exists() && health!.Health <= 0)
+        if (health.Exists() && health.Health <= 0)
         {
             Tally.EndedByHealth++;
             Tally.LastEnd = "health";
         }
-        else if (battery.Exists() && battery!.GetBatteryPercentage() <= 0f)
+        else if (battery.Exists() && battery.GetBatteryPercentage() <= 0f)
         {
             Tally.EndedByBattery++;
             Tally.LastEnd = "battery";

@@ -29,7 +29,7 @@ internal sealed class ScreenButtonPresser(float readSeconds)
             return;
         }
 
-        if (!button.Exists() || !button!.GameObject.ActiveInHierarchy)
+        if (!button.Exists() || !button.GameObject.ActiveInHierarchy)
         {
             phase = 0;
             return;

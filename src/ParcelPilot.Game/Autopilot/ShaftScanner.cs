@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Physics;
+using ParcelPilot.Game.Floors;
 
 namespace ParcelPilot.Game.Autopilot;
 
@@ -46,14 +47,16 @@ internal sealed class ShaftScanner
 
         framesSinceScan = 0;
         scannedAt = around;
-        host.Physics.OverlapCircle(around, ScanRadius, layerMask, found);
+        // Looking must not sync the world: the run has to play the same without us.
+        host.Physics.OverlapCircleUnsynced(around, ScanRadius, layerMask, found);
         count = 0;
         var left = float.MinValue;
         var right = float.MaxValue;
         for (var i = 0; i < found.Count && count < MaxBoxes; i++)
         {
             var c = found[i];
-            if (c.IsTrigger)
+            // A draining floor's trigger is kept clear of like a solid box: resting there costs charge.
+            if (c.IsTrigger && c.GetComponent<BatteryDrainFloor>() is null)
             {
                 continue;
             }

@@ -6,8 +6,8 @@ using ParcelPilot.Game.Content.Texts;
 namespace ParcelPilot.Game.Content;
 
 /// <summary>
-/// Starts the game for real: checks the start scene, makes the data folder, resolves the save
-/// cipher settings, opens the log file (<see cref="LogFileName"/>) beside the caller's writer, and
+/// Starts the game for real: checks the start scene, locks the data folder (making it), resolves
+/// the save cipher settings, opens the log file (<see cref="LogFileName"/>) beside the caller's writer, and
 /// has <see cref="GameFactory"/> make the host with the content's scenes. The window and the
 /// headless run start here; everything that touches the disk lives here, not in the factory.
 /// </summary>
@@ -26,22 +26,22 @@ public static class GameSetup
         if (!Contains(SceneNames, options.StartScene))
         {
             error = $"Unknown scene '{options.StartScene}'. The scenes are: {string.Join(", ", SceneNames)}.";
+            options.FolderLock?.Dispose();
             return null;
         }
 
-        try
+        // Nothing in the folder is read or written before the lock is held.
+        error = null;
+        var folderLock = options.FolderLock ?? DataFolderLock.TryTake(options.DataFolder, out error);
+        if (folderLock is null)
         {
-            Directory.CreateDirectory(options.DataFolder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"The data folder {options.DataFolder} cannot be made: {ex.Message}";
             return null;
         }
 
         error = SaveCipherSettings.Resolve(options.DataFolder, options.Environment, out var cipher);
         if (error is not null)
         {
+            folderLock.Dispose();
             error += " The game does not start, so that no save is written with the wrong key.";
             return null;
         }
@@ -52,11 +52,10 @@ public static class GameSetup
             sinks.Add(new TextWriterLogSink(options.LogWriter));
         }
 
-        var logPath = Path.Combine(options.DataFolder, LogFileName);
-        var (logFile, logSink, logProblem) = OpenLogFile(logPath);
-        if (logSink is not null)
+        var (logFile, logProblem) = OpenLogFile(Path.Combine(options.DataFolder, LogFileName));
+        if (logFile is not null)
         {
-            sinks.Add(logSink);
+            sinks.Add(logFile);
         }
 
         var content = options.Content();
@@ -78,6 +77,11 @@ public static class GameSetup
             host.Log.Warning(logProblem);
         }
 
+        if (folderLock.Warning is { } warning)
+        {
+            host.Log.Warning(warning);
+        }
+
         if (!TextTables.Has(host.SystemLanguage))
         {
             host.Log.Info($"There are no texts in the language '{host.SystemLanguage}'; the interface is in English.");
@@ -88,9 +92,10 @@ public static class GameSetup
         // The manager is made with the first scene; its debug mode is set before anything starts.
         if (options.Debug && MainManager.Instance.Exists())
         {
-            MainManager.Instance!.Debug = true;
+            MainManager.Instance.Debug = true;
         }
-        return new GameSession(host, options.DataFolder, logFile is null ? null : logPath, logFile, logSink);
+
+        return new GameSession(host, options.DataFolder, logFile, folderLock);
     }
 
     /// <summary>
@@ -113,16 +118,15 @@ public static class GameSetup
     /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>
     public static string LanguageCode(string? code) => GameFactory.LanguageCode(code);
 
-    private static (StreamWriter? Writer, ILogSink? Sink, string? Problem) OpenLogFile(string path)
+    private static (LogFileSink? Sink, string? Problem) OpenLogFile(string path)
     {
         try
         {
-            var writer = new StreamWriter(path, append: false) { AutoFlush = false };
-            return (writer, new TextWriterLogSink(writer), null);
+            return (new LogFileSink(path), null);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return (null, null, $"The log file {path} cannot be written ({ex.Message}); logging to the console only.");
+            return (null, $"The log file {path} cannot be written ({ex.Message}); logging to the console only.");
         }
     }
 

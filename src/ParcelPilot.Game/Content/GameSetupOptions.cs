@@ -8,6 +8,13 @@ public sealed class GameSetupOptions
     /// <summary>Where the save file and the log live; created when the game starts.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>
+    /// The data folder's lock when the caller took it already (the window does, before it starts
+    /// reading the music cache); null takes it at start. The session owns it from then on, and a
+    /// start that fails lets it go.
+    /// </summary>
+    public DataFolderLock? FolderLock { get; set; }
+
     /// <summary>A language code such as "de" or "fr-CA"; null takes the system's.</summary>
     public string? Language { get; init; }
 

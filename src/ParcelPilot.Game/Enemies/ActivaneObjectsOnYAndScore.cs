@@ -23,7 +23,7 @@ public sealed class ActivaneObjectsOnYAndScore : ActivateObjectsOnY
         }
 
         var director = SceneDirector.Instance;
-        var score = director.Exists() ? director!.GetScore() : 0;
+        var score = director.Exists() ? director.GetScore() : 0;
         return score >= _scoreActivationThreshold;
     }
 }

@@ -26,7 +26,7 @@ public class ActivateObjectsOnY : Behaviour
 
     protected virtual bool DoActivate() => MathF.Abs(Transform.Position.Y - player!.Transform.Position.Y) <= activationDistance;
 
-    protected override void Start() => player = PlayerHealth.Instance.Exists() ? PlayerHealth.Instance!.GameObject : null;
+    protected override void Start() => player = PlayerHealth.Instance.Exists() ? PlayerHealth.Instance.GameObject : null;
 
     protected override void OnEnable() => activationCoroutine = StartCoroutine(CheckRoutine());
 

@@ -45,7 +45,7 @@ public sealed class ContinousSpawn : EnemySpawner
             return SPAWN_MAX_TIME_DEFAULT;
         }
 
-        var difficulty = director!.Difficulty;
+        var difficulty = director.Difficulty;
         for (var i = 0; i < difficultyMaxSpawnTime.Length; i++)
         {
             if (difficultyMaxSpawnTime[i].difficulty == difficulty)
@@ -154,7 +154,7 @@ public sealed class ContinousSpawn : EnemySpawner
             var camera = Host.Rendering.MainCamera;
             if (player.Exists() && camera is not null)
             {
-                var near = player!.Transform.Position.Y <= Transform.Position.Y + (camera.OrthographicSize * _deactivateCameraHeightMultiplier);
+                var near = player.Transform.Position.Y <= Transform.Position.Y + (camera.OrthographicSize * _deactivateCameraHeightMultiplier);
                 if (spawnActive && !near)
                 {
                     Host.Log.Info("Stop spawning");

@@ -25,7 +25,7 @@ public class EnemyCollisionPlayerHit : HitWithAudio
         base.Hit();
         if (playerHealth.Exists())
         {
-            playerHealth!.EnemyHitPlayer();
+            playerHealth.EnemyHitPlayer();
         }
     }
 }

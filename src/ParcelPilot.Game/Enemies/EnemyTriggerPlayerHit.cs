@@ -25,7 +25,7 @@ public class EnemyTriggerPlayerHit : HitWithAudio
         base.Hit();
         if (playerHealth.Exists())
         {
-            playerHealth!.EnemyHitPlayer();
+            playerHealth.EnemyHitPlayer();
         }
     }
 }

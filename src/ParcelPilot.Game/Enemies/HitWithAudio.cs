@@ -18,7 +18,7 @@ public abstract class HitWithAudio : Behaviour
     protected virtual void Hit()
     {
         var health = PlayerHealth.Instance;
-        var invincible = health.Exists() && health!.IsInvincible;
+        var invincible = health.Exists() && health.IsInvincible;
         if (m_AudioSource is not null && m_AudioSource.Clip is not null && !invincible)
         {
             m_AudioSource.Play();

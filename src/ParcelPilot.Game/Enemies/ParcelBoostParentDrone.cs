@@ -39,7 +39,7 @@ public sealed class ParcelBoostParentDrone : Behaviour
             return;
         }
 
-        var d = boostableParent!.GetDirection();
+        var d = boostableParent.GetDirection();
         if (d != triggerDirection)
         {
             triggerDirection = d;
@@ -55,6 +55,6 @@ public sealed class ParcelBoostParentDrone : Behaviour
         }
 
         Host.Log.Info("boost movement speed");
-        boostableParent!.BoostMovement();
+        boostableParent.BoostMovement();
     }
 }

@@ -53,7 +53,7 @@ public sealed class ParcelBreakFreeFromParent : Behaviour
         }
     }
 
-    private bool StillCarried() => parcel.Exists() && parcel!.Transform.Parent is not null;
+    private bool StillCarried() => parcel.Exists() && parcel.Transform.Parent is not null;
 
     private IEnumerator PrepareDrop()
     {
@@ -61,7 +61,7 @@ public sealed class ParcelBreakFreeFromParent : Behaviour
         yield return new WaitForSeconds(_timeToBreakFree);
         if (playerDetected && parcel.Exists())
         {
-            parcel!.Transform.SetParent(null, worldPositionStays: true);
+            parcel.Transform.SetParent(null, worldPositionStays: true);
         }
 
         SetMaterial(_defaultMaterial);
@@ -72,7 +72,7 @@ public sealed class ParcelBreakFreeFromParent : Behaviour
     {
         if (_spriteRenderer.Exists())
         {
-            _spriteRenderer!.Material = material;
+            _spriteRenderer.Material = material;
         }
     }
 }

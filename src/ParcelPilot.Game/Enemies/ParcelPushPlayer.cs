@@ -54,7 +54,7 @@ public class ParcelPushPlayer : Behaviour
         var immunity = PlayerIgnoreCollisions.Instance;
         if (_disableCollisions && immunity.Exists())
         {
-            immunity!.StartCollisionDisable();
+            immunity.StartCollisionDisable();
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class ParcelToxicParticle : HitWithAudio, IParticleCollisionHandle
         var health = PlayerHealth.Instance;
         if (health.Exists())
         {
-            health!.EnemyHitPlayer();
+            health.EnemyHitPlayer();
         }
     }
 }

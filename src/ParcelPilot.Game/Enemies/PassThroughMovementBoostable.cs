@@ -71,7 +71,7 @@ public sealed class PassThroughMovementBoostable : PassThroughMovement
     {
         if (renderer.Exists())
         {
-            renderer!.Material = material;
+            renderer.Material = material;
         }
     }
 }

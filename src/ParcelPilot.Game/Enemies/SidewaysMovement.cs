@@ -58,6 +58,6 @@ public sealed class SidewaysMovement : BlockerAware
             angle += 360f;
         }
 
-        fieldOfVision!.Transform.Rotation = MathUtil.RotationZ(angle >= 180f ? 180f - angleCorrection : angleCorrection);
+        fieldOfVision.Transform.Rotation = MathUtil.RotationZ(angle >= 180f ? 180f - angleCorrection : angleCorrection);
     }
 }

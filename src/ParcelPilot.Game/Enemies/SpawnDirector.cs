@@ -79,7 +79,7 @@ public sealed class SpawnDirector : Behaviour
         var builder = MapBuilder.Instance;
         if (builder.Exists())
         {
-            builder!.EventFloorFinished += onFloorFinished;
+            builder.EventFloorFinished += onFloorFinished;
             subscribedTo = builder;
         }
     }

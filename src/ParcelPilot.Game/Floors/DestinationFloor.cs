@@ -62,18 +62,18 @@ public sealed class DestinationFloor : Floor
         var battery = PlayerBattery.Instance;
         if (battery.Exists())
         {
-            battery!.MinRestoreEnergy();
+            battery.MinRestoreEnergy();
         }
 
         var director = SceneDirector.Instance;
         if (director.Exists())
         {
-            director!.PickupMoneyAt(kind?.GetPoints() ?? 0, Transform.Position);
+            director.PickupMoneyAt(kind?.GetPoints() ?? 0, Transform.Position);
         }
 
         if (gameDirector.Exists())
         {
-            gameDirector!.DestinationReached();
+            gameDirector.DestinationReached();
         }
 
         _releasedParcel = null;
@@ -143,7 +143,7 @@ public sealed class DestinationFloor : Floor
             playerMovement = other.GetComponent<PlayerMovement>();
         }
 
-        if (playerMovement.Exists() && playerMovement!.CarriesParcel)
+        if (playerMovement.Exists() && playerMovement.CarriesParcel)
         {
             PlayerReleaseParcel(playerMovement.Parcel!);
         }
@@ -179,7 +179,7 @@ public sealed class DestinationFloor : Floor
 
     private static void Deactivate(GameObject? decoration)
     {
-        if (decoration.Exists() && decoration!.ActiveSelf)
+        if (decoration.Exists() && decoration.ActiveSelf)
         {
             decoration.SetActive(false);
         }

@@ -40,11 +40,11 @@ public sealed class SocketFloor : Floor
         }
 
         _collider2D.Enabled = false;
-        parcel!.GetComponent<DeliveryParcel>()?.LeaveSocket();
+        parcel.GetComponent<DeliveryParcel>()?.LeaveSocket();
         var director = SceneDirector.Instance;
         if (director.Exists())
         {
-            director!.ParcelReleased();
+            director.ParcelReleased();
         }
 
         ChangeColorToInactive();
@@ -75,7 +75,7 @@ public sealed class SocketFloor : Floor
         }
 
         var drone = PlayerMovement.Instance;
-        if (drone.Exists() && !drone!.CarriesParcel)
+        if (drone.Exists() && !drone.CarriesParcel)
         {
             ReleaseParcel();
         }

@@ -59,7 +59,7 @@ public sealed class AttachableObject : Behaviour
         var drone = PlayerMovement.Instance;
         if (drone.Exists())
         {
-            drone!.SetParcelMass(rb?.Mass ?? 0f);
+            drone.SetParcelMass(rb?.Mass ?? 0f);
         }
 
         HideArrow();
@@ -85,7 +85,7 @@ public sealed class AttachableObject : Behaviour
             var drone = PlayerMovement.Instance;
             if (drone.Exists())
             {
-                drone!.SetParcelMass(0f);
+                drone.SetParcelMass(0f);
             }
         }
 
@@ -157,7 +157,7 @@ public sealed class AttachableObject : Behaviour
         var battery = PlayerBattery.Instance;
         if (battery.Exists())
         {
-            battery!.MinRestoreEnergy();
+            battery.MinRestoreEnergy();
         }
 
         AttachToTransform(other.Transform, other.Tag ?? SceneVocabulary.PlayerTag);
@@ -165,7 +165,7 @@ public sealed class AttachableObject : Behaviour
         var drone = PlayerMovement.Instance;
         if (drone.Exists())
         {
-            drone!.Parcel = GameObject;
+            drone.Parcel = GameObject;
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class BatteryDrainDeliveryParcel : NormalDeliveryParcel
         var battery = PlayerBattery.Instance;
         if (battery.Exists())
         {
-            battery!.SetBatteryDrained(value);
+            battery.SetBatteryDrained(value);
         }
     }
 }

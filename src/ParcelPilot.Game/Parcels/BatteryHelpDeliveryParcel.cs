@@ -15,7 +15,7 @@ public sealed class BatteryHelpDeliveryParcel : NormalDeliveryParcel
         var battery = PlayerBattery.Instance;
         if (battery.Exists())
         {
-            battery!.SetBatteryAugmented(value);
+            battery.SetBatteryAugmented(value);
         }
     }
 }

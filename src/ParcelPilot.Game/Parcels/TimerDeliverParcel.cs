@@ -99,12 +99,12 @@ public class TimerDeliverParcel : AbstractDeliveryParcel
         var s = MathF.Floor(currentTime);
         if (timerTextSeconds.Exists())
         {
-            timerTextSeconds!.Text = CountdownText.ForSeconds((int)s);
+            timerTextSeconds.Text = CountdownText.ForSeconds((int)s);
         }
 
         if (timerTextMilis.Exists())
         {
-            timerTextMilis!.Text = CountdownText.ForMilliseconds((int)MathF.Floor((currentTime - s) * 1000f));
+            timerTextMilis.Text = CountdownText.ForMilliseconds((int)MathF.Floor((currentTime - s) * 1000f));
         }
     }
 
@@ -112,12 +112,12 @@ public class TimerDeliverParcel : AbstractDeliveryParcel
     {
         if (timerTextSeconds.Exists())
         {
-            timerTextSeconds!.Enabled = value;
+            timerTextSeconds.Enabled = value;
         }
 
         if (timerTextMilis.Exists())
         {
-            timerTextMilis!.Enabled = value;
+            timerTextMilis.Enabled = value;
         }
     }
 
@@ -125,12 +125,12 @@ public class TimerDeliverParcel : AbstractDeliveryParcel
     {
         if (timerTextSeconds.Exists())
         {
-            timerTextSeconds!.Color = color;
+            timerTextSeconds.Color = color;
         }
 
         if (timerTextMilis.Exists())
         {
-            timerTextMilis!.Color = color;
+            timerTextMilis.Color = color;
         }
     }
 }

@@ -44,12 +44,12 @@ public sealed class TimerExplosionDeliverParcel : TimerDeliverParcel
 
         if (playerHealth.Exists())
         {
-            playerHealth!.EnemyHitPlayer();
+            playerHealth.EnemyHitPlayer();
         }
 
         if (sceneDirector.Exists())
         {
-            sceneDirector!.DeliveryFailed();
+            sceneDirector.DeliveryFailed();
         }
 
         SetLabelsEnabled(false);

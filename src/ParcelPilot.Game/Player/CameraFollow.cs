@@ -48,7 +48,7 @@ public sealed class CameraFollow : Behaviour
             target = drone.Transform;
         }
 
-        var t = target!.Position;
+        var t = target.Position;
         var c = Transform.Position;
         var k = Math.Clamp(smoothSpeed, 0f, 1f);
         var tx = t.X + offset.X;

@@ -55,7 +55,7 @@ public sealed class PlayerBattery : PlayerDamagable
         var materials = PlayerMaterialManager.Instance;
         if (materials.Exists())
         {
-            StartCoroutine(materials!.ActivateBatteryRestoredEffect());
+            StartCoroutine(materials.ActivateBatteryRestoredEffect());
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class PlayerBattery : PlayerDamagable
         var materials = PlayerMaterialManager.Instance;
         if (materials.Exists())
         {
-            materials!.SetBatteryAugmentedMaterial(value);
+            materials.SetBatteryAugmentedMaterial(value);
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class PlayerBattery : PlayerDamagable
         var materials = PlayerMaterialManager.Instance;
         if (materials.Exists())
         {
-            materials!.SetBatteryDrainedMaterial(value);
+            materials.SetBatteryDrainedMaterial(value);
         }
     }
 
@@ -115,14 +115,14 @@ public sealed class PlayerBattery : PlayerDamagable
             var director = SceneDirector.Instance;
             if (director.Exists())
             {
-                director!.EndGame();
+                director.EndGame();
             }
         }
     }
 
     public void PlayAudio()
     {
-        if (m_AudioSource.Exists() && m_AudioSource!.Clip is not null)
+        if (m_AudioSource.Exists() && m_AudioSource.Clip is not null)
         {
             m_AudioSource.Play();
         }
@@ -136,7 +136,7 @@ public sealed class PlayerBattery : PlayerDamagable
             return 0f;
         }
 
-        var d = drone!.IsMoving() ? _drainMoving : _drainStationary;
+        var d = drone.IsMoving() ? _drainMoving : _drainStationary;
         if (isBatteryAugmented)
         {
             return d * 0.5f;
@@ -148,14 +148,7 @@ public sealed class PlayerBattery : PlayerDamagable
     protected override void Awake()
     {
         m_AudioSource = GetComponent<AudioSource>();
-        if (Instance.Exists())
-        {
-            duplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        duplicate = !SingleInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()
@@ -182,7 +175,7 @@ public sealed class PlayerBattery : PlayerDamagable
             return;
         }
 
-        if (_energy <= 0f && drone!.RotorEnabled)
+        if (_energy <= 0f && drone.RotorEnabled)
         {
             drone.DisablePlayer();
             SetEmptyLook(true);
@@ -192,7 +185,7 @@ public sealed class PlayerBattery : PlayerDamagable
             return;
         }
 
-        if (_energy > 0f && !drone!.RotorEnabled)
+        if (_energy > 0f && !drone.RotorEnabled)
         {
             drone.EnablePlayer();
             SetEmptyLook(false);
@@ -202,10 +195,7 @@ public sealed class PlayerBattery : PlayerDamagable
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 
     private void StartEnergyDecrease()
@@ -242,7 +232,7 @@ public sealed class PlayerBattery : PlayerDamagable
         var materials = PlayerMaterialManager.Instance;
         if (materials.Exists())
         {
-            materials!.ActivateBatteryEmptyEffect(on);
+            materials.ActivateBatteryEmptyEffect(on);
         }
     }
 }

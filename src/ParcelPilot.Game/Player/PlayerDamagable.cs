@@ -52,7 +52,7 @@ public abstract class PlayerDamagable : Behaviour
     {
         if (spriteRenderer.Exists())
         {
-            spriteRenderer!.Color = color;
+            spriteRenderer.Color = color;
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class PlayerHealth : PlayerDamagable
             var director = SceneDirector.Instance;
             if (director.Exists())
             {
-                director!.EndGame();
+                director.EndGame();
             }
 
             return;
@@ -58,7 +58,7 @@ public sealed class PlayerHealth : PlayerDamagable
         var materials = PlayerMaterialManager.Instance;
         if (materials.Exists())
         {
-            StartCoroutine(materials!.ActivateHealthRestoredEffect());
+            StartCoroutine(materials.ActivateHealthRestoredEffect());
         }
     }
 
@@ -74,14 +74,7 @@ public sealed class PlayerHealth : PlayerDamagable
 
     protected override void Awake()
     {
-        if (Instance.Exists())
-        {
-            duplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        duplicate = !SingleInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()
@@ -97,9 +90,6 @@ public sealed class PlayerHealth : PlayerDamagable
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 }

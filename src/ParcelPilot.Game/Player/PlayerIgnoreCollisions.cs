@@ -77,22 +77,17 @@ public sealed class PlayerIgnoreCollisions : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists())
+        if (!SingleInstance.Claim(ref Instance, this))
         {
-            Destroy(GameObject);
             return;
         }
 
-        Instance = this;
         collisionCollider = GetComponent<Collider2D>();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 
     private IEnumerator Immunity()
@@ -101,7 +96,7 @@ public sealed class PlayerIgnoreCollisions : Behaviour
         var materials = PlayerMaterialManager.Instance;
         if (materials.Exists())
         {
-            StartCoroutine(materials!.ActivateCollisionIgnoreEffect(disableTime));
+            StartCoroutine(materials.ActivateCollisionIgnoreEffect(disableTime));
         }
 
         yield return new WaitForSeconds(disableTime);

@@ -1,5 +1,6 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Routines;
 using ParcelPilot.Engine.Templates;
@@ -39,7 +40,7 @@ public sealed class PlayerMaterialManager : Behaviour
             var battery = PlayerBattery.Instance;
             if (battery.Exists())
             {
-                if (battery!.IsBatteryAugmented)
+                if (battery.IsBatteryAugmented)
                 {
                     return _batteryAugmentedMaterial;
                 }
@@ -68,7 +69,7 @@ public sealed class PlayerMaterialManager : Behaviour
         }
         else if (batteryDrainedParticleEffect.Exists())
         {
-            Destroy(batteryDrainedParticleEffect!);
+            Destroy(batteryDrainedParticleEffect);
             batteryDrainedParticleEffect = null;
         }
     }
@@ -83,14 +84,14 @@ public sealed class PlayerMaterialManager : Behaviour
     public IEnumerator ActivateCollisionIgnoreEffect(float time)
     {
         var drone = PlayerMovement.Instance;
-        if (drone.Exists() && drone!.CarriesParcel)
+        if (drone.Exists() && drone.CarriesParcel)
         {
             parcelSpriteRenderer = drone.Parcel!.GetComponent<SpriteRenderer>();
         }
 
         var baseMaterial = BaseMaterial;
-        var droneColor = droneSpriteRenderer.Exists() ? droneSpriteRenderer!.Color : Color.White;
-        var parcelColor = parcelSpriteRenderer.Exists() ? parcelSpriteRenderer!.Color : Color.Clear;
+        var droneColor = droneSpriteRenderer.Exists() ? droneSpriteRenderer.Color : Color.White;
+        var parcelColor = parcelSpriteRenderer.Exists() ? parcelSpriteRenderer.Color : Color.Clear;
         var ghost = _ignoreCollisionMaterial ?? baseMaterial;
         SetLook(droneSpriteRenderer, ghost, droneColor.WithAlpha(0.75f));
         SetLook(parcelSpriteRenderer, ghost, parcelColor.WithAlpha(0.75f));
@@ -101,13 +102,7 @@ public sealed class PlayerMaterialManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists())
-        {
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        SingleInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()
@@ -118,10 +113,7 @@ public sealed class PlayerMaterialManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 
     private IEnumerator RestoredFlash(Material? restored)
@@ -136,7 +128,7 @@ public sealed class PlayerMaterialManager : Behaviour
     {
         if (droneSpriteRenderer.Exists())
         {
-            droneSpriteRenderer!.Material = material;
+            droneSpriteRenderer.Material = material;
         }
     }
 
@@ -144,7 +136,7 @@ public sealed class PlayerMaterialManager : Behaviour
     {
         if (renderer.Exists())
         {
-            renderer!.Material = material;
+            renderer.Material = material;
             renderer.Color = color;
         }
     }

@@ -30,6 +30,7 @@ public sealed class PlayerMovement : Behaviour
     private float initialDrag;
     private Rigidbody2D? rb;
     private Joystick? joystick;
+    private Joystick? spawnedJoystick;
     private GameObject? parcel;
     private bool duplicate;
 
@@ -86,19 +87,12 @@ public sealed class PlayerMovement : Behaviour
     }
 
     /// <summary>Pushing right or up; a push only left or down is drained like hovering.</summary>
-    public bool IsMoving() => joystick.Exists() && (joystick!.Horizontal > 0f || joystick.Vertical > 0f);
+    public bool IsMoving() => joystick.Exists() && (joystick.Horizontal > 0f || joystick.Vertical > 0f);
 
     protected override void Awake()
     {
-        if (Instance.Exists())
-        {
-            // Only one drone flies; this copy goes before it ever starts.
-            duplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        // Only one drone flies; a copy goes before it ever starts.
+        duplicate = !SingleInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()
@@ -130,14 +124,15 @@ public sealed class PlayerMovement : Behaviour
 
         if (!joystick.Exists())
         {
-            // The joystick arrives with the canvas; until then the drone just falls.
-            joystick = Host.FindFirstOfType<Joystick>();
+            // The joystick arrives with the canvas, and the first help hides it; until it shows
+            // the drone just falls.
+            joystick = FindJoystick();
             return;
         }
 
         var y = Transform.Position.Y;
         var manager = MainManager.Instance;
-        if (manager.Exists() && y > manager!.MaxY)
+        if (manager.Exists() && y > manager.MaxY)
         {
             manager.MaxY = y;
         }
@@ -147,7 +142,7 @@ public sealed class PlayerMovement : Behaviour
             return;
         }
 
-        var h = joystick!.Horizontal;
+        var h = joystick.Horizontal;
         var v = joystick.Vertical;
         horizontal = h;
         vertical = v;
@@ -157,11 +152,25 @@ public sealed class PlayerMovement : Behaviour
             : Quaternion.Identity;
     }
 
+    /// <summary>
+    /// The joystick spawned for this drone. The lookup then asks it alone instead of searching
+    /// the scene every physics step while the first help keeps it hidden.
+    /// </summary>
+    internal void UseJoystick(Joystick? spawned) => spawnedJoystick = spawned;
+
+    /// <summary>The first joystick showing in the scene, as a search of it would find it.</summary>
+    private Joystick? FindJoystick()
+    {
+        if (spawnedJoystick.Exists())
+        {
+            return spawnedJoystick.GameObject.ActiveInHierarchy ? spawnedJoystick : null;
+        }
+
+        return Host.FindFirstOfType<Joystick>();
+    }
+
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref Instance, this);
     }
 }

@@ -18,18 +18,18 @@ public sealed class PlayerSpawn
     public float _yPlayerPosition;
     public GameObject? _gameCanvas;
 
-    /// <summary>The first skin record marked active, or the first skin when none is.</summary>
+    /// <summary>The first skin record marked active, or the first skin when none is or when it names a skin the game does not have.</summary>
     public static PlayerSkin GetActivePlayerSkin()
     {
         var manager = MainManager.Instance;
-        var records = manager.Exists() ? manager!.PlayerSkinDetails : null;
+        var records = manager.Exists() ? manager.PlayerSkinDetails : null;
         if (records is not null)
         {
             for (var i = 0; i < records.Length; i++)
             {
                 if (records[i] is { active: true } record)
                 {
-                    return record.skin;
+                    return Enum.IsDefined(record.skin) ? record.skin : PlayerSkin.SKIN_ONE;
                 }
             }
         }
@@ -58,7 +58,7 @@ public sealed class PlayerSpawn
             return;
         }
 
-        host.Instantiate(entry.Skin, new Vector3(_xPlayerPosition, _yPlayerPosition, 0f), Quaternion.Identity);
+        var drone = host.Instantiate(entry.Skin, new Vector3(_xPlayerPosition, _yPlayerPosition, 0f), Quaternion.Identity);
         _gameCanvas = host.FindWithTag(SceneVocabulary.CanvasMainTag);
         if (_gameCanvas is null || entry.JoystickSkin is null)
         {
@@ -66,6 +66,7 @@ public sealed class PlayerSpawn
             return;
         }
 
-        host.Instantiate(entry.JoystickSkin, _gameCanvas.Transform);
+        var stick = host.Instantiate(entry.JoystickSkin, _gameCanvas.Transform);
+        drone.GetComponent<PlayerMovement>()?.UseJoystick(stick.GetComponentInChildren<Engine.UI.Joystick>(includeInactive: true));
     }
 }

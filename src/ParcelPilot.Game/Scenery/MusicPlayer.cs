@@ -22,10 +22,12 @@ public sealed class MusicPlayer : Behaviour
     private List<AudioClip> shuffledInGameClips = [];
     private RoutineHandle musicCoroutine;
     private int currentIndex;
-    private bool _isDuplicate;
+    private bool duplicate;
     private readonly WaitForSeconds _trackWait = new(0f);
 
-    public static MusicPlayer? Instance { get; private set; }
+    private static MusicPlayer? instance;
+
+    public static MusicPlayer? Instance => instance;
 
     /// <summary>The game scene's tracks; a scene setting, read when the player is created.</summary>
     public AudioClip[] InGameAudioClips { get => _inGameAudioClips; set => _inGameAudioClips = value ?? []; }
@@ -103,7 +105,7 @@ public sealed class MusicPlayer : Behaviour
     {
         StopMusic();
         var manager = MainManager.Instance;
-        if (manager.Exists() && manager!.PlayMusic)
+        if (manager.Exists() && manager.PlayMusic)
         {
             PlayMusic();
         }
@@ -125,14 +127,12 @@ public sealed class MusicPlayer : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists())
+        duplicate = !SingleInstance.Claim(ref instance, this);
+        if (duplicate)
         {
-            _isDuplicate = true;
-            Destroy(GameObject);
             return;
         }
 
-        Instance = this;
         audioSource = GetComponent<AudioSource>();
         if (audioSource is null)
         {
@@ -144,10 +144,7 @@ public sealed class MusicPlayer : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!_isDuplicate && ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     private IEnumerator PlayAudioClips()

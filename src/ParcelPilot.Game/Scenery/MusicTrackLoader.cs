@@ -28,7 +28,7 @@ public sealed class MusicTrackLoader : Behaviour
         var player = GetComponent<MusicPlayer>();
         if (player.Exists() && ReferenceEquals(MusicPlayer.Instance, player))
         {
-            player!.ReplaceTracks(Tracks.Menu, Tracks.Game);
+            player.ReplaceTracks(Tracks.Menu, Tracks.Game);
         }
 
         Enabled = false;

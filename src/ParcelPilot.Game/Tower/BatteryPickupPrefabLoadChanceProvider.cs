@@ -19,7 +19,7 @@ public sealed class BatteryPickupPrefabLoadChanceProvider : BasicPrefabLoadChanc
             return above0Weight;
         }
 
-        var x = PlayerBattery.Instance!.GetBatteryPercentage();
+        var x = PlayerBattery.Instance.GetBatteryPercentage();
         return x switch
         {
             > 0.75f and < 1f => above75Weight,

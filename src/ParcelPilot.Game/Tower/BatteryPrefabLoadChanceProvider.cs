@@ -13,7 +13,7 @@ public sealed class BatteryPrefabLoadChanceProvider : BasicPrefabLoadChanceProvi
     public override float GetWeight()
     {
         var director = SceneDirector.Instance;
-        if (!director.Exists() || !director!.IncreaseBatteryPickupProbability)
+        if (!director.Exists() || !director.IncreaseBatteryPickupProbability)
         {
             return weight;
         }
@@ -24,7 +24,7 @@ public sealed class BatteryPrefabLoadChanceProvider : BasicPrefabLoadChanceProvi
             return weight;
         }
 
-        double x = PlayerBattery.Instance!.GetBatteryPercentage();
+        double x = PlayerBattery.Instance.GetBatteryPercentage();
         if (x < 0.15)
         {
             return 100f;

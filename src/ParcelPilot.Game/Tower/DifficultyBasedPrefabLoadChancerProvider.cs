@@ -14,7 +14,7 @@ public class DifficultyBasedPrefabLoadChancerProvider : BasicPrefabLoadChancePro
     public override float GetWeight()
     {
         var director = SceneDirector.Instance;
-        return GetWeightForDifficulty(director.Exists() ? director!.Difficulty : Difficulty.VERY_EASY);
+        return GetWeightForDifficulty(director.Exists() ? director.Difficulty : Difficulty.VERY_EASY);
     }
 
     private float GetWeightForDifficulty(Difficulty difficulty)

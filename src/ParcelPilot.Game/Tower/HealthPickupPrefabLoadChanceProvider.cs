@@ -18,7 +18,7 @@ public sealed class HealthPickupPrefabLoadChanceProvider : BasicPrefabLoadChance
 
     public override float GetWeight()
     {
-        if (!PlayerHealth.Instance.Exists() || PlayerHealth.Instance!.Health >= 2)
+        if (!PlayerHealth.Instance.Exists() || PlayerHealth.Instance.Health >= 2)
         {
             currentDamagedHealthWeight = _damagedHealthMinWeight;
             return _fullHealthWeight;

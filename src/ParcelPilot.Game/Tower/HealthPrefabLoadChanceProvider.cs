@@ -13,7 +13,7 @@ public sealed class HealthPrefabLoadChanceProvider : BasicPrefabLoadChanceProvid
     {
         var director = SceneDirector.Instance;
         var health = PlayerHealth.Instance;
-        if (health.Exists() && health!.Health <= 1 && director.Exists() && director!.IncreaseHealthPickupProbability)
+        if (health.Exists() && health.Health <= 1 && director.Exists() && director.IncreaseHealthPickupProbability)
         {
             return damagedHealthWeight;
         }

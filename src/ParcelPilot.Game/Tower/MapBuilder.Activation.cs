@@ -21,7 +21,7 @@ public sealed partial class MapBuilder
             var camera = Host.Rendering.MainCamera;
             if (player.Exists() && camera is not null)
             {
-                var py = player!.Transform.Position.Y;
+                var py = player.Transform.Position.Y;
                 var reach = 4f * camera.OrthographicSize;
                 for (var i = 0; i < instantiatedObjects.Count; i++)
                 {

@@ -16,7 +16,7 @@ public sealed partial class MapBuilder
     private void instantiateFloors(float reach)
     {
         var placed = Host.Random.Value() < 0.5f ? FloorLeftBeforeRight(reach) : FloorRightBeforeLeft(reach);
-        var n = Math.Min(leftFloorCount, rightFloorCount);
+        var n = Math.Min(leftColumn.floorCount, rightColumn.floorCount);
         if (!placed || n < 1 || (floorFinishedCalls.Count > 0 && lastFinishedFloor >= n))
         {
             return;
@@ -24,101 +24,64 @@ public sealed partial class MapBuilder
 
         floorFinishedCalls.Add(n);
         lastFinishedFloor = n;
-        var y = (n == leftFloorCount ? instantiationLeftYThreshold : instantiationRightYThreshold) - floorHeight;
-        FloorFinishedEvent(n, y, leftFinishedFloors[n], rightFinishedFloors[n]);
+        var y = (n == leftColumn.floorCount ? leftColumn.instantiationYThreshold : rightColumn.instantiationYThreshold) - floorHeight;
+        FloorFinishedEvent(n, y, leftColumn.finishedFloors[n], rightColumn.finishedFloors[n]);
     }
 
     // The right column is served first here, the left one after it.
     private bool FloorLeftBeforeRight(float reach)
     {
-        var placed = ServeRight(reach);
-        return ServeLeft(reach) | placed;
+        var placed = Serve(rightColumn, leftColumn, reach);
+        return Serve(leftColumn, rightColumn, reach) | placed;
     }
 
     private bool FloorRightBeforeLeft(float reach)
     {
-        var placed = ServeLeft(reach);
-        return ServeRight(reach) | placed;
+        var placed = Serve(leftColumn, rightColumn, reach);
+        return Serve(rightColumn, leftColumn, reach) | placed;
     }
 
-    private bool ServeLeft(float reach)
+    private bool Serve(FloorColumn column, FloorColumn other, float reach)
     {
-        if (instantiationLeftYThreshold > reach)
+        if (column.instantiationYThreshold > reach)
         {
             return false;
         }
 
-        InstantiateLeftFloorPrefab();
+        InstantiateFloorPrefab(column, other);
         return true;
     }
 
-    private bool ServeRight(float reach)
-    {
-        if (instantiationRightYThreshold > reach)
-        {
-            return false;
-        }
-
-        InstantiateRightFloorPrefab();
-        return true;
-    }
-
-    private void InstantiateLeftFloorPrefab()
+    private void InstantiateFloorPrefab(FloorColumn column, FloorColumn other)
     {
         var choice = default(FloorChoice);
         for (var attempt = 1; attempt <= MaxFloorChoiceAttempts; attempt++)
         {
-            var destination = destinationPrefabLoader?.GetRandomLeftPrefab(Host);
-            var plain = GetNonObjectiveLeftFloorPrefab();
-            choice = GetFloorPrefab(new FloorChoice(destination, FloorType.DESTINATION), new FloorChoice(floorSocketLeftPrefab, FloorType.SOCKET), plain);
-            if (IsAllowedAfter(choice, _previousLeftfloorPrefab, _previousRightFloorType))
+            var destination = column.Draw(destinationPrefabLoader, Host);
+            var plain = GetNonObjectiveFloorPrefab(column);
+            var socket = column.IsRight ? floorSocketRightPrefab : floorSocketLeftPrefab;
+            choice = GetFloorPrefab(new FloorChoice(destination, FloorType.DESTINATION), new FloorChoice(socket, FloorType.SOCKET), plain);
+            if (IsAllowedAfter(choice, column.previousFloorPrefab, other.previousFloorType))
             {
                 break;
             }
 
             if (attempt == MaxFloorChoiceAttempts)
             {
-                Host.Log.Warning("No different left floor found; placing a repeat.");
+                Host.Log.Warning(column.IsRight ? "No different right floor found; placing a repeat." : "No different left floor found; placing a repeat.");
             }
         }
 
-        _previousLeftfloorPrefab = choice.Prefab;
-        _previousLeftFloorType = choice.Type;
+        column.previousFloorPrefab = choice.Prefab;
+        column.previousFloorType = choice.Type;
         FloorChosenEvent(choice.Type);
-        var instance = instantiatePrefab(choice.Prefab, instantiationLeftX, instantiationLeftYThreshold, leftBlockParent);
+        var x = column.IsRight ? instantiationRightX : instantiationLeftX;
+        var parent = column.IsRight ? rightBlockParent : leftBlockParent;
+        var instance = instantiatePrefab(choice.Prefab, x, column.instantiationYThreshold, parent);
         FloorInstantiatedCommon(choice, instance);
-        instantiationLeftYThreshold = (instance is null ? instantiationLeftYThreshold : instance.Transform.Position.Y) + floorHeight;
-        leftFloorCount++;
-        leftFinishedFloors[leftFloorCount] = choice.Type;
-    }
-
-    private void InstantiateRightFloorPrefab()
-    {
-        var choice = default(FloorChoice);
-        for (var attempt = 1; attempt <= MaxFloorChoiceAttempts; attempt++)
-        {
-            var destination = destinationPrefabLoader?.GetRandomRightPrefab(Host);
-            var plain = GetNonObjectiveRightFloorPrefab();
-            choice = GetFloorPrefab(new FloorChoice(destination, FloorType.DESTINATION), new FloorChoice(floorSocketRightPrefab, FloorType.SOCKET), plain);
-            if (IsAllowedAfter(choice, _previousRightfloorPrefab, _previousLeftFloorType))
-            {
-                break;
-            }
-
-            if (attempt == MaxFloorChoiceAttempts)
-            {
-                Host.Log.Warning("No different right floor found; placing a repeat.");
-            }
-        }
-
-        _previousRightfloorPrefab = choice.Prefab;
-        _previousRightFloorType = choice.Type;
-        FloorChosenEvent(choice.Type);
-        var instance = instantiatePrefab(choice.Prefab, instantiationRightX, instantiationRightYThreshold, rightBlockParent);
-        FloorInstantiatedCommon(choice, instance);
-        instantiationRightYThreshold = (instance is null ? instantiationRightYThreshold : instance.Transform.Position.Y) + floorHeight;
-        rightFloorCount++;
-        rightFinishedFloors[rightFloorCount] = choice.Type;
+        column.instantiationYThreshold = (instance is null ? column.instantiationYThreshold : instance.Transform.Position.Y) + floorHeight;
+        column.floorCount++;
+        column.finishedFloors[column.floorCount] = choice.Type;
     }
 
     /// <summary>Never the column's last template again, and never the other column's last special kind.</summary>
@@ -126,17 +89,12 @@ public sealed partial class MapBuilder
         !ReferenceEquals(choice.Prefab, previousInColumn)
         && (choice.Type == FloorType.PLACEHOLDER || choice.Type != previousInOtherColumn);
 
-    private FloorChoice GetNonObjectiveLeftFloorPrefab() => GetNonObjectiveFloorPrefab(
-        new FloorChoice(placeholderPrefabLoader?.GetRandomLeftPrefab(Host), FloorType.PLACEHOLDER),
-        new FloorChoice(obstaclePrefabLoader?.GetRandomLeftPrefab(Host), FloorType.OBSTACLE),
-        new FloorChoice(healthPickupPrefabLoader?.GetRandomLeftPrefab(Host), FloorType.PICKUP_HEALTH),
-        new FloorChoice(batteryPickupPrefabLoader?.GetRandomLeftPrefab(Host), FloorType.PICKUP_BATTERY));
-
-    private FloorChoice GetNonObjectiveRightFloorPrefab() => GetNonObjectiveFloorPrefab(
-        new FloorChoice(placeholderPrefabLoader?.GetRandomRightPrefab(Host), FloorType.PLACEHOLDER),
-        new FloorChoice(obstaclePrefabLoader?.GetRandomRightPrefab(Host), FloorType.OBSTACLE),
-        new FloorChoice(healthPickupPrefabLoader?.GetRandomRightPrefab(Host), FloorType.PICKUP_HEALTH),
-        new FloorChoice(batteryPickupPrefabLoader?.GetRandomRightPrefab(Host), FloorType.PICKUP_BATTERY));
+    /// <summary>The four plain kinds drawn for one column, each from its loader's map of that side.</summary>
+    private FloorChoice GetNonObjectiveFloorPrefab(FloorColumn column) => GetNonObjectiveFloorPrefab(
+        new FloorChoice(column.Draw(placeholderPrefabLoader, Host), FloorType.PLACEHOLDER),
+        new FloorChoice(column.Draw(obstaclePrefabLoader, Host), FloorType.OBSTACLE),
+        new FloorChoice(column.Draw(healthPickupPrefabLoader, Host), FloorType.PICKUP_HEALTH),
+        new FloorChoice(column.Draw(batteryPickupPrefabLoader, Host), FloorType.PICKUP_BATTERY));
 
     /// <summary>
     /// One draw decides among the plain kinds. While battery stations are allowed they take the
@@ -232,7 +190,7 @@ public sealed partial class MapBuilder
     {
         if (SceneDirector.Instance.Exists())
         {
-            SceneDirector.Instance!.NewObjective(instance);
+            SceneDirector.Instance.NewObjective(instance);
         }
 
         floorAddAfterObjectiveCount = 0;

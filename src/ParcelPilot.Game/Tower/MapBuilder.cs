@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.App;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Floors;
 
@@ -41,21 +42,13 @@ public sealed partial class MapBuilder : Behaviour
     public bool addSocket;
 
     private readonly HashSet<int> floorFinishedCalls = [];
-    private readonly Dictionary<int, FloorType> leftFinishedFloors = [];
-    private readonly Dictionary<int, FloorType> rightFinishedFloors = [];
+    private readonly FloorColumn leftColumn = new(right: false);
+    private readonly FloorColumn rightColumn = new(right: true);
     private readonly OrderedDictionary<GameObject, float> instantiatedObjects = [];
 
     private Template? floorSocketLeftPrefab;
     private Template? floorSocketRightPrefab;
-    private Template? _previousLeftfloorPrefab;
-    private Template? _previousRightfloorPrefab;
-    private FloorType _previousLeftFloorType = FloorType.PLACEHOLDER;
-    private FloorType _previousRightFloorType = FloorType.PLACEHOLDER;
     private float floorHeight;
-    private float instantiationLeftYThreshold;
-    private float instantiationRightYThreshold;
-    private int leftFloorCount;
-    private int rightFloorCount;
     private int lastFinishedFloor;
     private int floorAddAfterObjectiveCount;
     private int floorAddAfterBatteryPickupCount;
@@ -69,7 +62,9 @@ public sealed partial class MapBuilder : Behaviour
         outerFarWallMapBuilderSegment = new MapBuilderSegment();
     }
 
-    public static MapBuilder? Instance { get; private set; }
+    private static MapBuilder? instance;
+
+    public static MapBuilder? Instance => instance;
 
     /// <summary>A floor number has been reached by both columns: number, placement height, left and right kind.</summary>
     public event Action<int, float, FloorType, FloorType>? EventFloorFinished;
@@ -113,13 +108,13 @@ public sealed partial class MapBuilder : Behaviour
         set => floorAddAfterBatteryPickupCount = value;
     }
 
-    internal int LeftFloorCount => leftFloorCount;
+    internal int LeftFloorCount => leftColumn.floorCount;
 
-    internal int RightFloorCount => rightFloorCount;
+    internal int RightFloorCount => rightColumn.floorCount;
 
-    internal float InstantiationLeftYThreshold => instantiationLeftYThreshold;
+    internal float InstantiationLeftYThreshold => leftColumn.instantiationYThreshold;
 
-    internal float InstantiationRightYThreshold => instantiationRightYThreshold;
+    internal float InstantiationRightYThreshold => rightColumn.instantiationYThreshold;
 
     public void FloorChosenEvent(FloorType floorType) => EventFloorChosen?.Invoke(floorType);
 
@@ -131,13 +126,7 @@ public sealed partial class MapBuilder : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists() && !ReferenceEquals(Instance, this))
-        {
-            Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
+        SingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -155,8 +144,8 @@ public sealed partial class MapBuilder : Behaviour
         floorSocketRightPrefab = Host.Resources.Load(socketPrefabPath + "floor_socket_right");
 
         floorHeight = PlacementUtility.GetPrefabHeight(placeholderPrefabLoader?.GetRandomLeftPrefab(Host));
-        instantiationLeftYThreshold = StartHeight(leftFloorTag) + floorHeight;
-        instantiationRightYThreshold = StartHeight(rightFloorTag) + floorHeight;
+        leftColumn.instantiationYThreshold = StartHeight(leftFloorTag) + floorHeight;
+        rightColumn.instantiationYThreshold = StartHeight(rightFloorTag) + floorHeight;
         if (instantiationLeftX == 0f)
         {
             instantiationLeftX = PlacementUtility.GetXValueOfFirstObjectWithTag(Host, leftFloorTag);
@@ -194,10 +183,7 @@ public sealed partial class MapBuilder : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        SingleInstance.Release(ref instance, this);
     }
 
     /// <summary>Places a template at (x, y) and records it for the activation pass; null places nothing.</summary>

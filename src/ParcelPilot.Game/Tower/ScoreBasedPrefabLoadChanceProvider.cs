@@ -14,7 +14,7 @@ public sealed class ScoreBasedPrefabLoadChanceProvider : BasicPrefabLoadChancePr
     public override float GetWeight()
     {
         var director = SceneDirector.Instance;
-        return GetRememberedValue(director.Exists() ? director!.GetScore() : 0);
+        return GetRememberedValue(director.Exists() ? director.GetScore() : 0);
     }
 
     /// <summary>
@@ -46,7 +46,7 @@ public sealed class ScoreBasedPrefabLoadChanceProvider : BasicPrefabLoadChancePr
         var director = SceneDirector.Instance;
         if (director.Exists())
         {
-            director!.Host.Log.Info(NoExactMatchLog + closestThreshold.ToString(CultureInfo.InvariantCulture));
+            director.Host.Log.Info(NoExactMatchLog + closestThreshold.ToString(CultureInfo.InvariantCulture));
         }
 
         return closestValue;

@@ -15,7 +15,7 @@ public sealed class ScoreDependingDifficultyBasedPrefabLoadChancerProvider : Dif
     public override float GetWeight()
     {
         var director = SceneDirector.Instance;
-        var score = director.Exists() ? director!.GetScore() : 0;
+        var score = director.Exists() ? director.GetScore() : 0;
         if (score < _scoreToActivate || (_scoreToDeactivate >= 1 && score >= _scoreToDeactivate))
         {
             return 0f;

@@ -53,7 +53,7 @@ public sealed class BatteryIcon : Behaviour
             }
         }
 
-        var p = playerBattery!.Energy / PlayerBattery.MAX_ENERGY;
+        var p = playerBattery.Energy / PlayerBattery.MAX_ENERGY;
         if (p <= _percentageToStartAlarm && !isFlashing)
         {
             FlashImageCoroutine ??= FlashImage();

@@ -13,7 +13,7 @@ public sealed class BatteryProgressBar : ProgressBar
         var battery = PlayerBattery.Instance;
         if (battery.Exists())
         {
-            SetProgress(battery!.Energy / PlayerBattery.MAX_ENERGY);
+            SetProgress(battery.Energy / PlayerBattery.MAX_ENERGY);
         }
     }
 }

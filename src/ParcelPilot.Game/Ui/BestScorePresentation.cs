@@ -26,9 +26,9 @@ public sealed class BestScorePresentation : Behaviour
         _bestScoreLabel ??= Translate(_bestScoreKey);
 
         var director = SceneDirector.Instance;
-        var score = director.Exists() ? director!.GetScore() : 0;
+        var score = director.Exists() ? director.GetScore() : 0;
         var manager = MainManager.Instance;
-        var best = manager.Exists() ? manager!.MaxDeliveryCount : 0;
+        var best = manager.Exists() ? manager.MaxDeliveryCount : 0;
         if (_scoreText is not null)
         {
             _scoreText.Text = _scoreLabel + " " + score.ToString(CultureInfo.InvariantCulture);
@@ -47,7 +47,7 @@ public sealed class BestScorePresentation : Behaviour
             return null;
         }
 
-        var table = MainManager.Instance.Exists() ? MainManager.Instance!.Translations?.KeyValuePairs : null;
+        var table = MainManager.Instance.Exists() ? MainManager.Instance.Translations?.KeyValuePairs : null;
         return table is not null && table.TryGetValue(key, out var text) ? text : null;
     }
 }

@@ -34,8 +34,8 @@ public abstract class CanvasToggle : Behaviour
             return;
         }
 
-        var open = !helperCanvas!.ActiveInHierarchy;
-        mainCanvas!.SetActive(!open);
+        var open = !helperCanvas.ActiveInHierarchy;
+        mainCanvas.SetActive(!open);
         helperCanvas.SetActive(open);
     }
 }

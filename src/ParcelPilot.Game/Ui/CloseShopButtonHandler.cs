@@ -53,7 +53,7 @@ public sealed class CloseShopButtonHandler : CanvasToggle
             }
         }
 
-        manager!.PlayerSkinDetails = details;
+        manager.PlayerSkinDetails = details;
         manager.SaveGameProgress();
     }
 }

@@ -17,7 +17,7 @@ public sealed class DebugInfoWidget : Behaviour
     protected override void Start()
     {
         var manager = MainManager.Instance;
-        if (!manager.Exists() || !manager!.Debug)
+        if (!manager.Exists() || !manager.Debug)
         {
             GameObject.SetActive(false);
         }
@@ -31,7 +31,7 @@ public sealed class DebugInfoWidget : Behaviour
             return;
         }
 
-        var index = (int)director!.Difficulty;
+        var index = (int)director.Difficulty;
         textDisplay.Text = index >= 0 && index < Lines.Length ? Lines[index] : Prefix + director.Difficulty;
     }
 

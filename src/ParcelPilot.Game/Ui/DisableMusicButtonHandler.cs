@@ -29,25 +29,25 @@ public sealed class DisableMusicButtonHandler : Behaviour
         {
             if (musicEnabled)
             {
-                player!.PlayMusic();
+                player.PlayMusic();
             }
             else
             {
-                player!.StopMusic();
+                player.StopMusic();
             }
         }
 
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.PlayMusic = musicEnabled;
+            manager.PlayMusic = musicEnabled;
         }
     }
 
     protected override void Start()
     {
         var manager = MainManager.Instance;
-        musicEnabled = manager.Exists() && manager!.PlayMusic;
+        musicEnabled = manager.Exists() && manager.PlayMusic;
         ShowSprite();
     }
 
@@ -55,7 +55,7 @@ public sealed class DisableMusicButtonHandler : Behaviour
     {
         if (musicButtonImage.Exists())
         {
-            musicButtonImage!.Sprite = musicEnabled ? _enabledSprite : _disabledSprite;
+            musicButtonImage.Sprite = musicEnabled ? _enabledSprite : _disabledSprite;
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class ExitButtonHandler : Behaviour
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.ExitGame();
+            manager.ExitGame();
         }
     }
 }

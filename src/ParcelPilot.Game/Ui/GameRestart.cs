@@ -15,7 +15,7 @@ public sealed class GameRestart : Behaviour
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.SaveGameProgress();
+            manager.SaveGameProgress();
         }
 
         var scene = Host.Scenes.ActiveScene;

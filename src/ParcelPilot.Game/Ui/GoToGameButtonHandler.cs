@@ -11,7 +11,7 @@ public sealed class GoToGameButtonHandler : Behaviour
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.GoToGame();
+            manager.GoToGame();
         }
     }
 }

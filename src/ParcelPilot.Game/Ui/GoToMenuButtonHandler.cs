@@ -11,7 +11,7 @@ public sealed class GoToMenuButtonHandler : Behaviour
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.GoToMenu();
+            manager.GoToMenu();
         }
     }
 }

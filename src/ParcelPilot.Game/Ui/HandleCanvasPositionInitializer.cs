@@ -33,7 +33,7 @@ public sealed class HandleCanvasPositionInitializer : Behaviour
     {
         targetObject = GetComponent<RectTransform>();
         var manager = MainManager.Instance;
-        var chosen = manager.Exists() ? manager!.HandleCanvasPosition : HandleCanvasPosition.RIGHT;
+        var chosen = manager.Exists() ? manager.HandleCanvasPosition : HandleCanvasPosition.RIGHT;
         position = _invertedFromOptions ? Opposite(chosen) : chosen;
 
         if (GetComponentInParent<Canvas>() is null || !targetObject.Exists())
@@ -43,13 +43,13 @@ public sealed class HandleCanvasPositionInitializer : Behaviour
 
         if (position == HandleCanvasPosition.RIGHT)
         {
-            targetObject!.AnchorMin = new Vector2(1f, 0f);
+            targetObject.AnchorMin = new Vector2(1f, 0f);
             targetObject.AnchorMax = new Vector2(1f, 0f);
             targetObject.AnchoredPosition = new Vector2(_rightX, _rightY);
         }
         else
         {
-            targetObject!.AnchorMin = Vector2.Zero;
+            targetObject.AnchorMin = Vector2.Zero;
             targetObject.AnchorMax = Vector2.Zero;
             targetObject.AnchoredPosition = new Vector2(_leftX, _leftY);
         }

@@ -36,7 +36,7 @@ public sealed class HealthPanel : Behaviour
             return;
         }
 
-        instance!.healthChangeEvent += OnHealthChange;
+        instance.healthChangeEvent += OnHealthChange;
         subscribedTo = instance;
         subscribed = true;
     }

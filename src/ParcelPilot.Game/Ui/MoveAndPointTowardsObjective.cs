@@ -45,8 +45,8 @@ public sealed class MoveAndPointTowardsObjective : Behaviour
     {
         if (!target.Exists())
         {
-            var marker = mainCameraFollow.Exists() ? mainCameraFollow!.UpperEdgeObject : null;
-            target = marker.Exists() ? marker!.Transform : null;
+            var marker = mainCameraFollow.Exists() ? mainCameraFollow.UpperEdgeObject : null;
+            target = marker.Exists() ? marker.Transform : null;
         }
 
         if (spriteRenderer is not null && !spriteRenderer.Enabled)
@@ -90,7 +90,7 @@ public sealed class MoveAndPointTowardsObjective : Behaviour
             return;
         }
 
-        var viewport = mainCamera!.WorldToViewportPoint(Transform.Position);
+        var viewport = mainCamera.WorldToViewportPoint(Transform.Position);
         var x = Hold(viewport.X, spriteWidth / 2f, 1f - (spriteWidth / 2f));
         var y = Hold(viewport.Y, spriteHeight / 2f, 1f - (spriteHeight / 2f));
         // Only a pointer that crossed a margin is put back, so one inside keeps its exact place.

@@ -101,7 +101,7 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
         }
 
         var director = SceneDirector.Instance;
-        var money = director.Exists() ? director!.GetMoneyCount() : 0;
+        var money = director.Exists() ? director.GetMoneyCount() : 0;
         if (money < a.SkinDetails.cost)
         {
             ShowNoFunds();
@@ -133,7 +133,7 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
     // A fade cut short by closing the shop would leave the text half shown at the next visit.
     protected override void OnDisable()
     {
-        if (_noFundsText.Exists() && _noFundsText!.GameObject.ActiveSelf)
+        if (_noFundsText.Exists() && _noFundsText.GameObject.ActiveSelf)
         {
             _noFundsText.GameObject.SetActive(false);
         }
@@ -142,7 +142,7 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
     private void TakeOverSavedState()
     {
         var manager = MainManager.Instance;
-        var saved = manager.Exists() ? manager!.PlayerSkinDetails : null;
+        var saved = manager.Exists() ? manager.PlayerSkinDetails : null;
         if (saved is null)
         {
             return;
@@ -173,7 +173,7 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
             return;
         }
 
-        var panel = Instantiate(_playerSkinPanelTemplate, rootPanel!.Transform);
+        var panel = Instantiate(_playerSkinPanelTemplate, rootPanel.Transform);
         if (panel.Transform.ChildCount == 0)
         {
             return;
@@ -187,7 +187,7 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
         if (button is not null)
         {
             button.PlayerSkin = skin;
-            button.OnClick.AddListener(() =>
+            button.Button?.OnClick.AddListener(() =>
             {
                 SkinSelected(skin);
                 _confirmSkinPurchaseButton?.GameObject.SetActive(!a.SkinDetails.unlocked);
@@ -269,7 +269,7 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
 
         // A new press starts the fade again; the earlier one would otherwise hide the text early.
         StopCoroutine(fade);
-        _noFundsText!.GameObject.SetActive(true);
+        _noFundsText.GameObject.SetActive(true);
         fade = StartCoroutine(FadeAndDeactivate(_noFundsText));
     }
 }

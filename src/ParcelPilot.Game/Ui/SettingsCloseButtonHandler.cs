@@ -19,16 +19,16 @@ public sealed class SettingsCloseButtonHandler : CanvasToggle
     public void ToggleSettings()
     {
         var manager = MainManager.Instance;
-        var chosen = handleToggleGroup.Exists() ? handleToggleGroup!.GetFirstActiveToggle() : null;
-        var label = chosen.Exists() ? chosen!.GetComponentInChildren<HandlePositionLabel>() : null;
+        var chosen = handleToggleGroup.Exists() ? handleToggleGroup.GetFirstActiveToggle() : null;
+        var label = chosen.Exists() ? chosen.GetComponentInChildren<HandlePositionLabel>() : null;
         if (label is not null && manager.Exists())
         {
-            manager!.HandleCanvasPosition = label.HandleCanvasPosition;
+            manager.HandleCanvasPosition = label.HandleCanvasPosition;
         }
 
         if (manager.Exists())
         {
-            manager!.SaveGameProgress();
+            manager.SaveGameProgress();
         }
 
         Host.Log.Info("Close Settings");
@@ -44,9 +44,9 @@ public sealed class SettingsCloseButtonHandler : CanvasToggle
         }
 
         // The labels must read "Left" and "Right" for this to find the saved side.
-        var saved = CanvasHandlePositionMethods.GetString(manager!.HandleCanvasPosition);
+        var saved = CanvasHandlePositionMethods.GetString(manager.HandleCanvasPosition);
         _toggles.Clear();
-        handleToggleGroup!.GameObject.GetComponentsInChildren(_toggles);
+        handleToggleGroup.GameObject.GetComponentsInChildren(_toggles);
         for (var i = 0; i < _toggles.Count; i++)
         {
             var text = _toggles[i].GetComponentInChildren<TextLabel>();

@@ -13,6 +13,7 @@ namespace ParcelPilot.Desktop.Tests.Graphics;
 /// really draws with: the font lives on the graphics card, so this opens a hidden window on a
 /// virtual display of its own.
 /// </summary>
+[Collection(InProcessGames.Name)]
 public sealed partial class TranslatedTextFitTests
 {
     [Fact]

@@ -8,6 +8,9 @@ internal static class GameProcess
 {
     public const string XvfbServerArgs = "-screen 0 1280x1024x24 -noreset";
 
+    /// <summary>Names the file in which the window keeps its count of frames presented.</summary>
+    public const string FrameCounterVariable = "PARCELPILOT_FRAME_COUNTER";
+
     public sealed record Result(int ExitCode, string Output, string Error);
 
     public static string GameDll => typeof(WindowRunner).Assembly.Location;
@@ -22,6 +25,8 @@ internal static class GameProcess
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display;
+        var frameCounter = Path.Combine(Path.GetTempPath(), "parcelpilot-frames-" + Guid.NewGuid().ToString("N"));
+        start.Environment[FrameCounterVariable] = frameCounter;
         foreach (var (key, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[key] = value;
@@ -33,7 +38,7 @@ internal static class GameProcess
             start.ArgumentList.Add(a);
         }
 
-        return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));
+        return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), frameCounter);
     }
 
     /// <summary>Runs the game with <paramref name="arguments"/>; under xvfb-run when <paramref name="withDisplay"/>.</summary>

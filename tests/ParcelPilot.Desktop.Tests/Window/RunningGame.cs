@@ -6,11 +6,25 @@ namespace ParcelPilot.Desktop.Tests.Window;
 internal sealed class RunningGame : IDisposable
 {
     private readonly List<string> _errors = [];
+    private readonly List<string> _output = [];
 
-    public RunningGame(Process process)
+    private readonly string? _frameCounter;
+
+    /// <summary>Watches <paramref name="process"/>; <paramref name="frameCounter"/> is the file it keeps its frame count in.</summary>
+    public RunningGame(Process process, string? frameCounter = null)
     {
         Process = process;
-        process.OutputDataReceived += (_, _) => { };
+        _frameCounter = frameCounter;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+            {
+                lock (_output)
+                {
+                    _output.Add(line);
+                }
+            }
+        };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is { } line)
@@ -30,6 +44,18 @@ internal sealed class RunningGame : IDisposable
     public bool HasExited => Process.HasExited;
 
     public int ExitCode => Process.ExitCode;
+
+    /// <summary>The standard output lines so far; complete once <see cref="WaitForExit"/> has returned true.</summary>
+    public string[] OutputLines
+    {
+        get
+        {
+            lock (_output)
+            {
+                return [.. _output];
+            }
+        }
+    }
 
     /// <summary>The standard error lines so far (the game's log goes there).</summary>
     public string[] ErrorLines
@@ -60,6 +86,53 @@ internal sealed class RunningGame : IDisposable
         return false;
     }
 
+    /// <summary>Frames the window has presented so far (0 before the first, or without a counter).</summary>
+    public long FramesDrawn
+    {
+        get
+        {
+            if (_frameCounter is null)
+            {
+                return 0;
+            }
+
+            try
+            {
+                using var file = new FileStream(_frameCounter, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                Span<byte> bytes = stackalloc byte[sizeof(long)];
+                return file.Read(bytes) == bytes.Length ? BitConverter.ToInt64(bytes) : 0;
+            }
+            catch (IOException)
+            {
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>Waits until the window has presented <paramref name="frames"/> more frames than now; false when it did not in time or ended.</summary>
+    public bool WaitForFrames(int frames, TimeSpan timeout)
+    {
+        var target = FramesDrawn + frames;
+        return WaitUntil(() => FramesDrawn >= target, timeout);
+    }
+
+    /// <summary>Polls <paramref name="condition"/> until it holds, the deadline passes or the game ends.</summary>
+    public bool WaitUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed >= timeout || Process.HasExited)
+            {
+                return condition();
+            }
+
+            Thread.Sleep(10);
+        }
+
+        return true;
+    }
+
     public bool WaitForExit(TimeSpan timeout)
     {
         if (!Process.WaitForExit(timeout))
@@ -80,5 +153,9 @@ internal sealed class RunningGame : IDisposable
         }
 
         Process.Dispose();
+        if (_frameCounter is not null)
+        {
+            File.Delete(_frameCounter);
+        }
     }
 }

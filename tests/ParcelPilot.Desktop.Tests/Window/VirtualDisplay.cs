@@ -94,30 +94,30 @@ internal sealed unsafe partial class VirtualDisplay : IDisposable
         _ = XFlush(_display);
     }
 
-    /// <summary>Moves the pointer to a point in the window and clicks the left button, holding it across a few frames.</summary>
-    public void Click(ulong window, int x, int y)
+    /// <summary>
+    /// Moves the pointer to a point in the window and clicks the left button. The game reads its
+    /// input once a frame, so each step (move, press, release) waits in <paramref name="settle"/>
+    /// until the game has drawn frames after it: a press and a release that fell into one frame
+    /// would cancel out, and a click sent before the last one took effect would land on the old screen.
+    /// </summary>
+    public void Click(ulong window, int x, int y, Action settle)
     {
         _ = XWarpPointer(_display, 0, window, 0, 0, 0, 0, x, y);
-        _ = XFlush(_display);
-        Thread.Sleep(120);
+        Send(settle);
         _ = XTestFakeButtonEvent(_display, 1, 1, 0);
-        _ = XFlush(_display);
-        Thread.Sleep(120);
+        Send(settle);
         _ = XTestFakeButtonEvent(_display, 1, 0, 0);
-        _ = XFlush(_display);
-        Thread.Sleep(250);
+        Send(settle);
     }
 
-    /// <summary>Presses and releases a key given by its X keysym name ("Escape", "Return").</summary>
-    public void Key(string keysym)
+    /// <summary>Presses and releases a key given by its X keysym name ("Escape", "Return"), settling after each as <see cref="Click"/> does.</summary>
+    public void Key(string keysym, Action settle)
     {
         var code = XKeysymToKeycode(_display, XStringToKeysym(keysym));
         _ = XTestFakeKeyEvent(_display, code, 1, 0);
-        _ = XFlush(_display);
-        Thread.Sleep(120);
+        Send(settle);
         _ = XTestFakeKeyEvent(_display, code, 0, 0);
-        _ = XFlush(_display);
-        Thread.Sleep(250);
+        Send(settle);
     }
 
     public void Dispose()
@@ -130,6 +130,13 @@ internal sealed unsafe partial class VirtualDisplay : IDisposable
         }
 
         _server.Dispose();
+    }
+
+    /// <summary>Waits until the server has handled what was sent (and so queued its events for the game), then lets the game take it in.</summary>
+    private void Send(Action settle)
+    {
+        _ = XSync(_display, 0);
+        settle();
     }
 
     private ulong FindWindow(string title)
@@ -193,6 +200,9 @@ internal sealed unsafe partial class VirtualDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XWarpPointer(IntPtr display, ulong src, ulong dest, int srcX, int srcY, uint srcW, uint srcH, int x, int y);

@@ -4,6 +4,7 @@ using ParcelPilot.Game.App;
 namespace ParcelPilot.Desktop.Tests.Window;
 
 /// <summary>The real window driven as a player drives it: X events in, the save file out.</summary>
+[Collection(InProcessGames.Name)]
 public sealed class WindowInteractionTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-play-" + Guid.NewGuid().ToString("N"));
@@ -16,12 +17,19 @@ public sealed class WindowInteractionTests : IDisposable
         }
     }
 
-    /// <summary>The window opens before the art is ready; clicks count once the menu scene has loaded and drawn.</summary>
+    /// <summary>How long a busy machine may take to draw the frames a step waits for.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>The window opens before the art is ready; clicks count once the menu scene has loaded and been drawn.</summary>
     private static void WaitForTheMenu(RunningGame game)
     {
-        Assert.True(game.WaitForLog("Currently in MenuScen", TimeSpan.FromSeconds(30)), "the menu scene did not load");
-        Thread.Sleep(500);
+        Assert.True(game.WaitForLog("Currently in MenuScen", Patience), "the menu scene did not load");
+        Settle(game);
     }
+
+    /// <summary>Two frames more than now: the one being drawn may have read its input before our event came, the next one has not.</summary>
+    private static void Settle(RunningGame game) =>
+        Assert.True(game.WaitForFrames(2, Patience), $"the game drew no new frames within {Patience.TotalSeconds} s (exited: {game.HasExited})");
 
     [Fact]
     public void ClosingTheWindowQuitsTheWayTheQuitButtonDoesAndSaves()
@@ -54,18 +62,21 @@ public sealed class WindowInteractionTests : IDisposable
         foreach (var name in new[] { "button_settings", "button_music", "toggle_Left", "button_done" })
         {
             var at = layout.CentreOf(name);
-            display.Click(window, (int)at.X, (int)at.Y);
+            display.Click(window, (int)at.X, (int)at.Y, () => Settle(game));
             layout.Click(at);
         }
 
+        // The save is renamed into place whole; wait until it holds the choices, or say what it holds.
         var save = Path.Combine(_folder, DataPersistenceHandler.FileName);
-        Assert.True(File.Exists(save), "closing the settings saved nothing");
-        var json = EncryptionManager.Decrypt(File.ReadAllText(save));
+        string? Saved() => File.Exists(save) ? EncryptionManager.Decrypt(File.ReadAllText(save)) : null;
+        game.WaitUntil(() => Saved() is { } saved && saved.Contains("\"handleCanvasPositionValue\":\"Left\"", StringComparison.Ordinal), Patience);
+        var json = Saved();
+        Assert.True(json is not null, "closing the settings saved nothing");
         Assert.Contains("\"playMusic\":false", json, StringComparison.Ordinal);
         Assert.Contains("\"handleCanvasPositionValue\":\"Left\"", json, StringComparison.Ordinal);
 
         // Escape is the game's, not the window's: with the settings closed it must not end the game.
-        display.Key("Escape");
+        display.Key("Escape", () => Settle(game));
         Assert.False(game.HasExited, "Escape closed the window");
         display.RequestClose(window);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)));

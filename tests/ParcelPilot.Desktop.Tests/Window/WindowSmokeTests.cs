@@ -6,7 +6,8 @@ namespace ParcelPilot.Desktop.Tests.Window;
 /// <summary>The real window under a virtual X server: it opens, draws, saves a screenshot and exits cleanly.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-smoke-" + Guid.NewGuid().ToString("N"));
+    // A screenshot goes into a folder that exists; the game makes none for it.
+    private readonly string _folder = Directory.CreateTempSubdirectory("parcelpilot-smoke-").FullName;
 
     public void Dispose()
     {
@@ -19,7 +20,7 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void TheMenuDrawsAndIsSavedAsARealPicture()
     {
-        var shot = Path.Combine(_folder, "nested", "menu.png");
+        var shot = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "nested")).FullName, "menu.png");
 
         var run = GameProcess.Run(withDisplay: true, "--data-dir", _folder, "--screenshot", shot, "--frames", "30");
 

@@ -163,7 +163,7 @@ public sealed class DataPersistenceHandlerTests : IDisposable
 
         _handler.SaveGameProgress(Sample());
         Assert.Equal(SampleJson, _files.ReadSaveJson());
-        Assert.Equal(content, File.ReadAllBytes(_files.SavePath + DataPersistenceHandler.UnreadableSuffix));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(SetAside())));
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class DataPersistenceHandlerTests : IDisposable
         Assert.StartsWith("Error reading save file: ", line.Message, StringComparison.Ordinal);
 
         _handler.SaveGameProgress(new GameProgress { MoneyCount = 1 });
-        Assert.Equal(good, File.ReadAllBytes(_files.SavePath + DataPersistenceHandler.UnreadableSuffix));
+        Assert.Equal(good, File.ReadAllBytes(Assert.Single(SetAside())));
         Assert.Equal(1, _handler.LoadGameProgress().MoneyCount);
     }
 
@@ -229,6 +229,13 @@ public sealed class DataPersistenceHandlerTests : IDisposable
         Assert.Equal(5, _handler.LoadGameProgress().MoneyCount);
         Assert.False(File.Exists(_files.SavePath + ".tmp"));
         Assert.Empty(_lines.Lines);
+    }
+
+    private string[] SetAside()
+    {
+        var names = Directory.GetFiles(_files.DataFolder, DataPersistenceHandler.FileName + DataPersistenceHandler.UnreadableSuffix + "*");
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
     }
 
     private static void AssertDefault(GameProgress p)

@@ -1,5 +1,7 @@
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Player;
 
 namespace ParcelPilot.Game.Tests.App;
 
@@ -48,6 +50,27 @@ public sealed class MainManagerTests : IDisposable
 
         Assert.Equal(expected, _game.Manager.PlayMusic);
         Assert.Equal(helpShown, _game.Manager.InitialHelpShown);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void An_active_skin_the_game_does_not_have_flies_the_first_skin_with_a_warning(int skin)
+    {
+        var skins = $"[{{\"skin\":{skin},\"unlocked\":true,\"active\":true,\"cost\":0}},{{\"skin\":0,\"unlocked\":true,\"active\":false,\"cost\":0}}]";
+        _game.WriteSaveJson("{\"moneyCount\":10,\"playerSkinDetails\":" + skins + "}");
+        _game.Start(SceneVocabulary.GameScene);
+        _game.Steps(3);
+
+        Assert.Equal(PlayerSkin.SKIN_ONE, PlayerSpawn.GetActivePlayerSkin());
+        Assert.True(PlayerMovement.Instance.Exists());
+        Assert.True(_game.Log.Contains(LogLevel.Warning, $"The active skin {skin} is not one of the game's skins; the drone wears SKIN_ONE."));
+        Assert.False(_game.Log.Contains(LogLevel.Error, PlayerSpawn.NoPlayerPrefabError));
+
+        // The list stays as saved: a later version that has the skin finds it still worn.
+        _game.Manager.SaveGameProgress();
+        Assert.Contains("\"playerSkinDetails\":" + skins, _game.ReadSaveJson(), StringComparison.Ordinal);
     }
 
     [Fact]

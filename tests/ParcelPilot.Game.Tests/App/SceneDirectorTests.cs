@@ -173,6 +173,39 @@ public sealed class SceneDirectorTests
         Assert.Equal(-5, run.Manager.Money);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, 100, 0, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData(int.MinValue + 5, 0, 100, int.MinValue)]
+    [InlineData(-2_000_000_000, 0, 2_000_000_000, int.MinValue)]
+    [InlineData(-40, 10, 0, -30)]
+    public void Money_stops_at_the_ends_of_an_int_instead_of_wrapping(int start, int gain, int pay, int expected)
+    {
+        using var run = new RunDirectorFixture();
+        run.Manager.Money = start;
+        run.Run.Step();
+
+        run.Director.GainMoney(gain);
+        run.Director.PayMoney(pay);
+
+        Assert.Equal(expected, run.Director.GetMoneyCount());
+        Assert.Equal(expected, run.Manager.Money);
+    }
+
+    [Fact]
+    public void The_delivery_count_stops_at_the_largest_int()
+    {
+        using var run = new RunDirectorFixture();
+        run.Run.Step();
+        run.Score.counterValue = int.MaxValue - 1;
+
+        run.Director.DestinationReached();
+        run.Director.DestinationReached();
+
+        Assert.Equal(int.MaxValue, run.Director.GetScore());
+        Assert.Equal(int.MaxValue, run.Manager.MaxDeliveryCount);
+    }
+
     [Fact]
     public void Without_a_score_counter_nothing_is_counted_and_no_money_moves()
     {

@@ -1,54 +1,37 @@
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using ParcelPilot.Engine.Physics;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Autopilot;
-using ParcelPilot.Game.Content.Headless;
-using ParcelPilot.Game.Content.Tower;
-using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Content.Replay;
+using ParcelPilot.Game.Tests.Content.Replay;
 
 namespace ParcelPilot.Game.Tests.Autopilot;
 
 /// <summary>
-/// A seeded autopilot run of fixed length ends in one exact state. The stored hash changes
-/// only when something changes the simulation, and then it must be changed on purpose: look at
-/// what moved, and write the new value here.
+/// A stored replay of a seeded autopilot run (90 s from a new installation, seed 7)
+/// ends in the state it was recorded in. When something changes the simulation on purpose, the
+/// replay no longer reaches that state: look at what moved, then record it again with
+/// <c>--headless --autopilot --seed 7 --seconds 90 --record tests/ParcelPilot.Game.Tests/Autopilot/GoldenRun.ppreplay</c>
+/// (in an empty data folder) and write the hash it prints here.
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "2C465A9993F32F13";
+    private const string Expected = "E5CC1BF12D1CBD5E";
 
-    private readonly TestGame game = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("parcelpilot-golden-").FullName;
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Ninety_seconds_of_autopilot_from_a_new_installation_end_in_the_stored_state()
+    public void The_stored_autopilot_run_replays_to_the_state_it_was_recorded_in()
     {
-        game.Start(SceneVocabulary.GameScene);
-        var hook = new AutopilotRunHook(TowerLayout.FloorHeight);
-        IHeadlessRunHook h = hook;
-        for (var i = 0; i < 90 * 60; i++)
-        {
-            h.BeforeFrame(game.Host);
-            game.Host.Step(TestGame.Frame);
-            h.AfterFrame(game.Host);
-        }
+        var path = Path.Combine(AppContext.BaseDirectory, "Autopilot", "GoldenRun.ppreplay");
+        var replay = ReplayFile.TryRead(path, out var problem);
+        Assert.True(replay is not null, problem);
+        Assert.Equal(Expected, StateHash.Format(replay.EndHash));
+        Assert.Null(replay.Start.Progress);
 
-        var state = Describe(hook);
-        Assert.True(hook.Tally.Deliveries + SceneDirector.Instance!.GetScore() >= 1, state);
-        var hash = Hash(state);
-        Assert.True(hash == Expected, $"The run now ends in {hash}: {state}");
+        var best = 0;
+        var hash = ReplayRun.Play(replay, folder, _ => best = MainManager.Instance!.MaxDeliveryCount);
+
+        Assert.True(best >= 1, "the stored run delivers nothing any more");
+        Assert.True(hash == replay.EndHash, $"The run now ends in {StateHash.Format(hash)}, not {Expected}.");
     }
-
-    private string Describe(AutopilotRunHook hook)
-    {
-        var drone = PlayerMovement.Instance!;
-        var body = drone.GetComponent<Rigidbody2D>()!;
-        var p = drone.Transform.Position;
-        return string.Create(CultureInfo.InvariantCulture, $"runs={hook.Tally.Runs} deliveries={hook.Tally.Deliveries} score={SceneDirector.Instance!.GetScore()} money={game.Manager.Money} floor={hook.Tally.Floor} pos={p.X:R},{p.Y:R} vel={body.Velocity.X:R},{body.Velocity.Y:R} energy={PlayerBattery.Instance!.Energy:R} health={PlayerHealth.Instance!.Health} objects={game.Host.ObjectCount} frame={game.Host.Time.FrameCount}");
-    }
-
-    private static string Hash(string state) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(state)))[..16];
 }

@@ -60,6 +60,35 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Fact]
+    public void A_second_game_on_a_folder_in_use_is_refused_in_one_line_before_it_reads_or_writes_anything()
+    {
+        File.WriteAllText(_files.SavePath, "the first game's save");
+        using (var first = DataFolderLock.TryTake(_files.DataFolder, out var firstError))
+        {
+            Assert.Null(firstError);
+            Assert.NotNull(first);
+
+            var second = Start(_files.DataFolder, SceneVocabulary.MenuScene, out var error);
+
+            Assert.Null(second);
+            Assert.Equal(
+                $"The data folder {_files.DataFolder} is in use by another Parcel Pilot; close that game first, or give this one its own folder with --data-dir.",
+                error);
+            Assert.Null(MainManager.Instance);
+            Assert.Equal("the first game's save", File.ReadAllText(_files.SavePath));
+            Assert.False(File.Exists(Path.Combine(_files.DataFolder, GameSetup.LogFileName)));
+            Assert.Equal(string.Empty, _console.ToString());
+        }
+
+        // The lock goes with the game that held it, and the folder is free again.
+        using var session = Start(_files.DataFolder, SceneVocabulary.MenuScene, out var later);
+        Assert.Null(later);
+        Assert.NotNull(session);
+        Assert.Null(DataFolderLock.TryTake(_files.DataFolder, out var whileRunning));
+        Assert.NotNull(whileRunning);
+    }
+
+    [Fact]
     public void A_key_of_one_game_saves_that_game_and_leaves_the_next_game_on_the_defaults()
     {
         const string key = "Another32CharacterKeyForTheTests";

@@ -22,6 +22,27 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
+    public void A_spawned_joystick_hidden_by_the_help_is_taken_in_the_step_after_it_shows()
+    {
+        using var f = new DroneFixture(withJoystick: false);
+        var canvas = f.Add(new GameObject("canvas"));
+        canvas.SetActive(false);
+        var own = new GameObject("stick");
+        own.Transform.SetParent(canvas.Transform);
+        var stick = own.AddComponent(new Engine.UI.Joystick());
+        f.Movement.UseJoystick(stick);
+
+        // Some other stick that shows meanwhile is not the drone's.
+        f.Run.Run.AddWith("other", new Engine.UI.Joystick());
+        f.Step(6);
+        Assert.Null(f.Movement.Joystick);
+
+        canvas.SetActive(true);
+        f.Step(3);
+        Assert.Same(stick, f.Movement.Joystick);
+    }
+
+    [Fact]
     public void With_the_stick_untouched_the_lift_carries_all_but_two_percent_of_the_weight()
     {
         using var f = new DroneFixture();

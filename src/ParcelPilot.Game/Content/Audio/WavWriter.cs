@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Audio;
+
 namespace ParcelPilot.Game.Content.Audio;
 
 /// <summary>Writes 16-bit PCM WAV files, for the music cache and for checking our sound with outside tools.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Replay;
 
 namespace ParcelPilot.Game.Content.Headless;
 
@@ -10,7 +11,10 @@ namespace ParcelPilot.Game.Content.Headless;
 /// manager's <see cref="MainManager.ExitGame"/>, so the save point runs). The summary gives
 /// <c>frames sim_s wall_s speedup alloc_per_frame</c>, then the hooks' fields, then <c>end</c>.
 /// Allocation is counted on the main thread from the second simulated second on, once the scene
-/// is warm; wall time covers the loop only, not the start-up.
+/// is warm; wall time covers the loop only, not the start-up. With a <see cref="Player"/> the run
+/// is the recording's frames, each of its own frame time; with a <see cref="Recorder"/> every
+/// frame's input is taken down; with either, the summary gains <c>hash=</c>, the
+/// <see cref="StateHash"/> after the last frame.
 /// </summary>
 public sealed class HeadlessRunner
 {
@@ -22,13 +26,26 @@ public sealed class HeadlessRunner
 
     public void AddHook(IHeadlessRunHook hook) => _hooks.Add(hook);
 
+    /// <summary>Takes down every frame's input, after the hooks have set it.</summary>
+    public RunRecorder? Recorder { get; set; }
+
+    /// <summary>Feeds a recording's input and frame times instead of fixed frames; the run lasts as long as it.</summary>
+    public ReplayPlayer? Player { get; set; }
+
+    /// <summary>The state hash after the last frame, when recording or replaying.</summary>
+    public ulong? EndHash { get; private set; }
+
+    /// <summary>Ends the game as the quit button does, so the save point runs.</summary>
+    public static void QuitGame(GameHost host) => Quit(host);
+
     public HeadlessSummary Run(GameHost host, double seconds)
     {
-        var frames = Math.Max(1, (long)Math.Round(seconds / FrameSeconds));
+        var frames = Player?.FrameCount ?? Math.Max(1, (long)Math.Round(seconds / FrameSeconds));
         var warm = Math.Min(WarmUpFrames, frames / 2);
         long allocStart = 0;
         long measuredFrames = 0;
         long done = 0;
+        double simulated = 0;
         var clock = Stopwatch.StartNew();
 
         while (done < frames && !host.QuitRequested)
@@ -43,7 +60,10 @@ public sealed class HeadlessRunner
                 _hooks[i].BeforeFrame(host);
             }
 
-            host.Step(FrameSeconds);
+            var frame = Player?.Feed(host) ?? FrameSeconds;
+            Recorder?.Capture(host, frame);
+            host.Step(frame);
+            simulated += frame;
             for (var i = 0; i < _hooks.Count; i++)
             {
                 _hooks[i].AfterFrame(host);
@@ -60,7 +80,6 @@ public sealed class HeadlessRunner
         clock.Stop();
 
         var summary = new HeadlessSummary { EndReason = host.QuitRequested ? "quit" : "time" };
-        var simulated = done * (double)FrameSeconds;
         var wall = clock.Elapsed.TotalSeconds;
         summary.Set("frames", done);
         summary.Set("sim_s", simulated, "0.00");
@@ -72,7 +91,18 @@ public sealed class HeadlessRunner
             _hooks[i].Contribute(summary);
         }
 
-        Quit(host);
+        if (Recorder is not null || Player is not null)
+        {
+            EndHash = StateHash.Compute(host);
+            summary.Set("hash", StateHash.Format(EndHash.Value));
+        }
+
+        // A recorded close of the window has quit already, and saved.
+        if (!host.QuitRequested)
+        {
+            Quit(host);
+        }
+
         return summary;
     }
 
@@ -81,7 +111,7 @@ public sealed class HeadlessRunner
         var manager = MainManager.Instance;
         if (manager.Exists())
         {
-            manager!.ExitGame();
+            manager.ExitGame();
         }
         else
         {

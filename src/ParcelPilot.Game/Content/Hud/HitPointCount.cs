@@ -23,7 +23,7 @@ public sealed class HitPointCount : Behaviour
             return;
         }
 
-        var points = health!.Health;
+        var points = health.Health;
         label.Text = points >= 0 && points < Counts.Length ? Counts[points] : "x" + points.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -43,7 +43,7 @@ public sealed class ObjectiveBeacon : Behaviour
         }
 
         var director = SceneDirector.Instance;
-        var objective = director.Exists() ? director!.currentObjective : null;
+        var objective = director.Exists() ? director.currentObjective : null;
         var camera = Host.Rendering.MainCamera;
         if (!objective.Exists() || camera is null)
         {
@@ -54,7 +54,7 @@ public sealed class ObjectiveBeacon : Behaviour
         if (!ReferenceEquals(objective, marked))
         {
             marked = objective;
-            markedPoint = PointOf(objective!);
+            markedPoint = PointOf(objective);
             side = 0;
         }
 

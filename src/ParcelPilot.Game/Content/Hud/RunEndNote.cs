@@ -26,7 +26,7 @@ public sealed class RunEndNote : Behaviour
     protected override void Start()
     {
         var manager = MainManager.Instance;
-        bestAtStart = manager.Exists() ? manager!.MaxDeliveryCount : 0;
+        bestAtStart = manager.Exists() ? manager.MaxDeliveryCount : 0;
         newBestBadge?.SetActive(false);
     }
 
@@ -41,11 +41,11 @@ public sealed class RunEndNote : Behaviour
         if (reasonLabel is not null)
         {
             var health = PlayerHealth.Instance;
-            reasonLabel.Text = health.Exists() && health!.Health <= 0 ? healthText : batteryText;
+            reasonLabel.Text = health.Exists() && health.Health <= 0 ? healthText : batteryText;
         }
 
         var director = SceneDirector.Instance;
-        var score = director.Exists() ? director!.GetScore() : 0;
+        var score = director.Exists() ? director.GetScore() : 0;
         newBestBadge?.SetActive(score > bestAtStart);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Enemies;
 using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
@@ -28,8 +29,10 @@ public static class GameSceneBuilder
     public static void Build(GameHost host, GameContent content, MusicTracks tracks, PlayerSpawn? playerSpawn, SaveCipher? cipher = null)
     {
         ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
+        content.AddInlineGlyphs(host);
         content.TowerTemplates.Register(host);
         content.Parcels.Register(host);
+        content.Enemies.Register(host);
         var ui = content.Ui;
 
         var camera = SceneBasics.AddCamera(host, UiPalette.Night);
@@ -40,6 +43,7 @@ public static class GameSceneBuilder
 
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
         Backdrop.Build(host, content.Art);
+        host.Add(RecordMarker.Build(content));
         var game = GameCanvas.Build(ui);
         if (playerSpawn is null)
         {
@@ -89,6 +93,9 @@ public static class GameSceneBuilder
             addSocket = true,
         });
         host.Add(director);
+        var spawns = new GameObject("SpawnDirector");
+        spawns.AddComponent(content.Enemies.CreateDirector());
+        host.Add(spawns);
         host.Add(ObjectiveBeaconBuilder.Build(content.Centred));
         host.Add(ObjectiveBeaconBuilder.BuildClimbPointer(content.Centred, new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY + 2f, 0f)));
         var note = new GameObject("run_end_note");

@@ -29,8 +29,8 @@ public static class SkinPanelTemplate
         var pictureRect = UiFactory.Element(root.Transform, "picture", UiFactory.Top, new Vector2(0f, -66f), new Vector2(128f, 112f));
         var picture = ui.Image(pictureRect, null, Color.White, raycast: true);
         picture.PreserveAspect = true;
+        pictureRect.GameObject.AddComponent<Button>().PressedColor = new Color(0.82f, 0.82f, 0.88f);
         var button = pictureRect.GameObject.AddComponent<SpriteButton>();
-        button.PressedColor = new Color(0.82f, 0.82f, 0.88f);
         ui.AddClickSound(pictureRect.GameObject);
 
         var price = UiFactory.Element(root.Transform, "price", UiFactory.Bottom, new Vector2(0f, 30f), new Vector2(128f, 40f));

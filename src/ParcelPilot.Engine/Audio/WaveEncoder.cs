@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace ParcelPilot.Game.Content.Audio;
+namespace ParcelPilot.Engine.Audio;
 
 /// <summary>
 /// Turns the engine's float samples into 16-bit PCM, the format the audio library takes from

@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
-using ParcelPilot.Game.Content.Audio;
+using ParcelPilot.Engine.Audio;
 
-namespace ParcelPilot.Game.Tests.Content;
+namespace ParcelPilot.Engine.Tests.Audio;
 
 public sealed class WaveEncoderTests
 {

@@ -1,0 +1,90 @@
+using ParcelPilot.Engine.Storage;
+
+namespace ParcelPilot.Game.App.Storage;
+
+/// <summary>The real disk.</summary>
+public sealed class DiskFileSystem : ISaveFileSystem
+{
+    public static readonly DiskFileSystem Instance = new();
+
+    private DiskFileSystem()
+    {
+    }
+
+    public FileEntryKind GetKind(string path)
+    {
+        if (PosixFiles.GetKind(path) is { } kind)
+        {
+            return kind;
+        }
+
+        // Without the POSIX call: what the managed API sees (Windows has no pipes in a folder).
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            return FileEntryKind.SymbolicLink;
+        }
+
+        if (Directory.Exists(path))
+        {
+            return FileEntryKind.Directory;
+        }
+
+        if (!info.Exists)
+        {
+            return FileEntryKind.Missing;
+        }
+
+        return (info.Attributes & FileAttributes.Device) != 0 ? FileEntryKind.Special : FileEntryKind.Regular;
+    }
+
+    public byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var buffer = new byte[Math.Min(limit + 1L, Math.Max(stream.CanSeek ? stream.Length : 0, 4096))];
+        var filled = 0;
+        while (filled <= limit)
+        {
+            if (filled == buffer.Length)
+            {
+                Array.Resize(ref buffer, (int)Math.Min(limit + 1L, buffer.Length * 2L));
+            }
+
+            var read = stream.Read(buffer, filled, buffer.Length - filled);
+            if (read == 0)
+            {
+                break;
+            }
+
+            filled += read;
+        }
+
+        return filled == buffer.Length ? buffer : buffer[..filled];
+    }
+
+    public IDurableFile Create(string path) => new DurableFile(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1));
+
+    public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void KeepCopy(string source, string destination)
+    {
+        if (!PosixFiles.TryLink(source, destination))
+        {
+            // No hard links here: move it instead, which never reads it and never overwrites.
+            File.Move(source, destination, overwrite: false);
+        }
+    }
+
+    public void Delete(string path) => File.Delete(path);
+
+    public void CreateFolder(string path) => Directory.CreateDirectory(path);
+
+    private sealed class DurableFile(FileStream stream) : IDurableFile
+    {
+        public void Write(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
+
+        public void Sync() => stream.Flush(flushToDisk: true);
+
+        public void Dispose() => stream.Dispose();
+    }
+}

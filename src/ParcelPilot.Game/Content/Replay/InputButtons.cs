@@ -1,0 +1,16 @@
+namespace ParcelPilot.Game.Content.Replay;
+
+/// <summary>The buttons of one recorded frame: the pointer's three states, submit, back, and the window's close.</summary>
+[Flags]
+public enum InputButtons : byte
+{
+    None = 0,
+    PointerPressed = 1,
+    PointerHeld = 2,
+    PointerReleased = 4,
+    Submit = 8,
+    Back = 16,
+
+    /// <summary>The window was closed before this frame, which quits the way the quit button does.</summary>
+    Quit = 32,
+}
