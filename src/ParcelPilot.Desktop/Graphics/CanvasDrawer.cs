@@ -44,6 +44,11 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
             case Image image:
                 shaders.Use(image.Material);
                 images.Draw(image, rect, _scale, ColorConvert.ForMaterial(image.DrawColor, image.Material));
+                if (image.ShowsFocus)
+                {
+                    DrawFocusRing(rect);
+                }
+
                 break;
             case TextLabel label:
                 shaders.Use(label.Material);
@@ -74,6 +79,19 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
     {
         _clips.Push(rect);
         Scissor(rect);
+    }
+
+    /// <summary>A bright, slowly breathing outline on a dark edge around the control that Enter would press; it reads on light and dark plates alike.</summary>
+    private void DrawFocusRing(Rect rect)
+    {
+        shaders.Use(null);
+        var grow = 6f * _scale;
+        var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + (2f * grow), rect.Height + (2f * grow));
+        var pulse = 0.8f + (0.2f * MathF.Sin((float)Raylib.GetTime() * 5f));
+        var roundness = MathF.Min(1f, 56f * _scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        var thick = MathF.Max(2f, 3f * _scale);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, thick * 2.2f, new RlColor(27, 23, 51, 230));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, thick, new RlColor(255, 226, 92, (int)(255 * pulse)));
     }
 
     private static void Scissor(Rect r)

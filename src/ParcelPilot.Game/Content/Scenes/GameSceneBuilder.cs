@@ -52,10 +52,11 @@ public static class GameSceneBuilder
 
         var retry = RetryCanvas.Build(ui, content.Texts.Tips);
         var help = HelpCanvas.Build(ui);
-        GameCanvas.AddHelpButton(ui, game.Root, help);
+        var helpButton = GameCanvas.AddHelpButton(ui, game.Root, help);
         host.Add(game.Root);
         host.Add(help.Root);
         host.Add(retry.Root);
+        PauseCanvas.Build(ui, host, game, help, retry, helpButton);
 
         var assets = content.Tower;
         var director = new GameObject("SceneDirector");
