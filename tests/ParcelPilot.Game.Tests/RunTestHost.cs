@@ -21,17 +21,7 @@ internal sealed class RunTestHost : IDisposable
 
     public RunTestHost(string sceneName = "GameScene", double startTime = 0)
     {
-        Host = GameFactory.Create(
-            new GameFactoryOptions
-            {
-                DataFolder = dataFolder,
-                Random = Random,
-                RethrowBehaviourExceptions = true,
-                StartTime = startTime,
-                LogSinks = [Log],
-                StartScene = sceneName,
-            },
-            [new SceneDefinition(sceneName, static _ => { })]);
+        Host = GameFactory.Create(BareGame.Options(dataFolder, Random, Log, sceneName, startTime), [new SceneDefinition(sceneName, static _ => { })]);
     }
 
     public ScriptedRandom Random { get; } = new();

@@ -57,17 +57,7 @@ internal sealed class TestGame : IDisposable
         script?.Invoke(Random);
         Log = new MemoryLogSink();
         Content = TestContent.Create();
-        Host = GameFactory.Create(
-            new GameFactoryOptions
-            {
-                DataFolder = DataFolder,
-                Random = Random,
-                RethrowBehaviourExceptions = true,
-                LogSinks = [Log],
-                AudioOutput = Output,
-                StartScene = scene,
-            },
-            GameFactory.Scenes(Content, Tracks));
+        Host = GameFactory.Create(BareGame.Options(DataFolder, Random, Log, scene, output: Output), GameFactory.Scenes(Content, Tracks));
         Host.Step(Frame);
         return this;
     }

@@ -57,14 +57,7 @@ internal sealed class UiTestHost : IDisposable
         Log = new MemoryLogSink();
         var tracks = Tracks;
         Host = GameFactory.Create(
-            new GameFactoryOptions
-            {
-                DataFolder = DataFolder,
-                Random = Random,
-                RethrowBehaviourExceptions = true,
-                LogSinks = [Log],
-                StartScene = scene,
-            },
+            BareGame.Options(DataFolder, Random, Log, scene),
             [
                 new SceneDefinition(SceneVocabulary.MenuScene, h => Build(h, tracks, Menu)),
                 new SceneDefinition(SceneVocabulary.GameScene, h => Build(h, tracks, Game)),
