@@ -36,6 +36,17 @@ internal sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
                 continue;
             }
 
+            if (renderers[i] is TextRenderer text)
+            {
+                if (text.IsVisible && ((1 << text.GameObject.Layer) & mask) != 0 && text.Text.Length > 0)
+                {
+                    shaders.Use(text.Material);
+                    drawn += DrawText(view, text);
+                }
+
+                continue;
+            }
+
             if (renderers[i] is not SpriteRenderer sr || !sr.IsVisible || sr.Sprite is not { } sprite)
             {
                 continue;
@@ -115,6 +126,41 @@ internal sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
             QuadWriter.Rect(texture, topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, u0, v0, u1, v1, color);
         }
 
+        return 1;
+    }
+
+    /// <summary>World text at its font height in target pixels, centred on its object, with an optional outline behind.</summary>
+    private static int DrawText(in CameraView view, TextRenderer text)
+    {
+        var p = text.Transform.Position;
+        var centre = view.ToTarget(new Vector2(p.X, p.Y));
+        var size = view.ToTarget(new Vector2(p.X, p.Y - text.FontSize)).Y - centre.Y;
+        if (size < 1f)
+        {
+            return 0;
+        }
+
+        var font = Raylib.GetFontDefault();
+        var spacing = RaylibTextMeasurer.SpacingFor(size);
+        var extent = Raylib.MeasureTextEx(font, text.Text, size, spacing);
+        var t = view.Target;
+        var origin = new Vector2(MathF.Round(centre.X - (extent.X * 0.5f)), MathF.Round(centre.Y - (size * 0.5f)));
+        if (origin.X > t.XMax || origin.X + extent.X < t.XMin || origin.Y > t.YMax || origin.Y + size < t.YMin)
+        {
+            return 0;
+        }
+
+        var outline = ColorConvert.ToBytes(text.OutlineColor);
+        if (outline.A > 0)
+        {
+            var d = MathF.Max(1f, MathF.Round(size / 12f));
+            Raylib.DrawTextEx(font, text.Text, origin + new Vector2(-d, 0f), size, spacing, outline);
+            Raylib.DrawTextEx(font, text.Text, origin + new Vector2(d, 0f), size, spacing, outline);
+            Raylib.DrawTextEx(font, text.Text, origin + new Vector2(0f, -d), size, spacing, outline);
+            Raylib.DrawTextEx(font, text.Text, origin + new Vector2(0f, d), size, spacing, outline);
+        }
+
+        Raylib.DrawTextEx(font, text.Text, origin, size, spacing, ColorConvert.ForMaterial(text.Color, text.Material));
         return 1;
     }
 

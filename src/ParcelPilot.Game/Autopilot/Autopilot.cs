@@ -15,7 +15,7 @@ namespace ParcelPilot.Game.Autopilot;
 /// ledges and beams, slips in under a socket's parcel to shake it loose, catches it, and carries
 /// it into the destination. Call <see cref="Steer"/> once before every frame.
 /// </summary>
-public sealed class Autopilot
+public sealed partial class Autopilot
 {
     /// <summary>Width of the drone's box plus room for its tilt.</summary>
     private const float HalfWidth = 0.6f;
@@ -84,7 +84,7 @@ public sealed class Autopilot
         var state = ReadState(host, current, body);
         var carried = Carrying(current);
         var previous = goal;
-        var wanted = Plan(director, current, carried, state.Position);
+        var wanted = Unstick(host, state.Position, state.Velocity, Errands(host, current, carried, state.Position, Plan(director, current, carried, state.Position)));
         if (goal != previous)
         {
             stuckSeconds = 0f;
@@ -112,6 +112,7 @@ public sealed class Autopilot
         drone = current;
         body = current.GetComponent<Rigidbody2D>();
         waitingParcel = null;
+        ForgetErrands();
         scanner.Reset();
         solidMask = host.Layers.GetMask("Default", SceneVocabulary.GroundLayer, "Blocker");
         stuckSeconds = 0f;

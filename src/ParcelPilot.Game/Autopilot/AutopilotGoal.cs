@@ -20,4 +20,13 @@ public enum AutopilotGoal
 
     /// <summary>Carry the parcel into the destination floor.</summary>
     Deliver,
+
+    /// <summary>Dock at a charging station on the way: the battery is low and the money covers it.</summary>
+    Recharge,
+
+    /// <summary>Fly into a repair station: the drone is damaged and can pay.</summary>
+    Repair,
+
+    /// <summary>Take a loose pickup that hangs near the path.</summary>
+    Collect,
 }

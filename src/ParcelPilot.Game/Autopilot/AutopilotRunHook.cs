@@ -29,10 +29,15 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
 
     public RunTally Tally { get; } = new();
 
+
+    /// <summary>Station purchases and pickups taken, for <c>purchases=</c> and <c>pickups=</c>.</summary>
+    public ErrandCounter Errands { get; } = new();
+
     public Autopilot Autopilot => autopilot;
 
     public void BeforeFrame(GameHost host)
     {
+        Errands.Watch(host);
         autopilot.Steer(host);
         presser.BeforeFrame(host);
     }
@@ -83,6 +88,7 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
         summary.Set("runs", Tally.Runs);
         summary.Set("ended_battery", Tally.EndedByBattery);
         summary.Set("ended_health", Tally.EndedByHealth);
+        Errands.Contribute(summary);
         summary.EndReason = runOver && Tally.LastEnd is not null ? Tally.LastEnd : "time";
     }
 

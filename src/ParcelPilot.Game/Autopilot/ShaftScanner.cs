@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Physics;
+using ParcelPilot.Game.Floors;
 
 namespace ParcelPilot.Game.Autopilot;
 
@@ -54,7 +55,8 @@ internal sealed class ShaftScanner
         for (var i = 0; i < found.Count && count < MaxBoxes; i++)
         {
             var c = found[i];
-            if (c.IsTrigger)
+            // A draining floor's trigger is kept clear of like a solid box: resting there costs charge.
+            if (c.IsTrigger && c.GetComponent<BatteryDrainFloor>() is null)
             {
                 continue;
             }

@@ -5,7 +5,7 @@ using ParcelPilot.Game.Tests.Content.Replay;
 namespace ParcelPilot.Game.Tests.Autopilot;
 
 /// <summary>
-/// A stored replay of a seeded autopilot run (90 s from a new installation, seed 7, one retry)
+/// A stored replay of a seeded autopilot run (90 s from a new installation, seed 7)
 /// ends in the state it was recorded in. When something changes the simulation on purpose, the
 /// replay no longer reaches that state: look at what moved, then record it again with
 /// <c>--headless --autopilot --seed 7 --seconds 90 --record tests/ParcelPilot.Game.Tests/Autopilot/GoldenRun.ppreplay</c>
@@ -13,7 +13,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "3F3C8254E2EEABC9";
+    private const string Expected = "B581919376CC3639";
 
     private readonly string folder = Directory.CreateTempSubdirectory("parcelpilot-golden-").FullName;
 

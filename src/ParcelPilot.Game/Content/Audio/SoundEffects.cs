@@ -29,6 +29,8 @@ internal static class SoundEffects
         SoundNames.Record => new EffectBuffer(0.9f, SampleRate).Tone(0f, 0.15f, 784f, 784f, Waveform.Pulse, 0.4f, width: 0.3f).Tone(0.15f, 0.15f, 988f, 988f, Waveform.Pulse, 0.4f, width: 0.3f).Tone(0.3f, 0.6f, 1175f, 1175f, Waveform.Pulse, 0.45f, decay: 0.25f, width: 0.3f).Finish(0.75f),
         SoundNames.Flock => new EffectBuffer(1.2f, SampleRate).Noise(0f, 1.2f, 1800f, 2600f, 0.7f, band: true, flutter: 13f).Finish(0.45f),
         SoundNames.ParcelRelease => new EffectBuffer(0.25f, SampleRate).Tone(0f, 0.2f, 600f, 300f, Waveform.Triangle, 0.6f, decay: 0.06f).Noise(0f, 0.05f, 3000f, 1000f, 0.3f).Finish(0.7f),
+        SoundNames.Vent => new EffectBuffer(0.9f, SampleRate).Noise(0f, 0.9f, 500f, 1400f, 0.7f, decay: 0.35f, band: true, seed: 11u, flutter: 7f).Finish(0.45f),
+        SoundNames.Coin => new EffectBuffer(0.35f, SampleRate).Tone(0f, 0.08f, 1976f, 1976f, Waveform.Sine, 0.6f, decay: 0.05f).Tone(0.07f, 0.28f, 2637f, 2637f, Waveform.Sine, 0.6f, decay: 0.12f).Tone(0.07f, 0.2f, 5274f, 5274f, Waveform.Sine, 0.12f, decay: 0.06f).Finish(0.75f),
         SoundNames.RotorHum => RotorHum(),
         _ => new float[SampleRate / 100],
     };

@@ -20,6 +20,8 @@ public static class SoundNames
     public const string Record = "record";
     public const string Flock = "flock";
     public const string ParcelRelease = "parcel_release";
+    public const string Vent = "vent";
+    public const string Coin = "coin";
 
     /// <summary>A one-second loop of the rotors' hum that joins seamlessly with itself.</summary>
     public const string RotorHum = "rotor_hum";
@@ -27,6 +29,6 @@ public static class SoundNames
     /// <summary>Every effect, in a fixed order.</summary>
     public static readonly string[] All =
     [
-        Pickup, Purchase, NoFunds, Hit, Explosion, BatteryEmpty, Delivery, Rocket, Click, LowBattery, CountdownTick, Heal, Recharge, Drain, Record, Flock, ParcelRelease, RotorHum,
+        Pickup, Purchase, NoFunds, Hit, Explosion, BatteryEmpty, Delivery, Rocket, Click, LowBattery, CountdownTick, Heal, Recharge, Drain, Record, Flock, ParcelRelease, Vent, Coin, RotorHum,
     ];
 }

@@ -38,6 +38,7 @@ public static class GameSceneBuilder
         SceneBasics.AddEventSystem(host);
 
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
+        host.Add(RecordMarker.Build(content));
         var game = GameCanvas.Build(ui);
         if (playerSpawn is null)
         {

@@ -50,6 +50,7 @@ public static class UiTexts
     public const string GameNewBest = "game_new_best";
     public const string GameEndBattery = "game_end_battery";
     public const string GameEndHealth = "game_end_health";
+    public const string GameRecord = "game_record";
 
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
@@ -95,6 +96,9 @@ public static class UiTexts
         [GameNewBest] = "New best!",
         [GameEndBattery] = "The battery ran flat.",
         [GameEndHealth] = "The drone took one hit too many.",
+
+        // Stands over the line across the tower at the best height ever reached.
+        [GameRecord] = "Best height",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>

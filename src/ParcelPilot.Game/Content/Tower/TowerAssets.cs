@@ -24,7 +24,14 @@ public sealed class TowerAssets
     /// <summary>The parcels a socket draws from; their templates live below "Prefabs/Parcel/".</summary>
     public const string ParcelFolder = "Parcel";
 
-    public TowerAssets(AudioLibrary sounds) => DeliverySound = sounds.Get(SoundNames.Delivery);
+    public TowerAssets(AudioLibrary sounds)
+    {
+        Sounds = sounds;
+        DeliverySound = sounds.Get(SoundNames.Delivery);
+    }
+
+    /// <summary>The sound effects the floors play: stations, vents, drains, pickups.</summary>
+    public AudioLibrary Sounds { get; }
 
     public PrefabLoader Placeholder { get; } = new(PlaceholderFolder);
 
