@@ -144,7 +144,16 @@ internal sealed class LaunchCommand
     {
         if (record is not null)
         {
-            var folder = string.IsNullOrWhiteSpace(record) ? null : Path.GetDirectoryName(Path.GetFullPath(record));
+            string? folder;
+            try
+            {
+                folder = string.IsNullOrWhiteSpace(record) ? null : Path.GetDirectoryName(Path.GetFullPath(record));
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                folder = null;
+            }
+
             if (folder is null || !Directory.Exists(folder))
             {
                 problems.Add($"--record: '{record}' is not a file name in an existing folder.");
