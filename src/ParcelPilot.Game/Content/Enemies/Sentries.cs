@@ -72,6 +72,7 @@ internal sealed class Sentries
         EnemyKit.Trigger(vision, new Vector2(VisionLength, VisionHeight * 0.8f), new Vector2(VisionLength * 0.5f, 0f));
         vision.AddComponent(new TargetDetection { projectilePrefab = Rocket, reloadTime = 4f });
         sentry.AddComponent(new SidewaysMovement { moveSpeed = 1.3f, tiltAngle = 10f, fieldOfVision = vision });
+        sentry.AddComponent<EnemyFacing>();
         return sentry;
     }
 
