@@ -158,13 +158,13 @@ public sealed class GameCanvas
         ui.Image(plate, UiArt.HudPill, UiPalette.Shadow);
         ui.Icon(plate.Transform, "clock", UiArt.IconTimer, UiFactory.Left, new Vector2(28f, 0f), 36f);
 
-        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(2f, -140f), new Vector2(76f, 52f));
+        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(-8f, -140f), new Vector2(76f, 52f));
         seconds.GameObject.Tag = SceneVocabulary.TimerTag;
         var secondsLabel = UiFactory.Label(seconds, "0", 44f, UiPalette.Snow, TextAnchor.MiddleRight);
         secondsLabel.Wrap = false;
         secondsLabel.Enabled = false;
 
-        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(66f, -146f), new Vector2(60f, 36f));
+        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(68f, -150f), new Vector2(60f, 36f));
         milis.GameObject.Tag = SceneVocabulary.TimerMilisTag;
         var milisLabel = UiFactory.Label(milis, ".0", 24f, UiPalette.Mist, TextAnchor.MiddleLeft);
         milisLabel.Wrap = false;
@@ -174,11 +174,14 @@ public sealed class GameCanvas
         seconds.GameObject.AddComponent(new CountdownBacking { seconds = secondsLabel, backing = plate.GameObject });
     }
 
-    /// <summary>The run's difficulty in small print under the top bar; it removes itself unless the game runs in debug mode.</summary>
+    /// <summary>
+    /// The run's difficulty in small print along the bottom edge, under the joystick and clear of
+    /// the pointers; it removes itself unless the game runs in debug mode.
+    /// </summary>
     private static void DebugLine(Transform parent)
     {
-        var line = UiFactory.Element(parent, "debug_info", UiFactory.Top, new Vector2(0f, -196f), new Vector2(320f, 28f));
-        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 18f, UiPalette.Mint);
+        var line = UiFactory.Element(parent, "debug_info", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(300f, 24f));
+        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 16f, UiPalette.Mint);
         label.Wrap = false;
         line.GameObject.AddComponent(new DebugInfoWidget { textDisplay = label });
     }
