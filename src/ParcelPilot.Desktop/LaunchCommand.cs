@@ -187,6 +187,21 @@ internal sealed class LaunchCommand
     /// </summary>
     private void CheckModes(ParseResult result, string? screenshot, List<string> problems)
     {
+        if (result.GetResult(_writeIcon) is { Implicit: false })
+        {
+            // Writing the icon starts no game: anything else given with it would go unheard.
+            Option[] game = [_scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _debug];
+            foreach (var option in game)
+            {
+                if (result.GetResult(option) is { Implicit: false })
+                {
+                    problems.Add($"{option.Name}: --write-icon writes the icon and exits; it starts no game.");
+                }
+            }
+
+            return;
+        }
+
         Option[] windowOnly = [_screenshot, _frames, _size, _fullscreen, _stats];
         Option[] headlessOnly = [_seconds];
         var headless = result.GetValue(_headless);

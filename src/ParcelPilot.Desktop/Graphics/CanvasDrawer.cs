@@ -16,10 +16,8 @@ namespace ParcelPilot.Desktop.Graphics;
 internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : ICanvasVisitor, IDisposable
 {
     private readonly FontScales _fonts = new();
-    private const int MaxCachedRuns = 256;
-
     private readonly Stack<Rect> _clips = new();
-    private readonly Dictionary<string, string[]> _runs = new(StringComparer.Ordinal);
+    private readonly GlyphRuns _runs = new();
     private Vector2 _origin;
     private float _scale = 1f;
     private Rect _picture;
@@ -150,20 +148,11 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
     /// <summary>
     /// A line with picture glyphs (the coin for the currency sign): the runs of text between them
     /// drawn as usual, each picture in the box the measurer gave it, in its own colours at the
-    /// text's opacity. The runs are cut once per line text and kept.
+    /// text's opacity.
     /// </summary>
     private void DrawWithPictures(TextLabel label, string text, float x, float y, float size, Font font, float spacing, RlColor color, InlineGlyphs pictures)
     {
-        if (!_runs.TryGetValue(text, out var runs))
-        {
-            if (_runs.Count > MaxCachedRuns)
-            {
-                _runs.Clear();
-            }
-
-            runs = CutRuns(text, pictures);
-            _runs[text] = runs;
-        }
+        var runs = _runs.Of(text, pictures);
 
         var measurer = label.Measurer;
         var pen = x;
@@ -172,7 +161,7 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
         for (var r = 0; r < runs.Length; r++)
         {
             var run = runs[r];
-            if (run.Length == 1 && pictures.TryGet(run[0], out var picture))
+            if (GlyphRuns.IsPicture(run, pictures, out var picture))
             {
                 // The font's capitals stand in the upper part of its box; the coin is centred on them.
                 var side = size * 0.85f;
@@ -186,31 +175,6 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
         }
     }
 
-    private static string[] CutRuns(string text, InlineGlyphs pictures)
-    {
-        var runs = new List<string>();
-        var start = 0;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (pictures.TryGet(text[i], out _))
-            {
-                if (i > start)
-                {
-                    runs.Add(text[start..i]);
-                }
-
-                runs.Add(new string(text[i], 1));
-                start = i + 1;
-            }
-        }
-
-        if (start < text.Length)
-        {
-            runs.Add(text[start..]);
-        }
-
-        return [.. runs];
-    }
 
     public void Dispose() => _fonts.Dispose();
 }

@@ -65,6 +65,14 @@ internal static class TextFitCheck
 
         host.Step(1f / 60f);
         host.Step(1f / 60f);
+        // The manager read this table for the host's language; read here too, so that a manager
+        // left over from another game in the process shows up as untranslated labels below
+        // rather than as a missing table.
+        if (translations.KeyValuePairs is null)
+        {
+            translations.ReadYamlFile(host);
+        }
+
         var table = translations.KeyValuePairs!;
         var labels = new List<TextLabel>();
         foreach (var root in roots)

@@ -6,6 +6,7 @@ using ParcelPilot.Game.Content.Enemies;
 using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
+using ParcelPilot.Game.Content.Scenery;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content.Tower;
@@ -41,6 +42,7 @@ public static class GameSceneBuilder
         SceneBasics.AddEventSystem(host);
 
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
+        Backdrop.Build(host, content.Art);
         host.Add(RecordMarker.Build(content));
         var game = GameCanvas.Build(ui);
         if (playerSpawn is null)

@@ -174,11 +174,14 @@ public sealed class GameCanvas
         seconds.GameObject.AddComponent(new CountdownBacking { seconds = secondsLabel, backing = plate.GameObject });
     }
 
-    /// <summary>The run's difficulty in small print under the top bar; it removes itself unless the game runs in debug mode.</summary>
+    /// <summary>
+    /// The run's difficulty in small print along the bottom edge, under the joystick and clear of
+    /// the pointers; it removes itself unless the game runs in debug mode.
+    /// </summary>
     private static void DebugLine(Transform parent)
     {
-        var line = UiFactory.Element(parent, "debug_info", UiFactory.Top, new Vector2(0f, -196f), new Vector2(320f, 28f));
-        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 18f, UiPalette.Mint);
+        var line = UiFactory.Element(parent, "debug_info", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(300f, 24f));
+        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 16f, UiPalette.Mint);
         label.Wrap = false;
         line.GameObject.AddComponent(new DebugInfoWidget { textDisplay = label });
     }
