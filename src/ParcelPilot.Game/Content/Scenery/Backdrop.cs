@@ -1,11 +1,9 @@
 using System.Numerics;
-using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Art.Painting;
-using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Scenery;
 
@@ -35,16 +33,15 @@ public static class Backdrop
     /// <summary>How high the layers reach, in metres of climb, before they hold still at their tops.</summary>
     public const float Reach = 1500f;
 
-    public static void Build(GameHost host, GameContent content)
+    public static void Build(GameHost host, ArtLibrary art)
     {
-        var art = content.Art;
         var startY = TowerLayout.DroneSpawnY;
         host.Add(Sky(art, startY));
         host.Add(Stars(art, startY));
         host.Add(FarCity(art));
         host.Add(Clouds(art));
         host.Add(NearCity(art));
-        host.Add(Flocks(art, content.Sounds, startY));
+        host.Add(Flocks(art, startY));
         host.Add(Beams(art));
         host.Add(Lobby(art));
     }
@@ -166,20 +163,18 @@ public static class Backdrop
     }
 
     /// <summary>Two spawners riding with the camera, one high and one low, that send gulls across the view.</summary>
-    private static GameObject Flocks(ArtLibrary art, AudioLibrary sounds, float startY)
+    private static GameObject Flocks(ArtLibrary art, float startY)
     {
         var carrier = new GameObject("backdrop_flocks");
         carrier.Transform.Position = new Vector3(0f, startY, 0f);
         carrier.AddComponent(new BackgroundMovement { lag = 0f });
         var gull = GullTemplate(art);
-        var call = FlockCallTemplate(sounds);
         foreach (var (height, first) in new[] { (4.5f, 3f), (-1.5f, 9f) })
         {
             var spawner = Child(carrier, "flock_spawner", new Vector3(0f, height, 0f));
             spawner.AddComponent(new BackgroundFlockSpawn
             {
                 gamePrefab = gull,
-                _flockAudioPrefab = call,
                 _positionA = 6.5f,
                 _positionB = -6.5f,
                 minRadius = 0.3f,
@@ -195,19 +190,6 @@ public static class Backdrop
         }
 
         return carrier;
-    }
-
-    /// <summary>The beat of a flock's wings, played once as it sets off; the sound's object then removes itself.</summary>
-    private static Template FlockCallTemplate(AudioLibrary sounds)
-    {
-        var clip = sounds.Get(SoundNames.Flock);
-        return new Template("flock_call", () =>
-        {
-            var go = new GameObject("flock_call");
-            go.AddComponent(new AudioSource { Clip = clip, PlayOnAwake = true, Volume = 0.35f });
-            go.AddComponent(new DestroyInSeconds { secondsToDestroy = clip.Length + 0.1f });
-            return go;
-        });
     }
 
     private static Template GullTemplate(ArtLibrary art)

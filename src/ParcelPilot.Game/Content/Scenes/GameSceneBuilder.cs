@@ -42,7 +42,7 @@ public static class GameSceneBuilder
         SceneBasics.AddEventSystem(host);
 
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
-        Backdrop.Build(host, content);
+        Backdrop.Build(host, content.Art);
         host.Add(RecordMarker.Build(content));
         var game = GameCanvas.Build(ui);
         if (playerSpawn is null)
