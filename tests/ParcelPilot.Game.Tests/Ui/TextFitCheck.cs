@@ -108,11 +108,8 @@ internal static class TextFitCheck
                 }
             }
 
-            if (!label.BestFit)
-            {
-                continue;
-            }
-
+            // Every label shown must fit, translated or not: a number after a translated word
+            // ("Lieferungen 12") runs long in German too.
             var rect = label.RectTransform!.GetCanvasRect();
             var size = label.LaidFontSize;
             if (!label.FitsAt(size, rect.Width, rect.Height, measurer))
