@@ -78,20 +78,20 @@ public sealed class EnemyTemplates
 
     private static DifficultyMaxSpawnTime[] EasyTimes =>
     [
-        new(Difficulty.VERY_EASY, 18f),
-        new(Difficulty.EASY, 14f),
-        new(Difficulty.NORMAL, 11f),
-        new(Difficulty.HARD, 9f),
-        new(Difficulty.VERY_HARD, 8f),
+        new(Difficulty.VERY_EASY, 16f),
+        new(Difficulty.EASY, 12f),
+        new(Difficulty.NORMAL, 9f),
+        new(Difficulty.HARD, 7.5f),
+        new(Difficulty.VERY_HARD, 6.5f),
     ];
 
     private static DifficultyMaxSpawnTime[] NormalTimes =>
     [
         new(Difficulty.VERY_EASY, 13f),
-        new(Difficulty.EASY, 10f),
-        new(Difficulty.NORMAL, 8f),
-        new(Difficulty.HARD, 6.5f),
-        new(Difficulty.VERY_HARD, 5f),
+        new(Difficulty.EASY, 9f),
+        new(Difficulty.NORMAL, 6.5f),
+        new(Difficulty.HARD, 5f),
+        new(Difficulty.VERY_HARD, 4f),
     ];
 
     /// <summary>Puts the templates into the host's resources, once per host.</summary>

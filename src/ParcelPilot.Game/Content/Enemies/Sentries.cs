@@ -70,8 +70,9 @@ internal sealed class Sentries
         var look = looks.Dress(vision, looks.Art("enemy_vision"), new Vector2(VisionLength, VisionHeight), new Color(1f, 0.2f, 0.2f, 0.3f), EnemyKit.EffectsLayer, 0);
         look.Color = new Color(1f, 1f, 1f, 0.85f);
         EnemyKit.Trigger(vision, new Vector2(VisionLength, VisionHeight * 0.8f), new Vector2(VisionLength * 0.5f, 0f));
-        vision.AddComponent(new TargetDetection { projectilePrefab = Rocket, reloadTime = 5f });
+        vision.AddComponent(new TargetDetection { projectilePrefab = Rocket, reloadTime = 4f });
         sentry.AddComponent(new SidewaysMovement { moveSpeed = 1.3f, tiltAngle = 10f, fieldOfVision = vision });
+        sentry.AddComponent<EnemyFacing>();
         return sentry;
     }
 
@@ -88,7 +89,7 @@ internal sealed class Sentries
         trigger.IsTrigger = true;
         kit.Picture(root, "enemy_rocket", new Vector2(0.625f, 0.3125f), new Color(1f, 0.9f, 0.8f), DroneTemplates.CharactersLayer, 11);
         EnemyKit.Sound(root, assets.Hit);
-        root.AddComponent(new ParcelPilot.Game.Enemies.Rocket { initialSpeed = 1.5f, maxSpeed = 6.5f, accelerationTime = 1.2f });
+        root.AddComponent(new ParcelPilot.Game.Enemies.Rocket { initialSpeed = 1.5f, maxSpeed = 7.5f, accelerationTime = 1.2f });
         root.AddComponent<EnemyTriggerPlayerHit>();
         var engine = new GameObject("engine");
         engine.Transform.SetParent(root.Transform, worldPositionStays: false);
