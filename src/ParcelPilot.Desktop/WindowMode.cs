@@ -17,14 +17,26 @@ internal static class WindowMode
 {
     public static int Run(LaunchOptions options)
     {
+        // The music cache lives in the data folder too, so the folder is ours before it is read.
+        var folderLock = DataFolderLock.TryTake(options.DataFolder, out var lockError);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + lockError);
+            return ExitCodes.Failure;
+        }
+
+        // A plain session opens the window as the last one was left; a replay, a screenshot run or
+        // the command line decide for themselves. (The manager reads the file again, and warns.)
+        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && options.Record is null;
+        var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
         var tape = new RunTape(options);
         GameSetupOptions? setup = null;
         RunRecorder? recorder = null;
         var window = new WindowOptions
         {
-            Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? WindowOptions.DefaultWidth,
-            Height = options.Replay?.Start.ScreenHeight ?? options.Size?.Height ?? WindowOptions.DefaultHeight,
-            Fullscreen = options.Fullscreen,
+            Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? saved.WindowWidth ?? WindowOptions.DefaultWidth,
+            Height = options.Replay?.Start.ScreenHeight ?? options.Size?.Height ?? saved.WindowHeight ?? WindowOptions.DefaultHeight,
+            Fullscreen = options.Fullscreen || (options.Size is null && saved.Fullscreen),
             Mute = options.Mute,
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames,
@@ -33,16 +45,16 @@ internal static class WindowMode
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
             Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
-            AtEnd = (host, code) => End(host, code, tape, recorder),
-        };
+            AtEnd = (host, code) =>
+            {
+                if (plain)
+                {
+                    WindowMemory.Remember();
+                }
 
-        // The music cache lives in the data folder too, so the folder is ours before it is read.
-        var folderLock = DataFolderLock.TryTake(options.DataFolder, out var lockError);
-        if (folderLock is null)
-        {
-            Console.Error.WriteLine("Parcel Pilot: " + lockError);
-            return ExitCodes.Failure;
-        }
+                return End(host, code, tape, recorder);
+            },
+        };
 
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
