@@ -46,6 +46,7 @@ internal sealed class ServiceFloors(FloorKit kit, TowerAssets assets)
         var light = kit.Decor(root, "light", right, FloorLayout.BatteryLight, "station_battery_light", new Vector2(0.5f, 0.5f), TowerLook.Centre, TowerPalette.Window, FloorsLayer, 2);
         var on = kit.Decor(root, "sign_on", right, FloorLayout.BatterySign, "station_battery_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Hazard, FloorsLayer, 2);
         var off = kit.Decor(root, "sign_off", right, FloorLayout.BatterySign, "station_battery_sign_off", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Slab, FloorsLayer, 2);
+        Shutter(off, right);
         Price(on, right, FloorLayout.BatterySign, new Color(1f, 0.88f, 0.3f));
         root.AddComponent(new BatteryFloor
         {
@@ -89,6 +90,14 @@ internal sealed class ServiceFloors(FloorKit kit, TowerAssets assets)
         sound.Transform.SetParent(root.Transform, worldPositionStays: false);
         sound.AddComponent(new AudioSource { Clip = assets.Sounds.Get(SoundNames.Purchase) });
         return root;
+    }
+
+    /// <summary>A used charger pulls a grey shutter down over its front, behind its dark screen and sign.</summary>
+    private void Shutter(GameObject usedSign, bool right)
+    {
+        var shutter = kit.Decor(usedSign, "shutter", right, Vector2.Zero, "station_shutter", new Vector2(0.8f, 1.45f), TowerLook.Centre, new Color(0.62f, 0.6f, 0.72f, 0.8f), FloorsLayer, 1);
+        var offset = In(right, new Vector2(FloorLayout.KioskCentre.X, 0.72f)) - In(right, FloorLayout.BatterySign);
+        shutter.Transform.LocalPosition = new Vector3(offset, 0f);
     }
 
     /// <summary>The price over the kiosk, on the serving sign so it goes with it.</summary>
