@@ -22,7 +22,7 @@ public sealed partial class Autopilot
     private const float ErrandBelow = 1.6f;
     private const float ErrandAbove = 7.5f;
     private const float PickupBelow = 0.3f;
-    private const float PickupAbove = 3.5f;
+    private const float PickupAbove = 2.5f;
 
     /// <summary>An errand that takes longer than this is given up, and that thing is left alone.</summary>
     private const float ErrandPatience = 6f;
