@@ -6,6 +6,8 @@ using ParcelPilot.Bench;
 //   the tower scene, measured by hand: fps and bytes per frame, with and without the step.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- climb [metres]
 //   the game scene with the drone carried up through the tower: frame cost by height band.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- enemies [frames]
+//   the game scene as it is, then with 100 crossing drones, 20 sentries and 30 rockets in flight.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- bdn [BenchmarkDotNet options]
 //   the same frame under BenchmarkDotNet (slow: minutes).
 var command = args.Length > 0 ? args[0] : "physics";
@@ -17,10 +19,13 @@ switch (command)
     case "climb":
         var metres = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 5000;
         return ClimbBench.Run(metres);
+    case "enemies":
+        var enemyFrames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var e) && e > 0 ? e : 600;
+        return EnemyBench.Run(enemyFrames);
     case "bdn":
         BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | bdn [options]]");
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | enemies [frames] | bdn [options]]");
         return 2;
 }

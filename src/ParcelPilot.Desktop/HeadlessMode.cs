@@ -30,6 +30,7 @@ internal static class HeadlessMode
                 runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
             }
 
+            runner.AddHook(new EnemyRunHook());
             var recorder = tape.Recorder(setup, (int)Math.Min(ReplayFile.MaxFrames, Math.Round(options.Seconds / HeadlessRunner.FrameSeconds)));
             runner.Recorder = recorder;
             runner.Player = tape.Replay is { } replay ? new ReplayPlayer(replay, HeadlessRunner.QuitGame) : null;

@@ -144,7 +144,16 @@ internal sealed class LaunchCommand
     {
         if (record is not null)
         {
-            var folder = string.IsNullOrWhiteSpace(record) ? null : Path.GetDirectoryName(Path.GetFullPath(record));
+            string? folder;
+            try
+            {
+                folder = string.IsNullOrWhiteSpace(record) ? null : Path.GetDirectoryName(Path.GetFullPath(record));
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                folder = null;
+            }
+
             if (folder is null || !Directory.Exists(folder))
             {
                 problems.Add($"--record: '{record}' is not a file name in an existing folder.");
@@ -178,6 +187,21 @@ internal sealed class LaunchCommand
     /// </summary>
     private void CheckModes(ParseResult result, string? screenshot, List<string> problems)
     {
+        if (result.GetResult(_writeIcon) is { Implicit: false })
+        {
+            // Writing the icon starts no game: anything else given with it would go unheard.
+            Option[] game = [_scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _debug];
+            foreach (var option in game)
+            {
+                if (result.GetResult(option) is { Implicit: false })
+                {
+                    problems.Add($"{option.Name}: --write-icon writes the icon and exits; it starts no game.");
+                }
+            }
+
+            return;
+        }
+
         Option[] windowOnly = [_screenshot, _frames, _size, _fullscreen, _stats];
         Option[] headlessOnly = [_seconds];
         var headless = result.GetValue(_headless);

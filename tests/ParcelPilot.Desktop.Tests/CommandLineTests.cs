@@ -20,6 +20,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--seconds", "5"], "--seconds: it applies only with --headless." },
         { ["--screenshot", "{folder}/missing/shot.png", "--frames", "2"], "--screenshot: the folder '{folder}/missing' does not exist." },
         { ["--screenshot", "{folder}", "--frames", "2"], "--screenshot: '{folder}' is a folder; name the PNG file to write." },
+        { ["--write-icon", "{folder}/icon.png"], "--data-dir: --write-icon writes the icon and exits; it starts no game." },
     };
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Diagnostics;
 using Raylib_cs;
@@ -5,143 +7,75 @@ using Raylib_cs;
 namespace ParcelPilot.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's audio sources on the audio device. The engine keeps every source's clock;
-/// this side only follows orders. Long clips and looping ones play as music streams, which the
-/// library loops seamlessly by itself, so when the engine's clock wraps a looping source and asks
-/// to play it again from the top, a stream already at that point is left alone (a restart there
-/// would be heard as a gap). Short clips play as sounds, which start without latency.
+/// Plays the engine's audio sources on the audio device through our own <see cref="Mixer"/>: one
+/// float stereo stream at the device's own rate, filled from the device's thread by a callback,
+/// so nothing is resampled twice, loops and song changes are sample-exact, and the limiter sees
+/// the whole mix. The engine keeps every source's clock; this side follows its orders.
 /// Every call checks that the device is ready: several of the library's calls crash natively without one.
 /// </summary>
-internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    /// <summary>Clips at least this long stream instead of being held decoded in device memory.</summary>
-    public const float StreamFromSeconds = 5f;
+    private const float CentrePanLevel = 0.6875f;
 
-    /// <summary>How far apart the engine's clock and a looping stream may be and still count as one.</summary>
-    private const float LoopTolerance = 0.3f;
+    private static Mixer? active;
 
-    private readonly Dictionary<AudioClip, ClipBuffers> _clips = [];
-    private readonly Dictionary<AudioSource, SourceVoice> _voices = [];
-    private readonly List<SourceVoice> _streams = [];
+    private readonly MixerOutput _output;
     private readonly GameLog _log;
+    private long _openedAt;
+    private readonly AudioStream _stream;
+    private bool _open;
 
     public RaylibAudioOutput(GameLog log)
     {
         _log = log;
-    }
-
-    private static bool Ready => Raylib.IsAudioDeviceReady();
-
-    public void Play(AudioSource source, float fromTime)
-    {
-        if (!Ready)
+        var rate = DeviceRate();
+        // The library mixes a stream panned to the centre at 0.6875 on each side (its pan law);
+        // we give that back, so what leaves the limiter is what the device plays.
+        var mixer = new Mixer(rate) { OutputGain = 1f / CentrePanLevel };
+        _output = new MixerOutput(mixer);
+        if (!Raylib.IsAudioDeviceReady())
         {
             return;
         }
 
-        var clip = source.Clip;
-        if (clip is null)
+        _stream = Raylib.LoadAudioStream((uint)rate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(_stream))
         {
-            Stop(source);
+            log.Warning("The sound stream could not be opened; the game runs without sound.");
             return;
         }
 
-        var voice = VoiceOf(source);
-        if (voice.HasMusic && ReferenceEquals(voice.Clip, clip) && source.Loop && StreamIsAt(voice, fromTime))
-        {
-            return;
-        }
-
-        Detach(voice);
-        var started = UsesStream(clip, source, fromTime) ? StartStream(voice, clip, source.Loop, fromTime) : StartSound(voice, clip);
-        if (!started)
-        {
-            Forget(voice);
-        }
+        active = mixer;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+        _openedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _open = true;
     }
 
-    public void Stop(AudioSource source)
-    {
-        if (_voices.TryGetValue(source, out var voice))
-        {
-            Forget(voice);
-        }
-    }
+    /// <summary>The mixer behind the stream.</summary>
+    public Mixer Mixer => _output.Mixer;
 
-    public void Seek(AudioSource source, float time)
-    {
-        if (!Ready || !_voices.TryGetValue(source, out var voice))
-        {
-            return;
-        }
+    private bool Ready => _open && Raylib.IsAudioDeviceReady();
 
-        if (voice.HasMusic)
-        {
-            SeekStream(voice.Music, time);
-        }
-        else if (voice.HasSound && voice.Clip is { } clip)
-        {
-            // Sounds cannot seek: go on from the new place as a stream.
-            Detach(voice);
-            if (!StartStream(voice, clip, source.Loop, time))
-            {
-                Forget(voice);
-            }
-        }
-    }
+    public void Play(AudioSource source, float fromTime) => _output.Play(source, fromTime);
 
-    public void SetVolume(AudioSource source, float volume)
-    {
-        if (!Ready)
-        {
-            return;
-        }
+    public void Stop(AudioSource source) => _output.Stop(source);
 
-        var voice = VoiceOf(source);
-        voice.Volume = Math.Clamp(volume, 0f, 1f);
-        if (voice.HasMusic)
-        {
-            Raylib.SetMusicVolume(voice.Music, voice.Volume);
-        }
-        else if (voice.HasSound)
-        {
-            Raylib.SetSoundVolume(voice.Sound, voice.Volume);
-        }
-    }
+    public void End(AudioSource source) => _output.End(source);
 
-    public void PlayOneShot(AudioClip clip, float volume)
-    {
-        if (!Ready || volume <= 0f || !BuffersOf(clip).TryNextOneShot(out var sound))
-        {
-            return;
-        }
+    public void Wrap(AudioSource source, float time) => _output.Wrap(source, time);
 
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(sound);
-    }
+    public void SetLoop(AudioSource source, bool loop) => _output.SetLoop(source, loop);
 
-    public void Update()
-    {
-        if (!Ready)
-        {
-            return;
-        }
+    public void Seek(AudioSource source, float time) => _output.Seek(source, time);
 
-        for (var i = 0; i < _streams.Count; i++)
-        {
-            var voice = _streams[i];
-            var pitch = MathF.Max(voice.Source.Pitch, 0.01f);
-            if (pitch != voice.AppliedPitch)
-            {
-                voice.AppliedPitch = pitch;
-                Raylib.SetMusicPitch(voice.Music, pitch);
-            }
+    public void SetVolume(AudioSource source, float volume) => _output.SetVolume(source, volume);
 
-            Raylib.UpdateMusicStream(voice.Music);
-        }
-    }
+    public void PlayOneShot(AudioClip clip, float volume) => _output.PlayOneShot(clip, volume);
 
-    /// <summary>Frees everything on the device; call before the device closes.</summary>
+    public void Update() => _output.Update();
+
+    /// <summary>Stops the stream; call before the device closes.</summary>
     public void Dispose()
     {
         if (!Ready)
@@ -149,134 +83,62 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return;
         }
 
-        while (_streams.Count > 0)
-        {
-            Forget(_streams[^1]);
-        }
+        Raylib.StopAudioStream(_stream);
+        active = null;
+        Raylib.UnloadAudioStream(_stream);
+        _open = false;
 
-        foreach (var voice in _voices.Values)
+        // The device asks for what it plays; time it did not ask for was lost to a starved thread.
+        var wall = System.Diagnostics.Stopwatch.GetElapsedTime(_openedAt).TotalSeconds;
+        var mixed = Mixer.FramesRendered / (double)Mixer.SampleRate;
+        if (wall - mixed > 0.5)
         {
-            voice.Release();
+            _log.WarningFormat("The sound device took {0:0.0} s of sound in {1:0.0} s: it was starved for time and fell behind the game.", mixed, wall);
         }
-
-        _voices.Clear();
-        foreach (var buffers in _clips.Values)
-        {
-            buffers.Unload();
-        }
-
-        _clips.Clear();
     }
 
-    private static bool UsesStream(AudioClip clip, AudioSource source, float fromTime) =>
-        source.Loop || clip.Length >= StreamFromSeconds || fromTime > 0.01f;
-
-    private static bool StreamIsAt(SourceVoice voice, float time)
+    // The device converts a loaded sound to its own format, which tells us its rate.
+    private static int DeviceRate()
     {
-        if (!Raylib.IsMusicStreamPlaying(voice.Music))
+        const int fallback = 48000;
+        if (!Raylib.IsAudioDeviceReady())
         {
-            return false;
+            return fallback;
         }
 
-        var length = voice.Clip?.Length ?? 0f;
-        var gap = MathF.Abs(Raylib.GetMusicTimePlayed(voice.Music) - time);
-        return gap <= LoopTolerance || (length > 0f && length - gap <= LoopTolerance);
+        var data = Raylib.MemAlloc(2 * 441);
+        new Span<byte>(data, 2 * 441).Clear();
+        var wave = new Wave { SampleCount = 441, SampleRate = 44100, SampleSize = 16, Channels = 1, Data = data };
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        var rate = Raylib.IsSoundValid(sound) ? (int)sound.Stream.SampleRate : fallback;
+        if (Raylib.IsSoundValid(sound))
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        return rate is >= 8000 and <= 384000 ? rate : fallback;
     }
 
-    private static void SeekStream(Music music, float time)
+    // Runs on the device's thread. An exception must not cross into native code: it is silence.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        // Seeking a stream the device never opened crashes natively (its buffer is 0).
-        if (music.Stream.Buffer == IntPtr.Zero)
+        var span = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            return;
+            if (active is { } mixer)
+            {
+                mixer.Render(span);
+            }
+            else
+            {
+                span.Clear();
+            }
         }
-
-        Raylib.SeekMusicStream(music, Math.Max(time, 0f));
-    }
-
-    private bool StartStream(SourceVoice voice, AudioClip clip, bool loop, float fromTime)
-    {
-        if (clip.Samples.Length < clip.Channels)
+        catch (Exception)
         {
-            return false;
+            span.Clear();
         }
-
-        var music = Raylib.LoadMusicStreamFromMemory(".wav", BuffersOf(clip).Wav);
-        if (!Raylib.IsMusicValid(music))
-        {
-            _log.Warning($"The sound '{clip.Name}' could not be played.");
-            return false;
-        }
-
-        music.Looping = loop;
-        voice.Music = music;
-        voice.HasMusic = true;
-        voice.Clip = clip;
-        voice.AppliedPitch = MathF.Max(voice.Source.Pitch, 0.01f);
-        Raylib.SetMusicVolume(music, voice.Volume);
-        Raylib.SetMusicPitch(music, voice.AppliedPitch);
-        Raylib.PlayMusicStream(music);
-        if (fromTime > 0.01f)
-        {
-            SeekStream(music, fromTime);
-        }
-
-        _streams.Add(voice);
-        return true;
-    }
-
-    private bool StartSound(SourceVoice voice, AudioClip clip)
-    {
-        if (!BuffersOf(clip).TryGetSound(out var sound))
-        {
-            return false;
-        }
-
-        var alias = Raylib.LoadSoundAlias(sound);
-        voice.Sound = alias;
-        voice.HasSound = true;
-        voice.Clip = clip;
-        Raylib.SetSoundVolume(alias, voice.Volume);
-        Raylib.SetSoundPitch(alias, MathF.Max(voice.Source.Pitch, 0.01f));
-        Raylib.PlaySound(alias);
-        return true;
-    }
-
-    private void Detach(SourceVoice voice)
-    {
-        if (voice.HasMusic)
-        {
-            _streams.Remove(voice);
-        }
-
-        voice.Release();
-    }
-
-    private void Forget(SourceVoice voice)
-    {
-        Detach(voice);
-        _voices.Remove(voice.Source);
-    }
-
-    private SourceVoice VoiceOf(AudioSource source)
-    {
-        if (!_voices.TryGetValue(source, out var voice))
-        {
-            voice = new SourceVoice(source);
-            _voices.Add(source, voice);
-        }
-
-        return voice;
-    }
-
-    private ClipBuffers BuffersOf(AudioClip clip)
-    {
-        if (!_clips.TryGetValue(clip, out var buffers))
-        {
-            buffers = new ClipBuffers(clip);
-            _clips.Add(clip, buffers);
-        }
-
-        return buffers;
     }
 }

@@ -17,6 +17,7 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
 {
     private readonly FontScales _fonts = new();
     private readonly Stack<Rect> _clips = new();
+    private readonly GlyphRuns _runs = new();
     private Vector2 _origin;
     private float _scale = 1f;
     private Rect _picture;
@@ -41,6 +42,11 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
             case Image image:
                 shaders.Use(image.Material);
                 images.Draw(image, rect, _scale, ColorConvert.ForMaterial(image.DrawColor, image.Material));
+                if (image.ShowsFocus)
+                {
+                    DrawFocusRing(rect);
+                }
+
                 break;
             case TextLabel label:
                 shaders.Use(label.Material);
@@ -71,6 +77,19 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
     {
         _clips.Push(rect);
         Scissor(rect);
+    }
+
+    /// <summary>A bright, slowly breathing outline on a dark edge around the control that Enter would press; it reads on light and dark plates alike.</summary>
+    private void DrawFocusRing(Rect rect)
+    {
+        shaders.Use(null);
+        var grow = 6f * _scale;
+        var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + (2f * grow), rect.Height + (2f * grow));
+        var pulse = 0.8f + (0.2f * MathF.Sin((float)Raylib.GetTime() * 5f));
+        var roundness = MathF.Min(1f, 56f * _scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        var thick = MathF.Max(2f, 3f * _scale);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, thick * 2.2f, new RlColor(27, 23, 51, 230));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 10, thick, new RlColor(255, 226, 92, (int)(255 * pulse)));
     }
 
     private static void Scissor(Rect r)
@@ -104,6 +123,7 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
         var glyphTop = (lineHeight - size) * 0.5f;
         var font = _fonts.For(size);
         var spacing = RaylibTextMeasurer.SpacingFor(size);
+        var pictures = label.GameObject.Host?.Rendering.InlineGlyphs;
         for (var i = 0; i < lines.Length; i++)
         {
             var width = lines[i].Width * _scale;
@@ -114,9 +134,47 @@ internal sealed class CanvasDrawer(ShaderLibrary shaders, ImageDrawer images) : 
                 _ => rect.X + ((rect.Width - width) * 0.5f),
             };
             var y = top + (i * lineHeight) + glyphTop;
-            Raylib.DrawTextEx(font, lines[i].Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+            var text = lines[i].Text;
+            if (pictures is not null && pictures.IndexIn(text) >= 0)
+            {
+                DrawWithPictures(label, text, x, y, size, font, spacing, color, pictures);
+                continue;
+            }
+
+            Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
         }
     }
+
+    /// <summary>
+    /// A line with picture glyphs (the coin for the currency sign): the runs of text between them
+    /// drawn as usual, each picture in the box the measurer gave it, in its own colours at the
+    /// text's opacity.
+    /// </summary>
+    private void DrawWithPictures(TextLabel label, string text, float x, float y, float size, Font font, float spacing, RlColor color, InlineGlyphs pictures)
+    {
+        var runs = _runs.Of(text, pictures);
+
+        var measurer = label.Measurer;
+        var pen = x;
+        var box = InlineGlyphs.Advance * size;
+        var tint = new RlColor((byte)255, (byte)255, (byte)255, color.A);
+        for (var r = 0; r < runs.Length; r++)
+        {
+            var run = runs[r];
+            if (GlyphRuns.IsPicture(run, pictures, out var picture))
+            {
+                // The font's capitals stand in the upper part of its box; the coin is centred on them.
+                var side = size * 0.85f;
+                images.DrawSprite(picture, new Rect(pen + ((box - side) * 0.5f), y + (size * 0.4f) - (side * 0.5f), side, side), tint);
+                pen += box + spacing;
+                continue;
+            }
+
+            Raylib.DrawTextEx(font, run, new Vector2(MathF.Round(pen), MathF.Round(y)), size, spacing, color);
+            pen += (measurer.MeasureWidth(run, label.FontSize) * _scale) + spacing;
+        }
+    }
+
 
     public void Dispose() => _fonts.Dispose();
 }

@@ -67,6 +67,19 @@ internal sealed class ImageDrawer(TextureCache textures)
         }
     }
 
+    /// <summary>A sprite fitted into a window rectangle, keeping its proportions (a picture glyph in a text).</summary>
+    public void DrawSprite(Engine.Rendering.Sprite sprite, Rect rect, RlColor color)
+    {
+        if (color.A == 0 || !textures.TryGet(sprite.Texture, out var tex))
+        {
+            return;
+        }
+
+        var fitted = Fit(rect, sprite.Width / (float)sprite.Height);
+        QuadWriter.Rect(tex.Id, fitted.X, fitted.Y, fitted.Width, fitted.Height,
+            sprite.X / (float)tex.Width, sprite.Y / (float)tex.Height, (sprite.X + sprite.Width) / (float)tex.Width, (sprite.Y + sprite.Height) / (float)tex.Height, color);
+    }
+
     /// <summary>The largest rectangle of the given proportions centred in <paramref name="rect"/>.</summary>
     public static Rect Fit(Rect rect, float aspect)
     {

@@ -35,7 +35,7 @@ internal sealed class PictureRenderer : IDisposable
         _sprites = new SpriteDrawer(_textures, _shaders);
         _canvases = new CanvasDrawer(_shaders, new ImageDrawer(_textures));
         _vignette.Create();
-        host.Rendering.TextMeasurer = new RaylibTextMeasurer();
+        host.Rendering.TextMeasurer = new RaylibTextMeasurer(host.Rendering.InlineGlyphs);
     }
 
     private long _blurSignature;

@@ -7,7 +7,9 @@ namespace ParcelPilot.Desktop.Graphics;
 /// Measures text exactly as the library's built-in font draws it: each glyph's advance scaled
 /// from the font's base size, plus a spacing of a tenth of the size between glyphs. The advances
 /// of the 256 Latin-1 codepoints are read once, so measuring allocates nothing; characters outside
-/// Latin-1 are drawn (and so measured) as '?'. Needs the window: the font lives on the card.
+/// Latin-1 are drawn (and so measured) as '?'. Characters drawn as pictures (the coin for the
+/// currency sign) take the picture's box instead of their glyph's advance. Needs the window: the
+/// font lives on the card.
 /// </summary>
 internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
 {
@@ -16,9 +18,11 @@ internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
 
     private readonly float[] _advances = new float[256];
     private readonly float _baseSize;
+    private readonly InlineGlyphs? _pictures;
 
-    public RaylibTextMeasurer()
+    public RaylibTextMeasurer(InlineGlyphs? pictures = null)
     {
+        _pictures = pictures;
         var font = Raylib.GetFontDefault();
         _baseSize = font.BaseSize > 0 ? font.BaseSize : 10;
         var fallback = 0f;
@@ -57,6 +61,7 @@ internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
         }
 
         var sum = 0f;
+        var pictures = 0;
         var glyphs = 0;
         for (var i = 0; i < text.Length; i++)
         {
@@ -66,11 +71,17 @@ internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
                 continue; // the high half already counted the pair as one '?'
             }
 
-            sum += c < 256 ? _advances[c] : _advances['?'];
             glyphs++;
+            if (_pictures is not null && _pictures.Count > 0 && _pictures.TryGet(c, out _))
+            {
+                pictures++;
+                continue;
+            }
+
+            sum += c < 256 ? _advances[c] : _advances['?'];
         }
 
-        return (sum * fontSize / _baseSize) + ((glyphs - 1) * SpacingFor(fontSize));
+        return (sum * fontSize / _baseSize) + (pictures * InlineGlyphs.Advance * fontSize) + ((glyphs - 1) * SpacingFor(fontSize));
     }
 
     public float LineHeight(float fontSize) => fontSize * LineHeightFactor;

@@ -18,6 +18,8 @@ internal sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
     /// <summary>More tiles than this in one renderer are a mistake in the content; the rest is not drawn.</summary>
     private const int MaximumTiles = 4096;
 
+    private readonly GlyphRuns _runs = new();
+
     public int DrawnLastFrame { get; private set; }
 
     public void Draw(ReadOnlySpan<Renderer> renderers, Camera camera, in CameraView view)
@@ -130,7 +132,7 @@ internal sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
     }
 
     /// <summary>World text at its font height in target pixels, centred on its object, with an optional outline behind.</summary>
-    private static int DrawText(in CameraView view, TextRenderer text)
+    private int DrawText(in CameraView view, TextRenderer text)
     {
         var p = text.Transform.Position;
         var centre = view.ToTarget(new Vector2(p.X, p.Y));
@@ -142,6 +144,12 @@ internal sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
 
         var font = Raylib.GetFontDefault();
         var spacing = RaylibTextMeasurer.SpacingFor(size);
+        var pictures = text.GameObject.Host?.Rendering.InlineGlyphs;
+        if (pictures is not null && pictures.IndexIn(text.Text) >= 0)
+        {
+            return DrawTextWithPictures(view, text, centre, size, font, spacing, pictures);
+        }
+
         var extent = Raylib.MeasureTextEx(font, text.Text, size, spacing);
         var t = view.Target;
         var origin = new Vector2(MathF.Round(centre.X - (extent.X * 0.5f)), MathF.Round(centre.Y - (size * 0.5f)));
@@ -161,6 +169,62 @@ internal sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
         }
 
         Raylib.DrawTextEx(font, text.Text, origin, size, spacing, ColorConvert.ForMaterial(text.Color, text.Material));
+        return 1;
+    }
+
+    /// <summary>A world text with picture glyphs (a price with the coin): its runs side by side, centred as one.</summary>
+    private int DrawTextWithPictures(in CameraView view, TextRenderer text, Vector2 centre, float size, Font font, float spacing, InlineGlyphs pictures)
+    {
+        var runs = _runs.Of(text.Text, pictures);
+        var box = InlineGlyphs.Advance * size;
+        var width = 0f;
+        for (var r = 0; r < runs.Length; r++)
+        {
+            width += (r > 0 ? spacing : 0f) + (GlyphRuns.IsPicture(runs[r], pictures, out _) ? box : Raylib.MeasureTextEx(font, runs[r], size, spacing).X);
+        }
+
+        var t = view.Target;
+        var origin = new Vector2(MathF.Round(centre.X - (width * 0.5f)), MathF.Round(centre.Y - (size * 0.5f)));
+        if (origin.X > t.XMax || origin.X + width < t.XMin || origin.Y > t.YMax || origin.Y + size < t.YMin)
+        {
+            return 0;
+        }
+
+        var outline = ColorConvert.ToBytes(text.OutlineColor);
+        var color = ColorConvert.ForMaterial(text.Color, text.Material);
+        var tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, color.A);
+        var d = MathF.Max(1f, MathF.Round(size / 12f));
+        var pen = origin.X;
+        for (var r = 0; r < runs.Length; r++)
+        {
+            var run = runs[r];
+            if (GlyphRuns.IsPicture(run, pictures, out var picture))
+            {
+                if (textures.TryGet(picture.Texture, out var tex))
+                {
+                    var side = size * 0.85f;
+                    var top = origin.Y + (size * 0.4f) - (side * 0.5f);
+                    QuadWriter.Rect(tex.Id, pen + ((box - side) * 0.5f), top, side, side,
+                        picture.X / (float)tex.Width, picture.Y / (float)tex.Height, (picture.X + picture.Width) / (float)tex.Width, (picture.Y + picture.Height) / (float)tex.Height, tint);
+                }
+
+                pen += box + spacing;
+                continue;
+            }
+
+            var at = new Vector2(MathF.Round(pen), origin.Y);
+            if (outline.A > 0)
+            {
+                Raylib.DrawTextEx(font, run, at + new Vector2(-d, 0f), size, spacing, outline);
+                Raylib.DrawTextEx(font, run, at + new Vector2(d, 0f), size, spacing, outline);
+                Raylib.DrawTextEx(font, run, at + new Vector2(0f, -d), size, spacing, outline);
+                Raylib.DrawTextEx(font, run, at + new Vector2(0f, d), size, spacing, outline);
+            }
+
+            Raylib.DrawTextEx(font, run, at, size, spacing, color);
+            pen += Raylib.MeasureTextEx(font, run, size, spacing).X + spacing;
+        }
+
         return 1;
     }
 

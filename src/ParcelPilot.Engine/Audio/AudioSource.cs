@@ -22,6 +22,7 @@ public sealed class AudioSource : Component
     private AudioClip? _clip;
     private float _volume = 1f;
     private float _time;
+    private bool _loop;
 
     public AudioClip? Clip
     {
@@ -38,7 +39,24 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool Loop { get; set; }
+    /// <summary>Whether the clip wraps at its end; a change on a playing source reaches the output at once.</summary>
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            if (_loop == value)
+            {
+                return;
+            }
+
+            _loop = value;
+            if (IsPlaying)
+            {
+                Audio?.Output.SetLoop(this, value);
+            }
+        }
+    }
 
     /// <summary>Starts playing when the source is first enabled on an active object.</summary>
     public bool PlayOnAwake { get; set; }
@@ -176,10 +194,15 @@ public sealed class AudioSource : Component
         if (Loop && length > 0f)
         {
             _time %= length;
-            Host.Audio.Output.Play(this, _time);
+            Host.Audio.Output.Wrap(this, _time);
             return;
         }
 
-        Stop();
+        // The clip ran out by the engine's clock: the source reports it has stopped, and the output
+        // is told it ended rather than stopped, so what the device still holds plays out.
+        IsPlaying = false;
+        IsPaused = false;
+        _time = 0f;
+        Host.Audio.Output.End(this);
     }
 }

@@ -34,7 +34,8 @@ public sealed class GameTime
     private float _fixedDeltaTime = DefaultFixedDeltaTime;
     private long _fixedDeltaTicks = ToTicks(DefaultFixedDeltaTime);
 
-    internal GameTime(double startSeconds = 0)
+    /// <summary>A clock whose three times start at <paramref name="startSeconds"/> (the host's <see cref="GameHostOptions.StartTime"/>).</summary>
+    public GameTime(double startSeconds = 0)
     {
         var start = ToTicks(Math.Max(0, startSeconds));
         Ticks = start;
@@ -92,6 +93,9 @@ public sealed class GameTime
     }
 
     internal long FixedAccumulatorTicks { get; private set; }
+
+    /// <summary>Scaled seconds waiting in the accumulator for the next fixed step.</summary>
+    internal double FixedAccumulator => FixedAccumulatorTicks / (double)TicksPerSecond;
 
     /// <summary>True while the accumulator holds one more fixed step.</summary>
     internal bool FixedStepDue => FixedAccumulatorTicks >= _fixedDeltaTicks - AbsoluteSlack;

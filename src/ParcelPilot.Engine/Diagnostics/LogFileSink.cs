@@ -23,7 +23,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
     private long _size;
     private bool _closed;
 
-    /// <summary>Opens the log at <paramref name="path"/>; throws when the file cannot be made at all.</summary>
+    /// <summary>Opens the log at <paramref name="path"/>; throws when the file cannot be made at all, or when something other than a plain file has its name.</summary>
     public LogFileSink(string path, long capBytes = DefaultCapBytes, Func<string, Stream>? open = null)
     {
         Path = path;
@@ -139,6 +139,15 @@ public sealed class LogFileSink : ILogSink, IDisposable
         _stream = null;
     }
 
-    private static Stream OpenFile(string path) =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+    private static Stream OpenFile(string path)
+    {
+        // A pipe there would hold the start until someone reads it, and a link would have us
+        // empty whatever it points at: only a plain file, or none, is the log.
+        if (PosixFiles.GetKind(path) is { } kind && kind is not FileEntryKind.Missing and not FileEntryKind.Regular)
+        {
+            throw new IOException($"{path} is not a plain file");
+        }
+
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+    }
 }

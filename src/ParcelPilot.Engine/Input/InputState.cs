@@ -31,9 +31,24 @@ public sealed class InputState
     /// <summary>Escape or the gamepad's east button went down this frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>
+    /// A step of the menu focus this frame (arrow keys, the gamepad's D-pad): x −1 left, +1 right;
+    /// y −1 up, +1 down, as read on the screen. Zero when no such key went down.
+    /// </summary>
+    public (int X, int Y) Navigate { get; set; }
+
+    /// <summary>P or the gamepad's Start went down this frame: pause or resume a run.</summary>
+    public bool PausePressed { get; set; }
+
+    /// <summary>The window lost the keyboard's focus this frame: a run pauses (it does not resume).</summary>
+    public bool FocusLost { get; set; }
+
     /// <summary>Clears the one-frame flags; the driver calls this after each frame.</summary>
     public void EndFrame()
     {
+        Navigate = (0, 0);
+        PausePressed = false;
+        FocusLost = false;
         PointerPressed = false;
         PointerReleased = false;
         SubmitPressed = false;

@@ -29,6 +29,9 @@ public sealed class RenderingSystem
 
     public RenderingSystem() => _configuration = _plain;
 
+    /// <summary>Characters that the interface's texts draw as pictures.</summary>
+    public InlineGlyphs InlineGlyphs { get; } = new();
+
     /// <summary>The window's width in pixels as the desktop reports it.</summary>
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
 

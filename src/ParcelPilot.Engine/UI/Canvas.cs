@@ -33,6 +33,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Whether the keyboard and gamepad move a focus between its buttons and toggles. A run's
+    /// display sets it off: its few buttons are for the pointer, and Escape reaches them anyway.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>True when no ancestor holds a canvas.</summary>
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
 

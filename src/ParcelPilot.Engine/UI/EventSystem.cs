@@ -12,13 +12,16 @@ namespace ParcelPilot.Engine.UI;
 /// <item>pointer held and moved: the remembered drag handler hears it, wherever the pointer is;</item>
 /// <item>pointer up: the remembered up handler hears it; if the click handler under the pointer
 /// now is the one remembered, it hears a click. A press and a release in one frame make a click.</item>
-/// <item>Submit presses the focused control (the last one pressed, while usable), else the
-/// default button of the topmost canvas;</item>
+/// <item>the focus stays on the topmost navigable canvas that has usable controls: when that
+/// canvas changes, or the focused control goes away, it moves to the canvas's default button
+/// (else its first control in reading order); a press with the pointer moves it to the control
+/// pressed; Navigate moves it to the next or previous control in reading order, wrapping;</item>
+/// <item>Submit presses the focused control, else the default button of the topmost canvas;</item>
 /// <item>Back presses the cancel button of the topmost canvas, else calls <see cref="BackAction"/>.</item>
 /// </list>
 /// One event system per scene is enough; it allocates nothing per frame.
 /// </summary>
-public sealed class EventSystem : Behaviour
+public sealed partial class EventSystem : Behaviour
 {
     private readonly PointerEventData _event = new();
     private IPointerUpHandler? _upHandler;
@@ -27,8 +30,12 @@ public sealed class EventSystem : Behaviour
     private bool _pressed;
     private Vector2 _lastPosition;
 
-    /// <summary>The control that Submit presses first; set by the last press, or by the game.</summary>
-    public Selectable? Focused { get; set; }
+    /// <summary>The control that Submit presses first: the canvas's main button, the last one pressed, or the one navigated to.</summary>
+    public Selectable? Focused
+    {
+        get => _focused;
+        set => SetFocus(value);
+    }
 
     /// <summary>What Back does when the topmost canvas has no cancel button.</summary>
     public Action? BackAction { get; set; }
@@ -54,6 +61,12 @@ public sealed class EventSystem : Behaviour
             Release(position, click: input.PointerReleased);
         }
 
+        KeepFocusOnTopCanvas();
+        if (input.Navigate != (0, 0))
+        {
+            Navigate(input.Navigate.X + input.Navigate.Y > 0 ? 1 : -1);
+        }
+
         if (input.SubmitPressed)
         {
             Submit();
@@ -63,6 +76,9 @@ public sealed class EventSystem : Behaviour
         {
             Back();
         }
+
+        // A press may have opened or closed a canvas: the focus is where it belongs by the frame's end.
+        KeepFocusOnTopCanvas();
     }
 
     protected internal override void OnDisable()
@@ -71,6 +87,9 @@ public sealed class EventSystem : Behaviour
         {
             Release(_lastPosition, click: false);
         }
+
+        SetFocus(null);
+        _focusCanvas = null;
     }
 
     private void Press(Vector2 position)
@@ -97,7 +116,7 @@ public sealed class EventSystem : Behaviour
         _clickHandler = go.GetComponentInParent<IPointerClickHandler>();
         if (down is Selectable selectable && selectable.IsInteractable)
         {
-            Focused = selectable;
+            SetFocus(selectable);
         }
 
         if (Usable(down))

@@ -28,6 +28,9 @@ public abstract class Graphic : Component
 
     public Color DrawColor => Color * StateTint;
 
+    /// <summary>The graphic of the control that has the keyboard's focus; the desktop rings it.</summary>
+    public bool ShowsFocus { get; internal set; }
+
     public RectTransform? RectTransform => GetComponent<RectTransform>();
 
     /// <summary>Drawn this frame: enabled, visible, on an active object.</summary>

@@ -35,6 +35,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>Has the keyboard's and gamepad's focus: Submit presses it.</summary>
+    public bool IsFocused { get; private set; }
+
     /// <summary>Held down by the pointer at the moment.</summary>
     public bool IsPressed { get; private set; }
 
@@ -77,7 +80,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         IsPressed = false;
+        SetFocused(false);
         RefreshLook();
+    }
+
+    internal void SetFocused(bool focused)
+    {
+        IsFocused = focused;
+        if (TargetGraphic is not null)
+        {
+            TargetGraphic.ShowsFocus = focused;
+        }
     }
 
     protected void RefreshLook()

@@ -119,7 +119,7 @@ public sealed class TextLabel : Graphic
         return CollectionsMarshal.AsSpan(_lines);
     }
 
-    /// <summary>Whether the text, laid out at a size, stays inside a width and height with no word cut.</summary>
+    /// <summary>Whether the text's glyphs, laid out at a size, stay inside a width and height with no word cut.</summary>
     public bool FitsAt(float size, float width, float height, ITextMeasurer measurer)
     {
         if (WidestWord(measurer, size) > width)
@@ -129,7 +129,10 @@ public sealed class TextLabel : Graphic
 
         _scratch.Clear();
         TextLayout.BreakLines(_text, size, Wrap ? width : float.PositiveInfinity, measurer, _scratch);
-        var fits = _scratch.Count * measurer.LineHeight(size) * LineSpacing <= height + 0.01f;
+        // The glyphs sit in the middle of their lines, so the leading above the first line and
+        // below the last one may stand out of the rectangle: only the glyphs must stay inside.
+        var lineHeight = measurer.LineHeight(size) * LineSpacing;
+        var fits = (_scratch.Count * lineHeight) - (lineHeight - size) <= height + 0.01f;
         for (var i = 0; fits && i < _scratch.Count; i++)
         {
             fits = _scratch[i].Width <= width + 0.01f;

@@ -50,6 +50,65 @@ internal static class UiRaycaster
         return null;
     }
 
+    /// <summary>The first usable button flagged default (or cancel) on one canvas.</summary>
+    public static Button? FindFlaggedButton(Canvas canvas, bool cancel) =>
+        canvas.GameObject.ActiveInHierarchy ? Find(canvas.Transform, cancel) : null;
+
+    /// <summary>The topmost active canvas that lets the keyboard move between its controls and has a usable one.</summary>
+    public static Canvas? TopNavigableCanvas(RenderingSystem rendering)
+    {
+        var canvases = rendering.Canvases;
+        for (var i = canvases.Length - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (canvas.GameObject.ActiveInHierarchy && HasControl(canvas.Transform))
+            {
+                return canvas.Navigable ? canvas : null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds the usable buttons and toggles under <paramref name="node"/>, in tree order.</summary>
+    public static void CollectControls(Transform node, List<Selectable> into)
+    {
+        var control = node.GameObject.GetComponent<Selectable>();
+        if (control is not null && control.IsInteractable)
+        {
+            into.Add(control);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.GameObject.ActiveInHierarchy)
+            {
+                CollectControls(child, into);
+            }
+        }
+    }
+
+    private static bool HasControl(Transform node)
+    {
+        var control = node.GameObject.GetComponent<Selectable>();
+        if (control is not null && control.IsInteractable)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.GameObject.ActiveInHierarchy && HasControl(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Graphic? Visit(Transform node, Rect rect, UiFrame frame, Vector2 point)
     {
         var go = node.GameObject;

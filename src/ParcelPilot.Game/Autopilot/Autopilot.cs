@@ -94,7 +94,7 @@ public sealed partial class Autopilot
         // A carried parcel hangs clear of the physics, so only the drone's own box has to pass.
         var bottom = BottomExtent;
         scanner.Refresh(host, state.Position + new Vector2(0f, Math.Clamp(wanted.Y - state.Position.Y, -2.5f, 2.5f)), solidMask);
-        var aim = Navigate(state, wanted, bottom, carried);
+        var aim = threats.Avoid(host, state, Navigate(state, wanted, bottom, carried));
         Aim = aim;
         TrackProgress(host, state.Position, wanted);
         var speed = carried ? new Vector2(3f, 3f) : new Vector2(3.5f, 4f);

@@ -36,20 +36,30 @@ public sealed class DataFolderLock : IDisposable
         }
 
         var path = Path.Combine(folder, FileName);
-        try
+        Exception? failure = null;
+
+        // Read and write where the lock file can be made; read only where it is there already
+        // but the folder is read-only (a lock needs no writing).
+        foreach (var access in new[] { FileAccess.ReadWrite, FileAccess.Read })
         {
-            // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows.
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1), null);
+            try
+            {
+                // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows.
+                var mode = access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate;
+                return new DataFolderLock(new FileStream(path, mode, access, FileShare.None, bufferSize: 1), null);
+            }
+            catch (IOException ex) when (IsHeldByAnother(ex))
+            {
+                error = $"The data folder {folder} is in use by another Parcel Pilot; close that game first, or give this one its own folder with --data-dir.";
+                return null;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                failure ??= ex;
+            }
         }
-        catch (IOException ex) when (IsHeldByAnother(ex))
-        {
-            error = $"The data folder {folder} is in use by another Parcel Pilot; close that game first, or give this one its own folder with --data-dir.";
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return new DataFolderLock(null, $"The data folder {folder} cannot be locked ({ex.Message}); nothing stops a second game from using it.");
-        }
+
+        return new DataFolderLock(null, $"The data folder {folder} cannot be locked ({failure!.Message}); nothing stops a second game from using it.");
     }
 
     public void Dispose() => _file?.Dispose();

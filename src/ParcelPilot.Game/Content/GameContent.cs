@@ -1,7 +1,9 @@
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Enemies;
 using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Interface;
@@ -33,10 +35,20 @@ public sealed class GameContent
         Parcels = new ParcelTemplates(Centred, effects, sounds);
         MoneyText = MoneyTextTemplate.Create();
         SkinPanel = SkinPanelTemplate.Create(Ui);
+        Enemies = new EnemyTemplates(Centred, effects, sounds, new TowerLook(art));
         Drone = new DroneAssets(new DroneTemplates(Centred, effects, sounds), new JoystickTemplates(Ui), new ShopPictureTemplates(Ui));
     }
 
     public ArtLibrary Art { get; }
+
+    /// <summary>Lets the host's labels draw the game's coin wherever a text shows the currency sign.</summary>
+    public void AddInlineGlyphs(GameHost host)
+    {
+        if (Art.TryGet(Scenes.Interface.UiArt.IconCoin, out var coin))
+        {
+            host.Rendering.InlineGlyphs.Set(App.SceneVocabulary.CurrencySign[0], coin);
+        }
+    }
 
     /// <summary>The sound effects, and the songs when the library was made with them.</summary>
     public AudioLibrary Sounds { get; }
@@ -54,6 +66,9 @@ public sealed class GameContent
     public ParcelTemplates Parcels { get; }
 
     public DroneAssets Drone { get; }
+
+    /// <summary>The enemies: crossing drones, lanes, sentry floors, rockets and their assets.</summary>
+    public EnemyTemplates Enemies { get; }
 
     /// <summary>The floating amount of a delivery or a money pickup.</summary>
     public Template MoneyText { get; }

@@ -19,14 +19,19 @@ public sealed class EnemyHitDestructible : Behaviour
 
     private GameObject? explosion;
     private Rigidbody2D? rb;
+    private float speedBeforeStep;
 
     public GameObject? Explosion => explosion;
 
     protected override void Awake() => rb = GetComponent<Rigidbody2D>();
 
+    // Contacts are reported after the step has already resolved them, when a parcel that hit the
+    // floor has all but stopped; the speed it struck with is the one it had going into the step.
+    protected override void FixedUpdate() => speedBeforeStep = rb is null ? 0f : rb.Velocity.Length();
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (Transform.Parent is not null || rb is null || rb.Velocity.Length() <= _velocityThreshold)
+        if (Transform.Parent is not null || rb is null || MathF.Max(rb.Velocity.Length(), speedBeforeStep) <= _velocityThreshold)
         {
             return;
         }

@@ -16,7 +16,8 @@ public sealed class ControlClickSound : Behaviour
 
     public AudioClip? clip;
 
-    public float volume = 0.55f;
+    /// <summary>On top of the click's own level in the mix table, where its loudness is set.</summary>
+    public float volume = 1f;
 
     protected override void Awake()
     {

@@ -6,6 +6,7 @@ namespace ParcelPilot.Desktop.Tests.Window;
 internal sealed class RunningGame : IDisposable
 {
     private readonly List<string> _errors = [];
+    private readonly List<string> _output = [];
 
     private readonly string? _frameCounter;
 
@@ -14,7 +15,16 @@ internal sealed class RunningGame : IDisposable
     {
         Process = process;
         _frameCounter = frameCounter;
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+            {
+                lock (_output)
+                {
+                    _output.Add(line);
+                }
+            }
+        };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is { } line)
@@ -34,6 +44,18 @@ internal sealed class RunningGame : IDisposable
     public bool HasExited => Process.HasExited;
 
     public int ExitCode => Process.ExitCode;
+
+    /// <summary>The standard output lines so far; complete once <see cref="WaitForExit"/> has returned true.</summary>
+    public string[] OutputLines
+    {
+        get
+        {
+            lock (_output)
+            {
+                return [.. _output];
+            }
+        }
+    }
 
     /// <summary>The standard error lines so far (the game's log goes there).</summary>
     public string[] ErrorLines

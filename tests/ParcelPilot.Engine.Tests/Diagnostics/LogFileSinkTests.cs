@@ -90,6 +90,34 @@ public sealed class LogFileSinkTests : IDisposable
         Assert.Equal(6, sink.Dropped);
     }
 
+    [Fact]
+    public async Task A_pipe_or_link_in_the_logs_place_is_refused_and_left_alone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.Skip("no pipes in a Windows folder");
+        }
+
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", LogPath))
+        {
+            await mkfifo.WaitForExitAsync(TestContext.Current.CancellationToken);
+        }
+
+        var victim = Path.Combine(_folder, "someone else's file");
+        File.WriteAllText(victim, "keep me");
+        var link = Path.Combine(_folder, "linked.log");
+        File.CreateSymbolicLink(link, victim);
+
+        // Opening a pipe for writing would wait for a reader for ever.
+        var open = Task.Run(() => new LogFileSink(LogPath), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        await Assert.ThrowsAsync<IOException>(() => open);
+        Assert.Throws<IOException>(() => new LogFileSink(link));
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+        Assert.False(File.Exists(Path.Combine(_folder, "ParcelPilot.previous.log")));
+    }
+
     /// <summary>A disk that refuses the first writes with ENOSPC, then takes the rest.</summary>
     private sealed class SickStream(int failures) : MemoryStream
     {

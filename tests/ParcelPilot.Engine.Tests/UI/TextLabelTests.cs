@@ -83,7 +83,7 @@ public sealed class TextLabelTests
     [Theory]
     [InlineData("Play", true, 100f, 30f, 20f, 1)]              // fits at its own size
     [InlineData("Einstellungen", false, 100f, 30f, 15f, 1)]    // 13 characters on one line: 15 × 0.5 × 13 ≤ 100
-    [InlineData("Deliver the parcel", true, 100f, 40f, 16.5f, 2)] // two lines of 16.5 × 1.2 within 40, no word cut
+    [InlineData("Deliver the parcel", true, 100f, 40f, 18f, 2)]   // two lines of 18 × 1.2 less one leading of 18 × 0.2 within 40, no word cut
     [InlineData("Unbreakableword", true, 30f, 30f, 8f, 3)]     // never fits: the floor, cut as before
     public void BestFitShrinksTheTextUntilItFitsItsRectangle(string text, bool wrap, float width, float height, float expectedSize, int expectedLines)
     {

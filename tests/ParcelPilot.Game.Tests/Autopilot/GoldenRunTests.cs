@@ -13,7 +13,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "B581919376CC3639";
+    private const string Expected = "D4381812DB88DA26";
 
     private readonly string folder = Directory.CreateTempSubdirectory("parcelpilot-golden-").FullName;
 

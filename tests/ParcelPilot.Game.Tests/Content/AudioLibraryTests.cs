@@ -84,6 +84,21 @@ public sealed class AudioLibraryTests
         Assert.InRange(Rms(s, 0, s.Length), 0.05, 0.35);
     }
 
+    [Theory]
+    [MemberData(nameof(SongNames))]
+    public async Task Every_track_is_centred_on_zero_from_its_first_second_and_sits_at_the_music_level(string name)
+    {
+        await Shared.Value.TracksReady;
+        var track = Shared.Value.MenuTracks.Concat(Shared.Value.GameTracks).Single(t => t.Name == name);
+        Assert.Equal(SoundLevels.MusicLevel, track.Level);
+        Assert.True(Math.Abs(track.Samples.Average(x => (double)x)) < 1e-3, "offset over the whole song");
+        for (var second = 0; second < 3; second++)
+        {
+            var mean = track.Samples.Skip(second * track.Frequency).Take(track.Frequency).Average(x => (double)x);
+            Assert.True(Math.Abs(mean) < 0.01, $"{name} is off centre by {mean:0.000} in second {second}");
+        }
+    }
+
     [Fact]
     public void Rendering_a_song_twice_gives_the_same_samples()
     {

@@ -102,10 +102,13 @@ public sealed class MusicPlayerTests : IDisposable
     [Fact]
     public void Going_to_the_menu_plays_a_menu_track_and_coming_back_resumes_the_playlist_at_its_track()
     {
-        _game.Start(SceneVocabulary.GameScene, r => r.EnqueueIntRange(0, 0, 1, 1));
+        _game.Start(SceneVocabulary.GameScene, r => r.EnqueueIntRange(0, 0, 1));
         _game.Seconds(0.6f);
         Assert.Equal("c", _game.MusicSource.Clip!.Name);
 
+        // The game scene draws from the same source (enemy lanes, sentries), so the menu's draw is
+        // queued only now, when it is the next one asked for.
+        _game.Random.EnqueueIntRange(1);
         _game.Manager.GoToMenu();
         _game.Steps(1);
         Assert.Equal("menu2", _game.MusicSource.Clip!.Name);

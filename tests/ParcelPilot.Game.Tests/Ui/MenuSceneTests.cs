@@ -130,7 +130,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Play_goes_into_the_game_and_its_menu_button_comes_back_saving_on_the_way()
+    public void Play_goes_into_the_game_and_the_pause_menu_button_comes_back_saving_on_the_way()
     {
         var menu = Start();
         menu.Click("button_play");
@@ -138,6 +138,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
 
         menu.Click("button_close");
+        menu.Click("button_pause");
         menu.Click("button_menu");
         menu.Step();
 
@@ -147,7 +148,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Enter_plays_from_the_menu_and_escape_closes_the_first_help_then_returns_to_the_menu()
+    public void Enter_plays_from_the_menu_escape_closes_the_first_help_then_pauses_and_resumes()
     {
         var menu = Start();
         menu.PressEnter();
@@ -156,11 +157,16 @@ public sealed class MenuSceneTests : IDisposable
 
         menu.PressEscape();
         menu.Step();
-        Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
+        Assert.Equal(1f, _game.Host.Time.TimeScale);
 
         menu.PressEscape();
-        menu.Step();
-        Assert.Equal(SceneVocabulary.MenuScene, _game.Host.Scenes.ActiveSceneName);
+        var pause = menu.Canvas("canvas_pause");
+        Assert.Equal(0f, _game.Host.Time.TimeScale);
+
+        menu.PressEscape();
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, _game.Host.Time.TimeScale);
+        Assert.Equal(SceneVocabulary.GameScene, _game.Host.Scenes.ActiveSceneName);
     }
 
     [Theory]

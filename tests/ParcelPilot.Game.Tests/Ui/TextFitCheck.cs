@@ -65,6 +65,14 @@ internal static class TextFitCheck
 
         host.Step(1f / 60f);
         host.Step(1f / 60f);
+        // The manager read this table for the host's language; read here too, so that a manager
+        // left over from another game in the process shows up as untranslated labels below
+        // rather than as a missing table.
+        if (translations.KeyValuePairs is null)
+        {
+            translations.ReadYamlFile(host);
+        }
+
         var table = translations.KeyValuePairs!;
         var labels = new List<TextLabel>();
         foreach (var root in roots)
@@ -100,11 +108,8 @@ internal static class TextFitCheck
                 }
             }
 
-            if (!label.BestFit)
-            {
-                continue;
-            }
-
+            // Every label shown must fit, translated or not: a number after a translated word
+            // ("Lieferungen 12") runs long in German too.
             var rect = label.RectTransform!.GetCanvasRect();
             var size = label.LaidFontSize;
             if (!label.FitsAt(size, rect.Width, rect.Height, measurer))

@@ -26,6 +26,7 @@ internal static class ArtRegistry
         EnemyArt.Register(c);
         EffectArt.Register(c);
         SceneryArt.Register(c);
+        BackdropArt.Register(c);
         JoystickArt.Register(c);
         SkinArt.Register(c);
         return c;

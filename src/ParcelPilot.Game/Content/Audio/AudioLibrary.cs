@@ -7,7 +7,7 @@ namespace ParcelPilot.Game.Content.Audio;
 
 /// <summary>
 /// The game's sound: effects synthesised at 44.1 kHz (names in <see cref="SoundNames"/>), and
-/// music at 22.05 kHz from our sequencer: two calm menu songs and three driving game songs,
+/// music at 44.1 kHz from our sequencer: two calm menu songs and three driving game songs,
 /// each over a minute long, each looping seamlessly from its end into its start.
 /// </summary>
 /// <remarks>
@@ -73,7 +73,10 @@ public sealed class AudioLibrary
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (var i = 0; i < names.Length; i++)
         {
-            clips[names[i]] = new AudioClip(names[i], samples[i], 1, SoundEffects.SampleRate);
+            clips[names[i]] = new AudioClip(names[i], samples[i], 1, SoundEffects.SampleRate)
+            {
+                Level = SoundLevels.EffectLevel(names[i], samples[i], SoundEffects.SampleRate),
+            };
         }
 
         var library = new AudioLibrary(clips, watch.Elapsed.TotalMilliseconds);
@@ -122,7 +125,7 @@ public sealed class AudioLibrary
                 Interlocked.Increment(ref cached);
             }
 
-            clips[i] = new AudioClip(song.Name, samples, 1, SongBook.SampleRate);
+            clips[i] = new AudioClip(song.Name, samples, 1, SongBook.SampleRate) { Level = SoundLevels.MusicLevel };
         });
 
         TracksMilliseconds = watch.Elapsed.TotalMilliseconds;

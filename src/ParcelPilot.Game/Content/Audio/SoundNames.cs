@@ -20,6 +20,9 @@ public static class SoundNames
     public const string Record = "record";
     public const string Flock = "flock";
     public const string ParcelRelease = "parcel_release";
+    public const string Boost = "boost";
+    public const string Push = "push";
+    public const string BreakLoose = "break_loose";
     public const string Vent = "vent";
     public const string Coin = "coin";
 
@@ -29,6 +32,6 @@ public static class SoundNames
     /// <summary>Every effect, in a fixed order.</summary>
     public static readonly string[] All =
     [
-        Pickup, Purchase, NoFunds, Hit, Explosion, BatteryEmpty, Delivery, Rocket, Click, LowBattery, CountdownTick, Heal, Recharge, Drain, Record, Flock, ParcelRelease, Vent, Coin, RotorHum,
+        Pickup, Purchase, NoFunds, Hit, Explosion, BatteryEmpty, Delivery, Rocket, Click, LowBattery, CountdownTick, Heal, Recharge, Drain, Record, Flock, ParcelRelease, Vent, Coin, Boost, Push, BreakLoose, RotorHum,
     ];
 }

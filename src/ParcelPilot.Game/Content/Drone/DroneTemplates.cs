@@ -72,6 +72,8 @@ internal sealed class DroneTemplates(CentredLook centred, DroneEffects effects, 
             _ignoreCollisionMaterial = DroneMaterials.IgnoreCollision,
             _batteryDrainedParticleEffectPrefab = effects.DrainedSmoke,
         });
+        root.AddComponent(new PlayerIgnoreCollisions { blockerLayer = 1 << LayerIndex("Blocker"), disableTime = 2f });
+        root.AddComponent<PlayerPositionReset>();
         return root;
     }
 

@@ -4,7 +4,8 @@ namespace ParcelPilot.Game.Content.Replay;
 
 /// <summary>
 /// One frame in a replay body: a byte saying which values changed since the previous frame, the
-/// buttons byte, then only the changed values (frame time; move axis; pointer; screen size).
+/// buttons byte, then only the changed values (frame time; move axis; pointer; screen size; the
+/// menu focus's step).
 /// Floats are stored as their exact bits, and "changed" compares bits too, so a replay feeds the
 /// host the very values the recording saw. A steady frame with the stick held costs two bytes
 /// before compression.
@@ -15,8 +16,9 @@ internal static class FrameCodec
     private const byte MoveChanged = 2;
     private const byte PointerChanged = 4;
     private const byte ScreenChanged = 8;
-    private const byte Known = SecondsChanged | MoveChanged | PointerChanged | ScreenChanged;
-    private const byte KnownButtons = 63;
+    private const byte NavigateChanged = 16;
+    private const byte Known = SecondsChanged | MoveChanged | PointerChanged | ScreenChanged | NavigateChanged;
+    private const byte KnownButtons = 255;
 
     public static void Write(BinaryWriter writer, in FrameInput frame, in FrameInput previous)
     {
@@ -25,6 +27,7 @@ internal static class FrameCodec
         changed |= Same(frame.MoveAxis, previous.MoveAxis) ? (byte)0 : MoveChanged;
         changed |= Same(frame.Pointer, previous.Pointer) ? (byte)0 : PointerChanged;
         changed |= frame.ScreenWidth == previous.ScreenWidth && frame.ScreenHeight == previous.ScreenHeight ? (byte)0 : ScreenChanged;
+        changed |= frame.NavigateX == previous.NavigateX && frame.NavigateY == previous.NavigateY ? (byte)0 : NavigateChanged;
         writer.Write(changed);
         writer.Write((byte)frame.Buttons);
         if ((changed & SecondsChanged) != 0)
@@ -49,6 +52,12 @@ internal static class FrameCodec
             writer.Write(frame.ScreenWidth);
             writer.Write(frame.ScreenHeight);
         }
+
+        if ((changed & NavigateChanged) != 0)
+        {
+            writer.Write(frame.NavigateX);
+            writer.Write(frame.NavigateY);
+        }
     }
 
     public static FrameInput Read(BinaryReader reader, in FrameInput previous)
@@ -71,12 +80,18 @@ internal static class FrameCodec
             height = reader.ReadInt32();
         }
 
-        if (!float.IsFinite(seconds) || seconds < 0f || width is < 1 or > 65536 || height is < 1 or > 65536)
+        var (navX, navY) = (previous.NavigateX, previous.NavigateY);
+        if ((changed & NavigateChanged) != 0)
         {
-            throw new InvalidDataException("a frame in it has an impossible frame time or screen size.");
+            (navX, navY) = (reader.ReadSByte(), reader.ReadSByte());
         }
 
-        return new FrameInput(seconds, move, pointer, (InputButtons)buttons, width, height);
+        if (!float.IsFinite(seconds) || seconds < 0f || width is < 1 or > 65536 || height is < 1 or > 65536 || navX is < -1 or > 1 || navY is < -1 or > 1)
+        {
+            throw new InvalidDataException("a frame in it has an impossible frame time, screen size or focus step.");
+        }
+
+        return new FrameInput(seconds, move, pointer, (InputButtons)buttons, width, height, navX, navY);
     }
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);

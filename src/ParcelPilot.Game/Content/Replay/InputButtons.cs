@@ -1,6 +1,6 @@
 namespace ParcelPilot.Game.Content.Replay;
 
-/// <summary>The buttons of one recorded frame: the pointer's three states, submit, back, and the window's close.</summary>
+/// <summary>The buttons of one recorded frame: the pointer's three states, submit, back, the window's close, pause and the window losing its focus.</summary>
 [Flags]
 public enum InputButtons : byte
 {
@@ -13,4 +13,10 @@ public enum InputButtons : byte
 
     /// <summary>The window was closed before this frame, which quits the way the quit button does.</summary>
     Quit = 32,
+
+    /// <summary>P or the gamepad's Start.</summary>
+    Pause = 64,
+
+    /// <summary>The window lost the keyboard's focus.</summary>
+    FocusLost = 128,
 }

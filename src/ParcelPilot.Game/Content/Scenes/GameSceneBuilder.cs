@@ -2,9 +2,11 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Drone;
+using ParcelPilot.Game.Content.Enemies;
 using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
+using ParcelPilot.Game.Content.Scenery;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content.Tower;
@@ -27,8 +29,10 @@ public static class GameSceneBuilder
     public static void Build(GameHost host, GameContent content, MusicTracks tracks, PlayerSpawn? playerSpawn, SaveCipher? cipher = null)
     {
         ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
+        content.AddInlineGlyphs(host);
         content.TowerTemplates.Register(host);
         content.Parcels.Register(host);
+        content.Enemies.Register(host);
         var ui = content.Ui;
 
         var camera = SceneBasics.AddCamera(host, UiPalette.Night);
@@ -38,6 +42,7 @@ public static class GameSceneBuilder
         SceneBasics.AddEventSystem(host);
 
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
+        Backdrop.Build(host, content.Art);
         host.Add(RecordMarker.Build(content));
         var game = GameCanvas.Build(ui);
         if (playerSpawn is null)
@@ -47,10 +52,11 @@ public static class GameSceneBuilder
 
         var retry = RetryCanvas.Build(ui, content.Texts.Tips);
         var help = HelpCanvas.Build(ui);
-        GameCanvas.AddHelpButton(ui, game.Root, help);
+        var helpButton = GameCanvas.AddHelpButton(ui, game.Root, help);
         host.Add(game.Root);
         host.Add(help.Root);
         host.Add(retry.Root);
+        PauseCanvas.Build(ui, host, game, help, retry, helpButton);
 
         var assets = content.Tower;
         var director = new GameObject("SceneDirector");
@@ -88,6 +94,9 @@ public static class GameSceneBuilder
             addSocket = true,
         });
         host.Add(director);
+        var spawns = new GameObject("SpawnDirector");
+        spawns.AddComponent(content.Enemies.CreateDirector());
+        host.Add(spawns);
         host.Add(ObjectiveBeaconBuilder.Build(content.Centred));
         host.Add(ObjectiveBeaconBuilder.BuildClimbPointer(content.Centred, new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY + 2f, 0f)));
         var note = new GameObject("run_end_note");

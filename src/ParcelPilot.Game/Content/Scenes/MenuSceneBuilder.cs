@@ -17,6 +17,7 @@ public static class MenuSceneBuilder
     {
         var ui = content.Ui;
         ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
+        content.AddInlineGlyphs(host);
         var manager = MainManager.Instance;
         SceneBasics.AddCamera(host, UiPalette.Night);
         AddBackground(host, ui);

@@ -52,6 +52,10 @@ public static class UiTexts
     public const string GameEndHealth = "game_end_health";
     public const string GameRecord = "game_record";
 
+    public const string PauseTitle = "pause_title";
+    public const string PauseResume = "pause_resume";
+    public const string PauseHelp = "pause_help";
+
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
         [MenuPlay] = "Play",
@@ -99,6 +103,9 @@ public static class UiTexts
 
         // Stands over the line across the tower at the best height ever reached.
         [GameRecord] = "Best height",
+        [PauseTitle] = "Paused",
+        [PauseResume] = "Resume",
+        [PauseHelp] = "How to play",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>

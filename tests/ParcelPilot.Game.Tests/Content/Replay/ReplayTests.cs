@@ -52,9 +52,12 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(SceneVocabulary.GameScene, scene);
         Assert.Contains(replay.Frames, f => f.Has(InputButtons.PointerHeld) && f.Pointer != Vector2.Zero);
         Assert.Contains(replay.Frames, f => f.Seconds != replay.Frames[0].Seconds);
+        Assert.Contains(replay.Frames, f => f.Has(InputButtons.Pause));
+        Assert.Contains(replay.Frames, f => f.Has(InputButtons.FocusLost));
+        Assert.Contains(replay.Frames, f => f.NavigateY == 1);
     }
 
-    /// <summary>A player's session: Play in the menu, close the first help, drag the stick up and right, then hold a key.</summary>
+    /// <summary>A player's session: Play in the menu, close the first help, drag the stick up and right, pause, step the focus and resume, lose the window's focus and come back with Escape, then hold a key.</summary>
     private static float Play(GameHost host, int frame)
     {
         var input = host.Input;
@@ -79,6 +82,22 @@ public sealed class ReplayTests : IDisposable
             input.PointerHeld = frame < 499;
             input.PointerReleased = frame == 499;
             input.PointerPosition = centre + new Vector2(frame % 50, -60f);
+        }
+        else if (frame is 520 or 560)
+        {
+            input.PausePressed = true;
+        }
+        else if (frame == 540)
+        {
+            input.Navigate = (0, 1);
+        }
+        else if (frame == 570)
+        {
+            input.FocusLost = true;
+        }
+        else if (frame == 590)
+        {
+            input.BackPressed = true;
         }
         else if (frame >= 600)
         {

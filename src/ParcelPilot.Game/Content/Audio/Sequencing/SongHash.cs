@@ -11,7 +11,7 @@ namespace ParcelPilot.Game.Content.Audio.Sequencing;
 internal static class SongHash
 {
     /// <summary>Bump when the synthesis changes in a way the song data does not show.</summary>
-    public const int RendererVersion = 1;
+    public const int RendererVersion = 2;
 
     public static string Compute(Song song, int sampleRate)
     {

@@ -8,7 +8,8 @@ namespace ParcelPilot.Game.Content.Audio.Sequencing;
 /// added at the start, so the last sample flows into the first exactly as the music would
 /// continue. Tracks render in parallel into buffers of their own and are summed in a fixed
 /// order, so the result is the same on every run. The mix is softly limited and brought to
-/// a fixed peak; both steps work sample by sample and keep the seam intact.
+/// a fixed peak; both steps work sample by sample and keep the seam intact. Before that the
+/// offset goes (a bass note's uneven wave leaves one), looped so that the seam stays whole.
 /// </summary>
 internal static class SongRenderer
 {
@@ -30,6 +31,7 @@ internal static class SongRenderer
             }
         }
 
+        Synthesis.DcFilter.RemoveLooped(mix, sampleRate);
         Master(mix);
         return mix;
     }

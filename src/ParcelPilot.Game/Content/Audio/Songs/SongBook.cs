@@ -5,8 +5,8 @@ namespace ParcelPilot.Game.Content.Audio.Songs;
 /// <summary>The songs of the game: calm ones for the menus, driving ones for the runs.</summary>
 internal static class SongBook
 {
-    /// <summary>Music is rendered at 22.05 kHz: our instruments have little above 10 kHz, and it halves the work.</summary>
-    public const int SampleRate = 22050;
+    /// <summary>Music is rendered at 44.1 kHz, like the effects: the hats and bells reach past 11 kHz, and a device needs no upsampling that leaves mirror images.</summary>
+    public const int SampleRate = 44100;
 
     public static readonly Func<Song>[] Menu = [DuskDrift.Create, CityLights.Create];
 

@@ -10,13 +10,14 @@ internal sealed class EffectBuffer(float seconds, int sampleRate)
 
     public int SampleRate { get; } = sampleRate;
 
-    /// <summary>A tone from <paramref name="from"/> Hz to <paramref name="to"/> Hz (exponential glide), fading in over <paramref name="attack"/> and out by <paramref name="decay"/> time constant.</summary>
+    /// <summary>A band-limited tone from <paramref name="from"/> Hz to <paramref name="to"/> Hz (exponential glide), fading in over <paramref name="attack"/> and out by <paramref name="decay"/> time constant.</summary>
     public EffectBuffer Tone(float start, float length, float from, float to, Waveform wave, float gain, float attack = 0.003f, float decay = 0f, float width = 0.5f, float tremolo = 0f)
     {
         var noise = new NoiseSource(7u);
         var s0 = (int)(start * SampleRate);
         var n = (int)(length * SampleRate);
         var phase = 0f;
+        var harmonic = wave is Waveform.Sine or Waveform.Noise ? null : new HarmonicOscillator(wave, width);
         for (var i = 0; i < n && s0 + i < _samples.Length; i++)
         {
             var t = i / (float)SampleRate;
@@ -24,7 +25,8 @@ internal sealed class EffectBuffer(float seconds, int sampleRate)
             var dt = f / SampleRate;
             var env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * (decay > 0f ? MathF.Exp(-t / decay) : 1f - (t / length));
             env *= tremolo > 0f ? 0.6f + (0.4f * MathF.Sin(MathF.Tau * tremolo * t)) : 1f;
-            _samples[s0 + i] += Oscillator.Sample(wave, phase, dt, width, ref noise) * env * gain;
+            var sample = harmonic is null ? Oscillator.Sample(wave, phase, dt, width, ref noise) : harmonic.Sample(phase, dt, ref noise);
+            _samples[s0 + i] += sample * env * gain;
             phase += dt;
             phase -= MathF.Floor(phase);
         }
@@ -56,7 +58,10 @@ internal sealed class EffectBuffer(float seconds, int sampleRate)
         return this;
     }
 
-    /// <summary>The finished samples, scaled so the loudest one is <paramref name="peak"/>, with a short fade at the very end.</summary>
+    /// <summary>
+    /// The finished samples: without DC, scaled so the loudest one is <paramref name="peak"/>, with
+    /// a short fade at the very end.
+    /// </summary>
     public float[] Finish(float peak)
     {
         var max = 1e-6f;
@@ -71,6 +76,8 @@ internal sealed class EffectBuffer(float seconds, int sampleRate)
             var tail = _samples.Length - i <= fade ? (_samples.Length - i) / (float)fade : 1f;
             _samples[i] = _samples[i] / max * peak * tail;
         }
+
+        DcFilter.Remove(_samples, SampleRate);
 
         return _samples;
     }

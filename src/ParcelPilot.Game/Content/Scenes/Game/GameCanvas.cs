@@ -21,11 +21,12 @@ public sealed class GameCanvas
     /// <summary>The joystick's centre, measured in from the bottom corner of its side.</summary>
     public const float JoystickInset = 130f;
 
-    private GameCanvas(GameObject root, ScoreCounter score, ScoreCounter money)
+    private GameCanvas(GameObject root, ScoreCounter score, ScoreCounter money, Button pause)
     {
         Root = root;
         Score = score;
         Money = money;
+        PauseButton = pause;
     }
 
     public GameObject Root { get; }
@@ -34,18 +35,23 @@ public sealed class GameCanvas
 
     public ScoreCounter Money { get; }
 
+    /// <summary>Opens the pause (Escape presses it too); the pause canvas wires it.</summary>
+    public Button PauseButton { get; }
+
     public static GameCanvas Build(UiFactory ui)
     {
         var root = UiFactory.Canvas("canvas_game", 10);
         root.Tag = SceneVocabulary.CanvasMainTag;
+        // Its buttons are for the pointer; the arrow keys fly the drone here.
+        root.GetComponent<Canvas>()!.Navigable = false;
         var t = root.Transform;
         var score = Counter(ui, t, "score", UiArt.IconParcel, new Vector2(0f, 1f), new Vector2(92f, -44f));
         var money = Counter(ui, t, "money", UiArt.IconCoin, new Vector2(1f, 1f), new Vector2(-92f, -44f));
         Gauges(ui, t);
         Countdown(ui, t);
         DebugLine(t);
-        MenuButton(ui, t);
-        return new GameCanvas(root, score, money);
+        var pause = AddPauseButton(ui, t);
+        return new GameCanvas(root, score, money, pause);
     }
 
     /// <summary>
@@ -70,7 +76,7 @@ public sealed class GameCanvas
     /// The "?" under the money that opens the help over the run and stops time while it is read;
     /// it carries the tag by which the run director opens the help on a player's first run.
     /// </summary>
-    public static void AddHelpButton(UiFactory ui, GameObject canvas, HelpCanvas help)
+    public static HelperButtonHandler AddHelpButton(UiFactory ui, GameObject canvas, HelpCanvas help)
     {
         var button = ui.Button(canvas.Transform, "button_help", "?", ButtonStyle.Secondary with { FontSize = 24f }, null, new Vector2(1f, 1f), new Vector2(-36f, -104f), new Vector2(48f, 44f));
         button.GameObject.Tag = SceneVocabulary.CanvasIngameHelpTag;
@@ -78,15 +84,16 @@ public sealed class GameCanvas
         button.OnClick.AddListener(open.ShowHelp);
         var close = help.Close.GameObject.AddComponent(new CloseHelpButtonHandler { mainCanvas = canvas, helperCanvas = help.Root });
         help.Close.OnClick.AddListener(close.CloseHelp);
+        return open;
     }
 
-    /// <summary>Back to the menu in the middle of a run (Escape does the same); the run's money is kept.</summary>
-    private static void MenuButton(UiFactory ui, Transform parent)
+    /// <summary>The pause button (Escape presses it): the way to the menu in the middle of a run goes through the pause.</summary>
+    private static Button AddPauseButton(UiFactory ui, Transform parent)
     {
-        var menu = ui.Button(parent, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary with { FontSize = 18f }, null, new Vector2(0f, 1f), new Vector2(66f, -104f), new Vector2(110f, 44f));
-        menu.IsCancel = true;
-        var handler = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
-        menu.OnClick.AddListener(handler.GoToMenu);
+        var pause = ui.Button(parent, "button_pause", "", ButtonStyle.Secondary, null, new Vector2(0f, 1f), new Vector2(36f, -104f), new Vector2(48f, 44f));
+        ui.Icon(pause.Transform, "icon", UiArt.IconPause, UiFactory.Center, new Vector2(0f, 2f), 30f);
+        pause.IsCancel = true;
+        return pause;
     }
 
     /// <summary>A pill with an icon and a label that its counter writes every frame.</summary>
@@ -151,13 +158,13 @@ public sealed class GameCanvas
         ui.Image(plate, UiArt.HudPill, UiPalette.Shadow);
         ui.Icon(plate.Transform, "clock", UiArt.IconTimer, UiFactory.Left, new Vector2(28f, 0f), 36f);
 
-        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(2f, -140f), new Vector2(76f, 52f));
+        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(-8f, -140f), new Vector2(76f, 52f));
         seconds.GameObject.Tag = SceneVocabulary.TimerTag;
         var secondsLabel = UiFactory.Label(seconds, "0", 44f, UiPalette.Snow, TextAnchor.MiddleRight);
         secondsLabel.Wrap = false;
         secondsLabel.Enabled = false;
 
-        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(66f, -146f), new Vector2(60f, 36f));
+        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(68f, -150f), new Vector2(60f, 36f));
         milis.GameObject.Tag = SceneVocabulary.TimerMilisTag;
         var milisLabel = UiFactory.Label(milis, ".0", 24f, UiPalette.Mist, TextAnchor.MiddleLeft);
         milisLabel.Wrap = false;
@@ -167,11 +174,14 @@ public sealed class GameCanvas
         seconds.GameObject.AddComponent(new CountdownBacking { seconds = secondsLabel, backing = plate.GameObject });
     }
 
-    /// <summary>The run's difficulty in small print under the top bar; it removes itself unless the game runs in debug mode.</summary>
+    /// <summary>
+    /// The run's difficulty in small print along the bottom edge, under the joystick and clear of
+    /// the pointers; it removes itself unless the game runs in debug mode.
+    /// </summary>
     private static void DebugLine(Transform parent)
     {
-        var line = UiFactory.Element(parent, "debug_info", UiFactory.Top, new Vector2(0f, -196f), new Vector2(320f, 28f));
-        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 18f, UiPalette.Mint);
+        var line = UiFactory.Element(parent, "debug_info", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(300f, 24f));
+        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 16f, UiPalette.Mint);
         label.Wrap = false;
         line.GameObject.AddComponent(new DebugInfoWidget { textDisplay = label });
     }

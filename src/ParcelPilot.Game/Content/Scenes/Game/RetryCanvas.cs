@@ -46,6 +46,10 @@ public sealed class RetryCanvas
         var reasonRect = UiFactory.Element(panel, "reason", UiFactory.Top, new Vector2(0f, -92f), new Vector2(380f, 56f));
         var reason = UiFactory.Label(reasonRect, string.Empty, 24f, UiPalette.InkSoft);
 
+        // Written when the run ends, in the player's language: the longer sentences shrink to fit.
+        reason.BestFit = true;
+        reason.MinFontSize = 14f;
+
         var score = Line(ui, panel, "score", UiArt.IconParcel, -156f, 32f, UiPalette.Ink);
         var best = Line(ui, panel, "best", UiArt.IconTrophy, -210f, 26f, UiPalette.InkSoft);
         panel.GameObject.AddComponent(new BestScorePresentation

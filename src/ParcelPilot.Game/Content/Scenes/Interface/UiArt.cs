@@ -25,6 +25,7 @@ public static class UiArt
     public const string JoystickKnob = "joystick_knob_1";
     public const string IconPlay = "icon_play";
     public const string IconHelp = "icon_help";
+    public const string IconPause = "icon_pause";
     public const string IconSettings = "icon_settings";
     public const string IconShop = "icon_shop";
     public const string IconQuit = "icon_quit";

@@ -1,0 +1,99 @@
+using ParcelPilot.Engine.Audio;
+
+namespace ParcelPilot.Desktop.Audio;
+
+/// <summary>
+/// The engine's orders turned into <see cref="Cue"/>s for a <see cref="Mixer"/>. Stamps each cue
+/// with the mixer's clock; passes a pitch change on from <see cref="Update"/>; leaves the engine's
+/// wrap of a looping clip alone, because the mixer loops by itself.
+/// </summary>
+internal sealed class MixerOutput(Mixer mixer) : IAudioOutput
+{
+    private readonly List<AudioSource> _playing = [];
+    private readonly List<float> _pitches = [];
+
+    public Mixer Mixer { get; } = mixer;
+
+    public void Play(AudioSource source, float fromTime)
+    {
+        if (source.Clip is not { } clip)
+        {
+            Stop(source);
+            return;
+        }
+
+        var pitch = MathF.Max(source.Pitch, 0.01f);
+        Track(source, pitch);
+        Post(new Cue(CueKind.Play, source, clip, fromTime, source.Loop, 0f, pitch, 0));
+    }
+
+    public void Stop(AudioSource source)
+    {
+        Untrack(source);
+        Post(new Cue(CueKind.Stop, source, null, 0f, false, 0f, 1f, 0));
+    }
+
+    public void End(AudioSource source)
+    {
+        Untrack(source);
+        Post(new Cue(CueKind.End, source, null, 0f, false, 0f, 1f, 0));
+    }
+
+    public void Wrap(AudioSource source, float time)
+    {
+    }
+
+    public void SetLoop(AudioSource source, bool loop) => Post(new Cue(CueKind.Loop, source, null, 0f, loop, 0f, 1f, 0));
+
+    public void Seek(AudioSource source, float time) => Post(new Cue(CueKind.Seek, source, null, time, false, 0f, 1f, 0));
+
+    public void SetVolume(AudioSource source, float volume) =>
+        Post(new Cue(CueKind.Volume, source, null, 0f, false, Math.Clamp(volume, 0f, 1f), 1f, 0));
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (volume > 0f)
+        {
+            Post(new Cue(CueKind.OneShot, null, clip, 0f, false, Math.Clamp(volume, 0f, 1f), 1f, 0));
+        }
+    }
+
+    public void Update()
+    {
+        for (var i = 0; i < _playing.Count; i++)
+        {
+            var pitch = MathF.Max(_playing[i].Pitch, 0.01f);
+            if (pitch != _pitches[i])
+            {
+                _pitches[i] = pitch;
+                Post(new Cue(CueKind.Pitch, _playing[i], null, 0f, false, 0f, pitch, 0));
+            }
+        }
+    }
+
+    private void Post(Cue cue) => Mixer.Post(cue with { Stamp = Mixer.Now });
+
+    private void Track(AudioSource source, float pitch)
+    {
+        var i = _playing.IndexOf(source);
+        if (i < 0)
+        {
+            _playing.Add(source);
+            _pitches.Add(pitch);
+        }
+        else
+        {
+            _pitches[i] = pitch;
+        }
+    }
+
+    private void Untrack(AudioSource source)
+    {
+        var i = _playing.IndexOf(source);
+        if (i >= 0)
+        {
+            _playing.RemoveAt(i);
+            _pitches.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace ParcelPilot.Engine.Rendering;
+
+/// <summary>
+/// Characters that texts show as a small picture instead of the font's glyph, such as a coin for
+/// the currency sign. The texts keep the character; the desktop draws the picture in its place,
+/// in a box one em wide (<see cref="Advance"/> of the font size) that the measurer reserves.
+/// </summary>
+public sealed class InlineGlyphs
+{
+    /// <summary>Width of the box a picture glyph takes, as a share of the font size.</summary>
+    public const float Advance = 0.9f;
+
+    private readonly Dictionary<char, Sprite> _glyphs = [];
+
+    public int Count => _glyphs.Count;
+
+    public void Set(char character, Sprite picture) => _glyphs[character] = picture;
+
+    public bool TryGet(char character, out Sprite picture) => _glyphs.TryGetValue(character, out picture!);
+
+    /// <summary>The first position in <paramref name="text"/> of a character drawn as a picture, or -1.</summary>
+    public int IndexIn(ReadOnlySpan<char> text)
+    {
+        if (_glyphs.Count == 0)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (_glyphs.ContainsKey(text[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

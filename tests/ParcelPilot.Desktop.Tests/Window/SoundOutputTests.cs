@@ -1,0 +1,44 @@
+using ParcelPilot.Desktop.Audio;
+
+namespace ParcelPilot.Desktop.Tests.Window;
+
+/// <summary>The game's real output, recorded through a null sink: music is heard, and the mix stays under full scale.</summary>
+public sealed class SoundOutputTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-sound-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_menu_music_is_really_played_and_never_reaches_full_scale()
+    {
+        WindowRequirements.Ensure();
+        Directory.CreateDirectory(_folder);
+        using var capture = SoundCapture.Start(_folder);
+
+        var run = GameProcess.Run(withDisplay: true, capture.Environment, "--data-dir", Path.Combine(_folder, "data"), "--screenshot", Path.Combine(_folder, "menu.png"), "--frames", "600");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        var (samples, channels, rate) = capture.Read();
+        Assert.Equal(2, channels);
+        Assert.InRange(rate, 8000, 192000);
+        Assert.True(samples.Length / channels > 2 * rate, $"only {samples.Length / channels} frames were recorded");
+        var peak = 0f;
+        var heard = 0;
+        foreach (var s in samples)
+        {
+            Assert.True(float.IsFinite(s));
+            peak = MathF.Max(peak, MathF.Abs(s));
+            heard += MathF.Abs(s) > 0.01f ? 1 : 0;
+        }
+
+        Assert.True(peak < SoftLimiter.Ceiling, $"peak {peak}");
+        Assert.True(heard > rate, "the menu music was not heard");
+    }
+}
