@@ -17,25 +17,6 @@ internal static class WindowMode
 {
     public static int Run(LaunchOptions options)
     {
-        var tape = new RunTape(options);
-        GameSetupOptions? setup = null;
-        RunRecorder? recorder = null;
-        var window = new WindowOptions
-        {
-            Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? WindowOptions.DefaultWidth,
-            Height = options.Replay?.Start.ScreenHeight ?? options.Size?.Height ?? WindowOptions.DefaultHeight,
-            Fullscreen = options.Fullscreen,
-            Mute = options.Mute,
-            ScreenshotPath = options.Screenshot,
-            Frames = options.Frames,
-            Stats = options.Stats,
-            Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : [],
-            FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
-            Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
-            Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
-            AtEnd = (host, code) => End(host, code, tape, recorder),
-        };
-
         // The music cache lives in the data folder too, so the folder is ours before it is read.
         var folderLock = DataFolderLock.TryTake(options.DataFolder, out var lockError);
         if (folderLock is null)
@@ -44,9 +25,40 @@ internal static class WindowMode
             return ExitCodes.Failure;
         }
 
+        // A plain session opens the window as the last one was left; a replay, a screenshot run or
+        // the command line decide for themselves. (The manager reads the file again, and warns.)
+        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && options.Record is null;
+        var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
+        var tape = new RunTape(options);
+        GameSetupOptions? setup = null;
+        RunRecorder? recorder = null;
+        var window = new WindowOptions
+        {
+            Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? saved.WindowWidth ?? WindowOptions.DefaultWidth,
+            Height = options.Replay?.Start.ScreenHeight ?? options.Size?.Height ?? saved.WindowHeight ?? WindowOptions.DefaultHeight,
+            Fullscreen = options.Fullscreen || (options.Size is null && saved.Fullscreen),
+            Mute = options.Mute,
+            ScreenshotPath = options.Screenshot,
+            Frames = options.Frames,
+            Stats = options.Stats,
+            Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : [],
+            FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
+            Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
+            Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
+            AtEnd = (host, code) =>
+            {
+                if (plain)
+                {
+                    WindowMemory.Remember();
+                }
+
+                return End(host, code, tape, recorder);
+            },
+        };
+
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
-        var art = Task.Run(ArtLibrary.Build);
+        var art = Task.Run(() => ArtLibrary.Build(options.DataFolder));
 
         // The songs compose on their own threads (or load from the cache in the data folder) once
         // the art is painted, so they never compete with it for the first frame; the music player

@@ -21,6 +21,7 @@ public sealed class AudioSource : Component
 {
     private AudioClip? _clip;
     private float _volume = 1f;
+    private bool _isMusic;
     private float _time;
     private bool _loop;
 
@@ -58,6 +59,20 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>A music source: the sound-effects switch (<see cref="AudioSystem.EffectsMuted"/>) leaves it alone.</summary>
+    public bool IsMusic
+    {
+        get => _isMusic;
+        set
+        {
+            _isMusic = value;
+            if (IsPlaying && Audio is { } audio)
+            {
+                audio.Output.SetVolume(this, audio.EffectiveVolume(_volume, _isMusic));
+            }
+        }
+    }
+
     /// <summary>Starts playing when the source is first enabled on an active object.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -73,7 +88,7 @@ public sealed class AudioSource : Component
             _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
             if (IsPlaying && Audio is { } audio)
             {
-                audio.Output.SetVolume(this, audio.EffectiveVolume(_volume));
+                audio.Output.SetVolume(this, audio.EffectiveVolume(_volume, _isMusic));
             }
         }
     }
@@ -114,7 +129,7 @@ public sealed class AudioSource : Component
 
         IsPlaying = true;
         IsPaused = false;
-        audio.Output.SetVolume(this, audio.EffectiveVolume(_volume));
+        audio.Output.SetVolume(this, audio.EffectiveVolume(_volume, _isMusic));
         audio.Output.Play(this, _time);
     }
 
@@ -159,7 +174,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        audio.Output.PlayOneShot(clip, audio.EffectiveVolume(_volume * Math.Clamp(volume, 0f, 1f)));
+        audio.Output.PlayOneShot(clip, audio.EffectiveVolume(_volume * Math.Clamp(volume, 0f, 1f), _isMusic));
     }
 
     protected internal override void OnEnable()

@@ -13,6 +13,7 @@ public sealed class AudioSystem
     private IAudioOutput _output = NullAudioOutput.Instance;
     private float _masterVolume = 1f;
     private bool _muted;
+    private bool _effectsMuted;
 
     /// <summary>The live, enabled sources, in the order they were enabled.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
@@ -46,7 +47,7 @@ public sealed class AudioSystem
                 var s = _sources[i];
                 if (s.IsPlaying)
                 {
-                    _output.SetVolume(s, EffectiveVolume(s.Volume));
+                    _output.SetVolume(s, EffectiveVolume(s.Volume, s.IsMusic));
                     _output.Play(s, s.Time);
                 }
             }
@@ -80,6 +81,22 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Silences every sound but the music: one-shots and every source not marked <see cref="AudioSource.IsMusic"/> (the sound-effects switch).</summary>
+    public bool EffectsMuted
+    {
+        get => _effectsMuted;
+        set
+        {
+            if (_effectsMuted == value)
+            {
+                return;
+            }
+
+            _effectsMuted = value;
+            RefreshVolumes();
+        }
+    }
+
     /// <summary>Moves playing sources on by <paramref name="unscaledSeconds"/>; called by the host once per frame.</summary>
     internal void Advance(float unscaledSeconds)
     {
@@ -106,7 +123,8 @@ public sealed class AudioSystem
         Output.PlayOneShot(clip, EffectiveVolume(Math.Clamp(volume, 0f, 1f)));
     }
 
-    internal float EffectiveVolume(float sourceVolume) => _muted ? 0f : sourceVolume * _masterVolume;
+    internal float EffectiveVolume(float sourceVolume, bool music = false) =>
+        _muted || (_effectsMuted && !music) ? 0f : sourceVolume * _masterVolume;
 
     internal void Register(AudioSource source)
     {
@@ -125,7 +143,7 @@ public sealed class AudioSystem
             var s = _sources[i];
             if (s.IsPlaying)
             {
-                _output.SetVolume(s, EffectiveVolume(s.Volume));
+                _output.SetVolume(s, EffectiveVolume(s.Volume, s.IsMusic));
             }
         }
     }

@@ -31,6 +31,7 @@ public sealed class MainManager : Behaviour
     private bool _debug;
     private string? _loadedSceneName;
     private YamlReader? _translations;
+    private PlayerSettings _settings = new();
     private bool duplicate;
 
     private static MainManager? instance;
@@ -56,6 +57,20 @@ public sealed class MainManager : Behaviour
 
     /// <summary>The localisation table, read once when the manager starts; a scene setting, may be none.</summary>
     public YamlReader? Translations { get => _translations; set => _translations = value; }
+
+    /// <summary>The settings kept beside the save (sound effects, window, hints shown); loaded with the save.</summary>
+    public PlayerSettings Settings => _settings;
+
+    /// <summary>Writes <see cref="Settings"/> to the data folder now.</summary>
+    public void SaveSettings() => SettingsFile.Save(Host.PersistentDataPath, _settings, Host.Log);
+
+    /// <summary>The sound-effects switch: applied to the audio at once and kept in the settings file.</summary>
+    public void SetSoundEffects(bool on)
+    {
+        _settings.SoundEffects = on;
+        Host.Audio.EffectsMuted = !on;
+        SaveSettings();
+    }
 
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
     public void GoToMenu()
@@ -166,6 +181,8 @@ public sealed class MainManager : Behaviour
 
     private void LoadSavedSettings()
     {
+        _settings = SettingsFile.Load(Host.PersistentDataPath, Host.Log);
+        Host.Audio.EffectsMuted = !_settings.SoundEffects;
         _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;

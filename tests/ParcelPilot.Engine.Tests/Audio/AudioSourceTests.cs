@@ -185,6 +185,26 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void The_effects_switch_silences_effects_and_one_shots_but_leaves_the_music_alone()
+    {
+        var music = LiveSource(s => { s.Clip = Clip("song", 1f); s.IsMusic = true; });
+        var engine = LiveSource(s => s.Clip = Clip("rotor", 1f));
+        music.Play();
+        engine.Play();
+        _output.Calls.Clear();
+
+        _host.Audio.EffectsMuted = true;
+        engine.PlayOneShot(Clip("ping", 0.1f));
+        _host.Audio.PlayOneShot(Clip("click", 0.1f));
+        music.Volume = 0.5f;
+        _host.Audio.EffectsMuted = false;
+
+        Assert.Equal(
+            ["volume song 1", "volume rotor 0", "oneshot ping 0", "oneshot click 0", "volume song 0.5", "volume song 0.5", "volume rotor 1"],
+            _output.Calls);
+    }
+
+    [Fact]
     public void A_new_output_picks_up_what_is_playing_where_it_is()
     {
         var source = LiveSource(s => s.Clip = Clip("song", 2f));

@@ -7,7 +7,7 @@ namespace ParcelPilot.Game.Content.Hud;
 /// <summary>
 /// The amount of money just earned, shown where it was earned: it rises through the world,
 /// fades out and removes itself. Its label lives on a small canvas of its own that follows the
-/// object's world position through the main camera, under the game canvas's bar.
+/// object's world position through the main camera, and stays below the game canvas's top bar.
 /// </summary>
 public sealed class FloatingMoneyText : Behaviour
 {
@@ -59,8 +59,10 @@ public sealed class FloatingMoneyText : Behaviour
             return;
         }
 
+        // Money earned just under the top bar stops rising at its edge instead of passing under it.
         var viewport = camera.WorldToViewportPoint(Transform.Position);
-        var at = new Vector2(viewport.X, viewport.Y);
+        var under = 1f - ((ObjectiveBeacon.TopBarHeight + 0.5f) / (2f * camera.OrthographicSize));
+        var at = new Vector2(viewport.X, MathF.Min(viewport.Y, under));
         element.AnchorMin = at;
         element.AnchorMax = at;
         element.AnchoredPosition = Vector2.Zero;

@@ -19,7 +19,7 @@ public static class ApplicationObjectBuilder
     {
         var go = new GameObject(ObjectName);
         go.AddComponent(new MainManager { Translations = translations, saveCipher = cipher });
-        go.AddComponent<AudioSource>();
+        go.AddComponent<AudioSource>().IsMusic = true;
         var player = go.AddComponent<MusicPlayer>();
         if (tracks.IsReady)
         {

@@ -30,6 +30,7 @@ public static class UiTexts
 
     public const string SettingsTitle = "settings_title";
     public const string SettingsMusic = "settings_music";
+    public const string SettingsEffects = "settings_effects";
     public const string SettingsJoystick = "settings_joystick";
     public const string SettingsLeft = "settings_left";
     public const string SettingsRight = "settings_right";
@@ -78,6 +79,7 @@ public static class UiTexts
 
         [SettingsTitle] = "Settings",
         [SettingsMusic] = "Music",
+        [SettingsEffects] = "Sounds",
         [SettingsJoystick] = "Joystick side",
 
         // The side toggles are matched against the saved side by these exact words.

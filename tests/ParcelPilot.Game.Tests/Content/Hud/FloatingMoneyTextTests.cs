@@ -38,6 +38,12 @@ public sealed class FloatingMoneyTextTests
 
         run.Run.Step(40);
         Assert.False(text.GameObject.Exists());
+
+        // Earned just under the top bar, it holds at the bar's edge.
+        run.Director.PickupMoneyAt(10, new Vector3(0f, 7f, 0f));
+        run.Run.Step(2);
+        var high = run.Run.Host.FindFirstOfType<FloatingMoneyText>()!;
+        Assert.Equal(1f - ((ObjectiveBeacon.TopBarHeight + 0.5f) / 16f), high.element!.AnchorMin.Y, 0.0001f);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ internal static class IconArt
         Glyph(c, "icon_back", IconShapes.Back);
         Glyph(c, "icon_music_on", IconShapes.Note);
         Glyph(c, "icon_music_off", IconShapes.NoteOff);
+        Glyph(c, "icon_effects", IconShapes.Speaker);
         Glyph(c, "icon_check", IconShapes.Check);
         Glyph(c, "icon_arrow_up", IconShapes.ArrowUp);
         c.AddCentred(ArtCatalog.UiPage, "icon_coin", Size, Size, k => Coin(new Painter(k), 32f, 32f, 26f));

@@ -86,6 +86,16 @@ internal static class IconShapes
         return (head1 | head2 | stem1 | stem2 | beam).Move(-0.03f * s, 0f);
     }
 
+    /// <summary>A loudspeaker with two sound waves: the sound effects.</summary>
+    public static Shape Speaker(float x, float y, float s)
+    {
+        var box = BoxAt(x - (0.26f * s), y, 0.14f * s, 0.2f * s, 0.02f * s);
+        var cone = Poly(x - (0.2f * s), y - (0.1f * s), x - (0.02f * s), y - (0.27f * s), x - (0.02f * s), y + (0.27f * s), x - (0.2f * s), y + (0.1f * s));
+        var near = Arc(x + (0.02f * s), y, 0.14f * s, 0.07f * s, -50f, 50f);
+        var far = Arc(x + (0.02f * s), y, 0.27f * s, 0.07f * s, -50f, 50f);
+        return box | cone | near | far;
+    }
+
     public static Shape NoteOff(float x, float y, float s)
     {
         var slash = Line(x - (0.3f * s), y - (0.3f * s), x + (0.3f * s), y + (0.3f * s), 0.1f * s);

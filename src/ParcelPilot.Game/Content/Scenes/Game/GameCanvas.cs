@@ -158,13 +158,13 @@ public sealed class GameCanvas
         ui.Image(plate, UiArt.HudPill, UiPalette.Shadow);
         ui.Icon(plate.Transform, "clock", UiArt.IconTimer, UiFactory.Left, new Vector2(28f, 0f), 36f);
 
-        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(2f, -140f), new Vector2(76f, 52f));
+        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(-8f, -140f), new Vector2(76f, 52f));
         seconds.GameObject.Tag = SceneVocabulary.TimerTag;
         var secondsLabel = UiFactory.Label(seconds, "0", 44f, UiPalette.Snow, TextAnchor.MiddleRight);
         secondsLabel.Wrap = false;
         secondsLabel.Enabled = false;
 
-        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(66f, -146f), new Vector2(60f, 36f));
+        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(68f, -150f), new Vector2(60f, 36f));
         milis.GameObject.Tag = SceneVocabulary.TimerMilisTag;
         var milisLabel = UiFactory.Label(milis, ".0", 24f, UiPalette.Mist, TextAnchor.MiddleLeft);
         milisLabel.Wrap = false;

@@ -7,7 +7,7 @@ using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Scenes.Interface;
 
-/// <summary>The settings: the music switch, the joystick side as two toggles in a group, and Done.</summary>
+/// <summary>The settings: the music and sound-effects switches, the joystick side as two toggles in a group, and Done.</summary>
 public sealed class SettingsCanvas
 {
     private SettingsCanvas(GameObject root, Button close, Button music, ToggleGroup sides)
@@ -30,18 +30,23 @@ public sealed class SettingsCanvas
     {
         var root = UiFactory.Canvas("canvas_menu_settings", 20, active: false);
         ui.Veil(root.Transform);
-        var card = ui.Card(root.Transform, UiTexts.SettingsTitle, new Vector2(460f, 600f));
+        var card = ui.Card(root.Transform, UiTexts.SettingsTitle, new Vector2(460f, 680f));
 
         ui.Icon(card, "music_icon", UiArt.IconMusicOn, UiFactory.Top, new Vector2(-160f, -136f), 48f);
         var musicLabel = UiFactory.Element(card, "music_label", UiFactory.Top, new Vector2(-40f, -136f), new Vector2(170f, 60f));
         UiFactory.Label(musicLabel, UiTexts.SettingsMusic, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
         var music = MusicSwitch(ui, card);
 
-        ui.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, -200f), new Vector2(360f, 3f)), null, UiPalette.Mist);
-        var sideLabel = UiFactory.Element(card, "side_label", UiFactory.Top, new Vector2(0f, -244f), new Vector2(380f, 44f));
+        ui.Icon(card, "effects_icon", UiArt.IconEffects, UiFactory.Top, new Vector2(-160f, -214f), 48f);
+        var effectsLabel = UiFactory.Element(card, "effects_label", UiFactory.Top, new Vector2(-40f, -214f), new Vector2(170f, 60f));
+        UiFactory.Label(effectsLabel, UiTexts.SettingsEffects, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
+        EffectsSwitch(ui, card);
+
+        ui.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, -278f), new Vector2(360f, 3f)), null, UiPalette.Mist);
+        var sideLabel = UiFactory.Element(card, "side_label", UiFactory.Top, new Vector2(0f, -322f), new Vector2(380f, 44f));
         UiFactory.Label(sideLabel, UiTexts.SettingsJoystick, 28f, UiPalette.Ink);
 
-        var group = UiFactory.Element(card, "side_toggles", UiFactory.Top, new Vector2(0f, -330f), new Vector2(400f, 100f));
+        var group = UiFactory.Element(card, "side_toggles", UiFactory.Top, new Vector2(0f, -408f), new Vector2(400f, 100f));
         var sides = group.GameObject.AddComponent<ToggleGroup>();
 
         // Show the saved side from the first frame; the close button marks it again when it starts.
@@ -49,7 +54,7 @@ public sealed class SettingsCanvas
         SideToggle(ui, group.Transform, sides, UiTexts.SettingsLeft, HandleCanvasPosition.LEFT, -102f, !savedRight);
         SideToggle(ui, group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
 
-        var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -412f), new Vector2(380f, 50f));
+        var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -490f), new Vector2(380f, 50f));
         UiFactory.Label(hint, UiTexts.SettingsSideHint, 18f, UiPalette.InkSoft);
 
         var close = ui.Button(card, "button_done", UiTexts.SettingsClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
@@ -72,6 +77,18 @@ public sealed class SettingsCanvas
         handler._disabledSprite = ui.Find(UiArt.SwitchOff);
         button.OnClick.AddListener(handler.ToggleMusic);
         return button;
+    }
+
+    /// <summary>The sound-effects switch, drawn like the music's; it takes effect and is kept at once.</summary>
+    private static void EffectsSwitch(UiFactory ui, Transform card)
+    {
+        var at = UiFactory.Element(card, "button_effects", UiFactory.Top, new Vector2(136f, -214f), new Vector2(118f, 66f));
+        var image = ui.Image(at, null, Engine.Rendering.Color.White, raycast: true);
+        image.PreserveAspect = true;
+        var button = at.GameObject.AddComponent<Button>();
+        ui.AddClickSound(at.GameObject);
+        var handler = at.GameObject.AddComponent(new SoundEffectsSwitch { switchImage = image, onSprite = ui.Find(UiArt.SwitchOn), offSprite = ui.Find(UiArt.SwitchOff) });
+        button.OnClick.AddListener(handler.Toggle);
     }
 
     /// <summary>A side toggle: a card that gains a teal edge while on, a little stick on its side, and the side's word as its first label.</summary>

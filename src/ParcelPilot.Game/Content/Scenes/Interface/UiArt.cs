@@ -33,6 +33,7 @@ public static class UiArt
     public const string IconBack = "icon_back";
     public const string IconMusicOn = "icon_music_on";
     public const string IconMusicOff = "icon_music_off";
+    public const string IconEffects = "icon_effects";
     public const string IconCheck = "icon_check";
     public const string IconArrowUp = "icon_arrow_up";
     public const string IconCoin = "icon_coin";

@@ -1,0 +1,85 @@
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App;
+
+namespace ParcelPilot.Game.Tests.App;
+
+/// <summary>The settings file beside the save: what it keeps, how leniently it is read, and that a failed write costs nothing.</summary>
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink _sink = new();
+    private readonly GameLog _log;
+
+    public SettingsFileTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _log = new GameLog();
+        _log.AddSink(_sink);
+    }
+
+    private string FilePath => Path.Combine(_folder, SettingsFile.FileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void What_is_saved_comes_back_and_a_missing_file_gives_the_defaults_quietly()
+    {
+        var fresh = SettingsFile.Load(_folder, _log);
+        Assert.True(fresh.SoundEffects);
+        Assert.Null(fresh.WindowWidth);
+        Assert.Empty(_sink.Lines);
+
+        var settings = new PlayerSettings { SoundEffects = false, WindowWidth = 720, WindowHeight = 1280, Fullscreen = true };
+        settings.HintsShown.Add("hint_socket");
+        SettingsFile.Save(_folder, settings, _log);
+        var back = SettingsFile.Load(_folder, _log);
+
+        Assert.Equal((false, 720, 1280, true), (back.SoundEffects, back.WindowWidth, back.WindowHeight, back.Fullscreen));
+        Assert.Equal(["hint_socket"], back.HintsShown);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"soundEffects\": false, \"windowWidth\": \"wide\", \"windowHeight\": 900, \"fullscreen\": 1, \"colour\": \"red\"}", false, null, false, 0)]
+    [InlineData("{\"soundEffects\": false, \"windowWidth\": 5, \"windowHeight\": 900}", false, null, false, 0)]
+    [InlineData("{\"windowWidth\": 800, \"windowHeight\": 600, \"hintsShown\": [\"hint_socket\", 7, \"\"]}", true, 800, false, 0)]
+    [InlineData("{\"soundEffects\": fal", true, null, false, 1)]
+    [InlineData("[true]", true, null, false, 1)]
+    [InlineData("null", true, null, false, 1)]
+    [InlineData("", true, null, false, 1)]
+    public void A_damaged_or_odd_file_keeps_what_it_can_and_warns_only_when_nothing_can_be_read(string json, bool effects, int? width, bool fullscreen, int warnings)
+    {
+        File.WriteAllText(FilePath, json);
+
+        var settings = SettingsFile.Load(_folder, _log);
+
+        Assert.Equal((effects, width, fullscreen), (settings.SoundEffects, settings.WindowWidth, settings.Fullscreen));
+        Assert.Equal(warnings, _sink.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_left_alone_with_a_warning()
+    {
+        Directory.CreateDirectory(FilePath);
+
+        Assert.True(SettingsFile.Load(_folder, _log).SoundEffects);
+        Assert.Equal(1, _sink.Count(LogLevel.Warning));
+        Assert.True(Directory.Exists(FilePath));
+    }
+
+    [Theory]
+    [InlineData(FaultyFileSystem.Step.Write)]
+    [InlineData(FaultyFileSystem.Step.Sync)]
+    [InlineData(FaultyFileSystem.Step.Rename)]
+    public void A_failing_disk_logs_one_error_and_keeps_the_old_file(FaultyFileSystem.Step step)
+    {
+        SettingsFile.Save(_folder, new PlayerSettings { SoundEffects = false }, _log);
+        var before = File.ReadAllText(FilePath);
+
+        SettingsFile.Save(_folder, new PlayerSettings { SoundEffects = true }, _log, new FaultyFileSystem { FailAt = step, Errno = FaultyFileSystem.ENOSPC });
+
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Equal(1, _sink.Count(LogLevel.Error));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+}
