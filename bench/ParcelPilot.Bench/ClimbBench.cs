@@ -22,8 +22,9 @@ internal static class ClimbBench
     private const float ClimbPerSecond = 10f;
     private const int BandMetres = 500;
 
-    public static int Run(int metres)
+    public static int Run(int metres, bool sampleAllocations = false)
     {
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
         var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-climb-" + Guid.NewGuid().ToString("N"));
         using var session = GameSetup.TryStart(new GameSetupOptions { DataFolder = folder, StartScene = SceneVocabulary.GameScene, Seed = 7, Mute = true, LogWriter = null }, out var error);
         if (session is null)
@@ -66,6 +67,7 @@ internal static class ClimbBench
         }
 
         Directory.Delete(folder, recursive: true);
+        sampler?.Print(25);
         return 0;
     }
 

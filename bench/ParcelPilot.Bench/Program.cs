@@ -6,6 +6,8 @@ using ParcelPilot.Bench;
 //   the tower scene, measured by hand: fps and bytes per frame, with and without the step.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- climb [metres]
 //   the game scene with the drone carried up through the tower: frame cost by height band.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- climb-allocs [metres]
+//   the same climb, then what its allocations were, by type.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- enemies [frames]
 //   the game scene as it is, then with 100 crossing drones, 20 sentries and 30 rockets in flight.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- bdn [BenchmarkDotNet options]
@@ -19,6 +21,9 @@ switch (command)
     case "climb":
         var metres = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 5000;
         return ClimbBench.Run(metres);
+    case "climb-allocs":
+        var sampledMetres = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var sm) && sm > 0 ? sm : 5000;
+        return ClimbBench.Run(sampledMetres, sampleAllocations: true);
     case "enemies":
         var enemyFrames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var e) && e > 0 ? e : 600;
         return EnemyBench.Run(enemyFrames);
@@ -26,6 +31,6 @@ switch (command)
         BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | enemies [frames] | bdn [options]]");
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | enemies [frames] | bdn [options]]");
         return 2;
 }

@@ -59,7 +59,7 @@ internal static class WindowMode
 
         // Painting the art takes longer than opening the window: start it now, on another thread,
         // so the two overlap; the scene waits for it where it first asks for a sprite.
-        var art = Task.Run(ArtLibrary.Build);
+        var art = Task.Run(() => ArtLibrary.Build(options.DataFolder));
 
         // The songs compose on their own threads (or load from the cache in the data folder) once
         // the art is painted, so they never compete with it for the first frame; the music player

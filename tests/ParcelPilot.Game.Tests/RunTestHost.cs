@@ -22,6 +22,10 @@ internal sealed class RunTestHost : IDisposable
     public RunTestHost(string sceneName = "GameScene", double startTime = 0)
     {
         Host = GameFactory.Create(BareGame.Options(dataFolder, Random, Log, sceneName, startTime), [new SceneDefinition(sceneName, static _ => { })]);
+
+        // A test of one behaviour scripts every draw it makes, the scenery's and the tips' too;
+        // the full scenes of TestGame keep them apart, as the game does.
+        Host.CosmeticRandom = Random;
     }
 
     public ScriptedRandom Random { get; } = new();

@@ -11,7 +11,7 @@ namespace ParcelPilot.Game.Tests;
 /// </summary>
 internal static class TestContent
 {
-    private static readonly Lazy<ArtLibrary> Art = new(ArtLibrary.Build);
+    private static readonly Lazy<ArtLibrary> Art = new(() => ArtLibrary.Build());
     private static readonly Lazy<AudioLibrary> Sounds = new(() => AudioLibrary.Create(null, composeTracks: false));
 
     public static GameContent Create() => new(Art.Value, Sounds.Value);

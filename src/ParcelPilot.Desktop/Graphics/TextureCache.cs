@@ -7,7 +7,8 @@ namespace ParcelPilot.Desktop.Graphics;
 /// <summary>
 /// The graphics card's copy of each image: uploaded on first use, uploaded again when the image's
 /// <see cref="ImageData.Version"/> moves on, sampled with point filtering so pixel art stays crisp.
-/// An image the card refuses is logged once and then drawn as nothing.
+/// An image the card refuses is logged once and then drawn as nothing. An image marked
+/// <see cref="ImageData.ReleaseAfterUpload"/> lets go of its managed pixels once uploaded.
 /// </summary>
 internal sealed class TextureCache(GameLog log) : IDisposable
 {
@@ -21,7 +22,7 @@ internal sealed class TextureCache(GameLog log) : IDisposable
     {
         if (_entries.TryGetValue(image, out var entry))
         {
-            if (entry.Version != image.Version && entry.Valid)
+            if (entry.Version != image.Version && entry.Valid && !image.PixelsReleased)
             {
                 Raylib.UpdateTexture(entry.Texture, image.Pixels);
                 entry.Version = image.Version;
@@ -52,6 +53,12 @@ internal sealed class TextureCache(GameLog log) : IDisposable
 
     private unsafe TextureEntry Upload(ImageData image)
     {
+        if (image.PixelsReleased)
+        {
+            log.Error($"The image '{image.Name}' was let go of before it reached the graphics card; it is not drawn.");
+            return new TextureEntry { Texture = default, Version = image.Version, Valid = false };
+        }
+
         Texture2D texture;
         fixed (byte* pixels = image.Pixels)
         {
@@ -72,6 +79,11 @@ internal sealed class TextureCache(GameLog log) : IDisposable
         {
             Raylib.SetTextureFilter(texture, TextureFilter.Point);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            if (image.ReleaseAfterUpload)
+            {
+                // The card holds the only copy that is drawn from; the managed one would be dead weight.
+                image.ReleasePixels();
+            }
         }
         else
         {

@@ -19,6 +19,7 @@ internal sealed class FixtureSync
     private readonly GameLog _log;
     private readonly StaticBodyPool _pool;
     private readonly List<Rigidbody2D> _massDirty = [];
+    private readonly BoxShapes _boxes = new();
 
     public FixtureSync(World world, GameLog log)
     {
@@ -193,21 +194,15 @@ internal sealed class FixtureSync
         fixture.CollisionGroup = group;
     }
 
-    private static Shape MakeShape(in ShapeGeometry geometry, float density)
+    // A box's shape is a reused scratch one: attaching a shape copies it.
+    private Shape MakeShape(in ShapeGeometry geometry, float density)
     {
         if (geometry.IsCircle)
         {
             return new CircleShape(geometry.Radius, density) { Position = geometry.P0.ToAether() };
         }
 
-        var vertices = new Vertices(4)
-        {
-            geometry.P0.ToAether(),
-            geometry.P1.ToAether(),
-            geometry.P2.ToAether(),
-            geometry.P3.ToAether(),
-        };
-        return new PolygonShape(vertices, density);
+        return _boxes.Make(geometry.P0, geometry.P1, geometry.P2, geometry.P3, density);
     }
 
     private static Matrix4x4 InverseFrame(NVector2 position, float angleDegrees) =>

@@ -22,8 +22,24 @@ public sealed class ImageData
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top; empty once <see cref="ReleasePixels"/> has run.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>
+    /// Set on pictures that never change once made, such as the atlas pages: the desktop lets go of
+    /// their pixels once the graphics card has its own copy.
+    /// </summary>
+    public bool ReleaseAfterUpload { get; init; }
+
+    /// <summary>Whether the pixels have been let go of; the picture can no longer be read or uploaded again.</summary>
+    public bool PixelsReleased { get; private set; }
+
+    /// <summary>Drops the managed pixels, keeping the size and name.</summary>
+    public void ReleasePixels()
+    {
+        Pixels = [];
+        PixelsReleased = true;
+    }
 
     /// <summary>Bumped when the pixels change after upload, so the desktop uploads them again.</summary>
     public int Version { get; private set; }
@@ -32,7 +48,7 @@ public sealed class ImageData
 
     public void SetPixel(int x, int y, Color c)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || PixelsReleased)
         {
             return;
         }
@@ -46,6 +62,11 @@ public sealed class ImageData
 
     public Color GetPixel(int x, int y)
     {
+        if (PixelsReleased)
+        {
+            throw new InvalidOperationException($"The pixels of '{Name}' have been released.");
+        }
+
         var i = ((y * Width) + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }

@@ -13,16 +13,16 @@ namespace ParcelPilot.Game.Autopilot;
 public sealed partial class Autopilot
 {
     /// <summary>Below this charge a charger on the way is worth the detour.</summary>
-    private const float DockBelowCharge = 0.45f;
+    private const float DockBelowCharge = 0.35f;
 
     /// <summary>A charger right beside the drone is taken up to this charge.</summary>
-    private const float DockNearbyBelowCharge = 0.7f;
+    private const float DockNearbyBelowCharge = 0.6f;
 
     /// <summary>How far below and above the drone a station or pickup counts as on the way.</summary>
     private const float ErrandBelow = 1.6f;
     private const float ErrandAbove = 7.5f;
     private const float PickupBelow = 0.3f;
-    private const float PickupAbove = 4.5f;
+    private const float PickupAbove = 2.5f;
 
     /// <summary>An errand that takes longer than this is given up, and that thing is left alone.</summary>
     private const float ErrandPatience = 6f;
@@ -32,8 +32,13 @@ public sealed partial class Autopilot
     /// <summary>How far past the docking area's edge the drone flies in.</summary>
     private const float DockDepth = 0.2f;
 
+    /// <summary>How far around the middle of the errand band the autopilot looks for stations and pickups.</summary>
+    private const float ErrandLookRadius = 6f;
+
+    private readonly List<Collider2D> nearby = new(64);
     private readonly List<PickupFloor> stations = new(16);
     private readonly List<PickupParcel> loose = new(16);
+    private int errandMask = -1;
     private readonly List<Component> givenUp = new(16);
     private int errandScanCountdown;
     private Component? errand;
@@ -123,8 +128,7 @@ public sealed partial class Autopilot
 
         Component? best = null;
         var bestScore = float.MaxValue;
-        stations.Clear();
-        host.FindAllOfType(stations);
+        LookAround(host, position);
         for (var i = 0; i < stations.Count; i++)
         {
             var s = stations[i];
@@ -159,14 +163,12 @@ public sealed partial class Autopilot
             return best;
         }
 
-        // With a parcel on board only what hangs right on the way is worth it.
-        var above = carried ? 2.5f : PickupAbove;
-        loose.Clear();
-        host.FindAllOfType(loose);
+        // With a parcel on board only a battery on the way is worth the detour, and only when low.
+        var above = PickupAbove;
         for (var i = 0; i < loose.Count; i++)
         {
             var p = loose[i];
-            if (givenUp.Contains(p) || (p is HealthParcel && !damaged) || (p is BatteryParcel && charge > 0.85f))
+            if (givenUp.Contains(p) || (p is HealthParcel && !damaged) || (p is BatteryParcel && charge > 0.85f) || (carried && (p is not BatteryParcel || charge > 0.5f)))
             {
                 continue;
             }
@@ -187,6 +189,32 @@ public sealed partial class Autopilot
         }
 
         return best;
+    }
+
+    /// <summary>The stations and pickups within reach of the errand band, from one physics query.</summary>
+    private void LookAround(GameHost host, Vector2 position)
+    {
+        if (errandMask == -1)
+        {
+            errandMask = host.Layers.GetMask(SceneVocabulary.GroundLayer, "Pickup");
+        }
+
+        stations.Clear();
+        loose.Clear();
+        var centre = position + new Vector2(0f, (ErrandAbove - ErrandBelow) * 0.5f);
+        host.Physics.OverlapCircle(centre, ErrandLookRadius, errandMask, nearby);
+        for (var i = 0; i < nearby.Count; i++)
+        {
+            var c = nearby[i];
+            if (c.IsTrigger && c.GetComponent<PickupFloor>() is { } station && !stations.Contains(station))
+            {
+                stations.Add(station);
+            }
+            else if (!c.IsTrigger && c.GetComponent<PickupParcel>() is { } pickup && !loose.Contains(pickup))
+            {
+                loose.Add(pickup);
+            }
+        }
     }
 
     /// <summary>Forgets the given-up things that are gone, so the list stays short.</summary>
@@ -243,6 +271,7 @@ public sealed partial class Autopilot
         stillSeconds = 0f;
         liftSeconds = 0f;
         errand = null;
+        errandMask = -1;
         errandSeconds = 0f;
         errandScanCountdown = 0;
         givenUp.Clear();

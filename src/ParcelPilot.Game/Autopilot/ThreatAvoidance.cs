@@ -21,7 +21,7 @@ internal sealed class ThreatAvoidance
     private const int Samples = 7;
     private const float DroneHalfWidth = 0.6f;
     private const float DroneHalfHeight = 0.3f;
-    private const float Margin = 0.2f;
+    private const float Margin = 0.1f;
     private const float LookRadius = 9f;
     private const float DroneSpeed = 3f;
 

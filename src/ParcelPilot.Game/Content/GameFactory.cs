@@ -31,9 +31,10 @@ public static class GameFactory
         {
             Random = options.Random ?? new SeededRandom(options.Seed ?? Environment.TickCount),
 
-            // The scenery and the tips draw from a stream of their own, seeded alongside, so a
-            // seeded run plays the same whatever the background does; unseeded, the host's own.
-            CosmeticRandom = options.Seed is { } seed ? new SeededRandom(unchecked((seed * 31) + 17)) : null,
+            // The scenery and the tips draw from a stream of their own, so a run plays the same
+            // whatever the background does: seeded alongside a seeded run, fixed beside a test's
+            // scripted draws, and from the clock when the run's draws are too.
+            CosmeticRandom = options.CosmeticRandom ?? CosmeticStream(options),
             PersistentDataPath = options.DataFolder,
             SystemLanguage = LanguageCode(options.Language),
             LayerNames = GameLayers.Names,
@@ -65,6 +66,11 @@ public static class GameFactory
 
         return host;
     }
+
+    private static IRandomSource? CosmeticStream(GameFactoryOptions options) =>
+        options.Seed is { } seed ? new SeededRandom(unchecked((seed * 31) + 17))
+        : options.Random is not null ? null
+        : new SeededRandom(Environment.TickCount ^ GameHost.DefaultCosmeticSeed);
 
     /// <summary>The two- or three-letter language of a code such as "de-AT"; the system's when none is given.</summary>
     public static string LanguageCode(string? code)

@@ -20,6 +20,9 @@ public sealed class GameFactoryOptions
     /// <summary>The random source itself (tests script theirs).</summary>
     public IRandomSource? Random { get; init; }
 
+    /// <summary>The scenery's and the tips' draws; null keeps them apart from the run's (see <see cref="GameFactory"/>).</summary>
+    public IRandomSource? CosmeticRandom { get; init; }
+
     public bool Mute { get; init; }
 
     /// <summary>Where the host's sound goes; null for nowhere.</summary>

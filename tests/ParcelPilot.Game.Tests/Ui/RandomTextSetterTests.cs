@@ -1,6 +1,8 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Tests.Ui;
@@ -33,15 +35,29 @@ public sealed class RandomTextSetterTests
     }
 
     [Fact]
-    public void The_tip_does_not_draw_from_the_runs_random_stream()
+    public void A_game_keeps_the_tips_draws_apart_from_the_runs()
     {
-        using var run = new RunTestHost();
-        run.Random.EnqueueIntRange(2);
-        NewLabel(run, new YamlReader([new TextAssetInLanguage("a: 1\nb: 2\nc: 3\n", "en")]));
+        var scripted = new ScriptedRandom();
+        var host = GameFactory.Create(BareGame.Options(Path.GetTempPath(), scripted, new MemoryLogSink(), null), []);
+        var seeded = GameFactory.Create(new GameFactoryOptions { DataFolder = Path.GetTempPath(), Seed = 4, StartScene = null }, []);
+        try
+        {
+            Assert.NotSame(host.Random, host.CosmeticRandom);
+            Assert.NotSame(seeded.Random, seeded.CosmeticRandom);
 
-        run.Step();
-
-        Assert.Equal(2, run.Random.Range(0, 3));
+            scripted.EnqueueIntRange(2);
+            var go = new GameObject("tip");
+            var label = go.AddComponent<TextLabel>();
+            go.AddComponent(new RandomTextSetter { textLabel = label, yamlReader = new YamlReader([new TextAssetInLanguage("a: 1\nb: 2\nc: 3\n", "en")]) });
+            host.Add(go);
+            host.Step(1f / 60f);
+            Assert.Equal(2, scripted.Range(0, 3));
+        }
+        finally
+        {
+            host.Shutdown();
+            seeded.Shutdown();
+        }
     }
 
     [Theory]

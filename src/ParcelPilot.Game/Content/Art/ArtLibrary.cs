@@ -91,15 +91,25 @@ public sealed class ArtLibrary
     /// <summary>How long each sprite took to paint (on its own thread), for finding the slow ones.</summary>
     internal IReadOnlyDictionary<string, double> PaintMilliseconds { get; private init; } = new Dictionary<string, double>();
 
-    /// <summary>Generates every sprite and packs the pages. Takes well under a second.</summary>
-    public static ArtLibrary Build()
+    /// <summary>
+    /// Generates every sprite and packs the pages. Takes well under a second. With a
+    /// <paramref name="cacheFolder"/> (the data folder), pages painted by an earlier start of the same
+    /// art are read from it instead, and freshly painted ones are kept there for the next start.
+    /// </summary>
+    public static ArtLibrary Build(string? cacheFolder = null)
     {
         var watch = Stopwatch.StartNew();
         var catalog = ArtRegistry.CreateCatalog();
         var times = new ConcurrentDictionary<string, double>(StringComparer.Ordinal);
-        var (pages, sprites, borders) = AtlasBuilder.Build(catalog, times);
-        return new ArtLibrary(pages, sprites, borders, watch.Elapsed.TotalMilliseconds) { PaintMilliseconds = times };
+        var (pages, sprites, borders) = AtlasBuilder.Build(catalog, times, AtlasCache.For(cacheFolder), out var fromCache, out var stored);
+        return new ArtLibrary(pages, sprites, borders, watch.Elapsed.TotalMilliseconds) { PaintMilliseconds = times, FromCache = fromCache, Stored = stored };
     }
+
+    /// <summary>Whether the pages were read from the data folder's cache rather than painted.</summary>
+    public bool FromCache { get; private init; }
+
+    /// <summary>Finishes when freshly painted pages have been written to the cache (at once when there was nothing to write).</summary>
+    public Task Stored { get; private init; } = Task.CompletedTask;
 
     /// <summary>The sprite of that name, or the <see cref="MissingName"/> sprite if there is none.</summary>
     public Sprite Get(string name) => TryGet(name, out var s) ? s : _sprites[MissingName];

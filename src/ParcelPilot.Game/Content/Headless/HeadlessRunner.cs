@@ -9,9 +9,11 @@ namespace ParcelPilot.Game.Content.Headless;
 /// Runs the game without a window: fixed frames of 1/60 s as fast as the machine allows, for a
 /// number of simulated seconds, then quits the way the quit button does (the application
 /// manager's <see cref="MainManager.ExitGame"/>, so the save point runs). The summary gives
-/// <c>frames sim_s wall_s speedup alloc_per_frame</c>, then the hooks' fields, then <c>end</c>.
+/// <c>frames sim_s wall_s speedup frame_us alloc_per_frame</c>, then the hooks' fields, then <c>end</c>.
 /// Allocation is counted on the main thread from the second simulated second on, once the scene
-/// is warm; wall time covers the loop only, not the start-up. With a <see cref="Player"/> the run
+/// is warm; wall time covers the loop only, not the start-up. <c>frame_us</c> is the median cost
+/// of one frame (hooks and step) after the first <see cref="FrameCostSkipSeconds"/> simulated
+/// seconds, or 0 when the run is shorter: a speed figure that is not the runtime's warm-up. With a <see cref="Player"/> the run
 /// is the recording's frames, each of its own frame time; with a <see cref="Recorder"/> every
 /// frame's input is taken down; with either, the summary gains <c>hash=</c>, the
 /// <see cref="StateHash"/> after the last frame.
@@ -21,6 +23,9 @@ public sealed class HeadlessRunner
     public const float FrameSeconds = 1f / 60f;
 
     private const int WarmUpFrames = 60;
+
+    /// <summary>Frames that start before this many simulated seconds are left out of <c>frame_us</c>: the runtime is still warming up then.</summary>
+    public const double FrameCostSkipSeconds = 10;
 
     private readonly List<IHeadlessRunHook> _hooks = [];
 
@@ -46,6 +51,7 @@ public sealed class HeadlessRunner
         long measuredFrames = 0;
         long done = 0;
         double simulated = 0;
+        var costs = new FrameCostHistogram();
         var clock = Stopwatch.StartNew();
 
         while (done < frames && !host.QuitRequested)
@@ -55,6 +61,7 @@ public sealed class HeadlessRunner
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
             }
 
+            var frameStart = Stopwatch.GetTimestamp();
             for (var i = 0; i < _hooks.Count; i++)
             {
                 _hooks[i].BeforeFrame(host);
@@ -63,10 +70,16 @@ public sealed class HeadlessRunner
             var frame = Player?.Feed(host) ?? FrameSeconds;
             Recorder?.Capture(host, frame);
             host.Step(frame);
+            var measured = simulated >= FrameCostSkipSeconds;
             simulated += frame;
             for (var i = 0; i < _hooks.Count; i++)
             {
                 _hooks[i].AfterFrame(host);
+            }
+
+            if (measured)
+            {
+                costs.Add(Stopwatch.GetElapsedTime(frameStart).TotalMicroseconds);
             }
 
             done++;
@@ -85,6 +98,7 @@ public sealed class HeadlessRunner
         summary.Set("sim_s", simulated, "0.00");
         summary.Set("wall_s", wall, "0.000");
         summary.Set("speedup", wall > 0 ? simulated / wall : 0, "0.0");
+        summary.Set("frame_us", costs.Median, "0.0");
         summary.Set("alloc_per_frame", measuredFrames > 0 ? (double)allocated / measuredFrames : 0, "0.0");
         for (var i = 0; i < _hooks.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
@@ -28,7 +29,17 @@ internal sealed class FloorKit(TowerLook look)
     /// <summary>Where the storey picture's pivot (the walking surface's middle) sits in it.</summary>
     private static readonly Vector2 StoreyPivot = new(0.5f, (FloorArt.Height - FloorArt.Surface) / FloorArt.Height);
 
+    // A floor picture's name for each column, made once per picture rather than once per piece.
+    private static readonly ConcurrentDictionary<string, (string Left, string Right)> SidedNames = new(StringComparer.Ordinal);
+
     public static string Side(bool right) => right ? "right" : "left";
+
+    /// <summary>The picture's name for the column: "floor_plain" becomes "floor_plain_left" or "floor_plain_right".</summary>
+    public static string Sided(string art, bool right)
+    {
+        var names = SidedNames.GetOrAdd(art, a => (a + "_left", a + "_right"));
+        return right ? names.Right : names.Left;
+    }
 
     /// <summary>A point given for the left column, moved to the given column.</summary>
     public static Vector2 In(bool right, Vector2 p) => right ? new Vector2(-p.X, p.Y) : p;
@@ -39,7 +50,7 @@ internal sealed class FloorKit(TowerLook look)
     /// <summary>Gives an object the storey picture as its renderer and a solid ledge as its child.</summary>
     public GameObject DressStorey(GameObject root, bool right, string floorArt, Color fallback)
     {
-        look.Dress(root, floorArt + "_" + Side(right), new Vector2(FloorLayout.Width, FloorLayout.StoreyHeight), StoreyPivot, fallback, FloorsLayer);
+        look.Dress(root, Sided(floorArt, right), new Vector2(FloorLayout.Width, FloorLayout.StoreyHeight), StoreyPivot, fallback, FloorsLayer);
         var ledge = new GameObject("ledge") { Layer = GroundLayer };
         ledge.Transform.SetParent(root.Transform, worldPositionStays: false);
         Box(ledge, FloorLayout.LedgeSize, FloorLayout.LedgeCentre);

@@ -77,9 +77,9 @@ internal sealed class HazardFloors(FloorKit kit, TowerLook look, TowerAssets ass
         air.MaxParticles = 40;
         air.StartLifetime = new FloatRange(0.7f, 1.1f);
         air.StartSpeed = new FloatRange(2.2f, 3.4f);
-        air.StartSize = new FloatRange(0.07f, 0.14f);
+        air.StartSize = new FloatRange(0.07f, 0.13f);
         air.EndSizeFactor = 2.5f;
-        air.StartColor = new Color(0.9f, 0.97f, 1f, 0.75f);
+        air.StartColor = new Color(0.92f, 0.98f, 1f, 0.8f);
         air.EndColor = new Color(0.8f, 0.9f, 1f, 0f);
         air.SpreadAngle = 9f;
         air.ShapeRadius = 0.45f;

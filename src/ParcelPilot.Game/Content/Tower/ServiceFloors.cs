@@ -43,9 +43,13 @@ internal sealed class ServiceFloors(FloorKit kit, TowerAssets assets)
     {
         var root = Kiosk(right, "floor_battery", TowerPalette.Battery);
         var screen = kit.Decor(root, "screen", right, FloorLayout.BatteryScreen, "station_battery_screen", new Vector2(0.75f, 0.5f), TowerLook.Centre, TowerPalette.Battery, FloorsLayer, 2);
+
+        // The charger speaks from its screen, which stays on when the light goes out.
+        screen.AddComponent(new AudioSource { Clip = assets.Sounds.Get(SoundNames.Purchase) });
         var light = kit.Decor(root, "light", right, FloorLayout.BatteryLight, "station_battery_light", new Vector2(0.5f, 0.5f), TowerLook.Centre, TowerPalette.Window, FloorsLayer, 2);
         var on = kit.Decor(root, "sign_on", right, FloorLayout.BatterySign, "station_battery_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Hazard, FloorsLayer, 2);
         var off = kit.Decor(root, "sign_off", right, FloorLayout.BatterySign, "station_battery_sign_off", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Slab, FloorsLayer, 2);
+        Shutter(off, right);
         Price(on, right, FloorLayout.BatterySign, new Color(1f, 0.88f, 0.3f));
         root.AddComponent(new BatteryFloor
         {
@@ -63,6 +67,9 @@ internal sealed class ServiceFloors(FloorKit kit, TowerAssets assets)
     public GameObject HealthStation(bool right)
     {
         var root = Kiosk(right, "floor_health", TowerPalette.Health);
+        var sound = new GameObject("sound") { Layer = root.Layer };
+        sound.Transform.SetParent(root.Transform, worldPositionStays: false);
+        sound.AddComponent(new AudioSource { Clip = assets.Sounds.Get(SoundNames.Purchase) });
         var on = kit.Decor(root, "sign_on", right, FloorLayout.HealthSign, "station_health_sign_on", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Health, FloorsLayer, 2);
         var off = kit.Decor(root, "sign_off", right, FloorLayout.HealthSign, "station_health_sign_off", new Vector2(0.625f, 0.625f), TowerLook.Centre, TowerPalette.Slab, FloorsLayer, 2);
         Price(on, right, FloorLayout.HealthSign, new Color(1f, 0.55f, 0.6f));
@@ -79,16 +86,21 @@ internal sealed class ServiceFloors(FloorKit kit, TowerAssets assets)
         return PlainFloors.Carrying(root, assets.HealthStation);
     }
 
-    /// <summary>A station's storey, its docking bay's trigger on the root, and the purchase sound on a child.</summary>
+    /// <summary>A station's storey with its docking bay's trigger on the root.</summary>
     private GameObject Kiosk(bool right, string look, Color fallback)
     {
         var root = new GameObject { Layer = GroundLayer };
         Box(root, DockSize, In(right, DockCentre), trigger: true);
         kit.DressStorey(root, right, look, fallback);
-        var sound = new GameObject("sound") { Layer = root.Layer };
-        sound.Transform.SetParent(root.Transform, worldPositionStays: false);
-        sound.AddComponent(new AudioSource { Clip = assets.Sounds.Get(SoundNames.Purchase) });
         return root;
+    }
+
+    /// <summary>A used charger pulls a grey shutter down over its front, behind its dark screen and sign.</summary>
+    private void Shutter(GameObject usedSign, bool right)
+    {
+        var shutter = kit.Decor(usedSign, "shutter", right, Vector2.Zero, "station_shutter", new Vector2(0.8f, 1.45f), TowerLook.Centre, new Color(0.62f, 0.6f, 0.72f, 0.8f), FloorsLayer, 1);
+        var offset = In(right, new Vector2(FloorLayout.KioskCentre.X, 0.72f)) - In(right, FloorLayout.BatterySign);
+        shutter.Transform.LocalPosition = new Vector3(offset, 0f);
     }
 
     /// <summary>The price over the kiosk, on the serving sign so it goes with it.</summary>

@@ -24,7 +24,7 @@ internal sealed class SideColumnPieces(TowerLook look)
             Tag = right ? SceneVocabulary.BlockerRightTag : SceneVocabulary.BlockerLeftTag,
             Layer = BlockerLayer,
         };
-        look.Dress(root, "wall_blocker_" + Side(right), Wall, TowerLook.Centre, TowerPalette.Wall, FloorsLayer, 5);
+        look.Dress(root, Sided("wall_blocker", right), Wall, TowerLook.Centre, TowerPalette.Wall, FloorsLayer, 5);
         Box(root, Wall, Vector2.Zero);
         return root;
     }
@@ -32,7 +32,7 @@ internal sealed class SideColumnPieces(TowerLook look)
     public GameObject Elevator(bool right, bool withCar)
     {
         var root = new GameObject { Tag = right ? SceneVocabulary.ElevatorRightTag : SceneVocabulary.ElevatorLeftTag };
-        look.Dress(root, "wall_elevator_" + Side(right), Girder, TowerLook.Centre, TowerPalette.Rail, BackgroundLayer, 0);
+        look.Dress(root, Sided("wall_elevator", right), Girder, TowerLook.Centre, TowerPalette.Rail, BackgroundLayer, 0);
         if (withCar)
         {
             look.Part(root, "car", new Vector2(0f, 0.4f), "wall_elevator_car", new Vector2(0.875f, 1.25f), TowerLook.Centre, TowerPalette.Window, BackgroundLayer, 1);
@@ -44,7 +44,7 @@ internal sealed class SideColumnPieces(TowerLook look)
     public GameObject FarWall(bool right, bool variant)
     {
         var root = new GameObject { Tag = right ? SceneVocabulary.OuterWallFarRightTag : SceneVocabulary.OuterWallFarLeftTag };
-        look.Dress(root, (variant ? "wall_far_b_" : "wall_far_a_") + Side(right), Facade, TowerLook.Centre, TowerPalette.FarWall, BackgroundLayer, -10);
+        look.Dress(root, Sided(variant ? "wall_far_b" : "wall_far_a", right), Facade, TowerLook.Centre, TowerPalette.FarWall, BackgroundLayer, -10);
         return root;
     }
 

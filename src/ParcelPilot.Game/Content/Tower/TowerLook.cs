@@ -18,12 +18,16 @@ public sealed class TowerLook(ArtLibrary art)
 
     private readonly ConcurrentDictionary<Vector2, Sprite> plain = new();
 
+    // Every piece of a template asks for the same pictures: the library is asked once per name.
+    private readonly ConcurrentDictionary<string, Sprite?> pictures = new(StringComparer.Ordinal);
+
     /// <summary>Adds a renderer of the named picture, or of a box of <paramref name="size"/> around <paramref name="pivot"/>.</summary>
     public SpriteRenderer Dress(GameObject target, string artName, Vector2 size, Vector2 pivot, Color fallback, string sortingLayer, int order = 0)
     {
-        var found = art.TryGet(artName, out var picture);
+        var picture = pictures.GetOrAdd(artName, name => art.TryGet(name, out var found) ? found : null);
+        var found = picture is not null;
         var renderer = target.AddComponent<SpriteRenderer>();
-        renderer.Sprite = found ? picture : plain.GetOrAdd(pivot, CreatePlain);
+        renderer.Sprite = picture ?? plain.GetOrAdd(pivot, CreatePlain);
         renderer.DrawMode = found ? SpriteDrawMode.Simple : SpriteDrawMode.Tiled;
         renderer.Size = found ? Vector2.Zero : size;
         renderer.Color = found ? Color.White : fallback;

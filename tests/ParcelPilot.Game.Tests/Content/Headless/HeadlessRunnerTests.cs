@@ -22,10 +22,25 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Equal(startFrame + 120, _game.Host.Time.FrameCount);
         Assert.True(_game.Host.QuitRequested);
         Assert.StartsWith("{\"moneyCount\":42,", _game.ReadSaveJson(), StringComparison.Ordinal);
-        Assert.Equal(["frames", "sim_s", "wall_s", "speedup", "alloc_per_frame"], Keys(summary));
+        Assert.Equal(["frames", "sim_s", "wall_s", "speedup", "frame_us", "alloc_per_frame"], Keys(summary));
         Assert.Equal("120", summary.Get("frames"));
         Assert.Equal("2.00", summary.Get("sim_s"));
+        Assert.Equal("0.0", summary.Get("frame_us"));
         Assert.EndsWith(" end=time", summary.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_frame_cost_is_measured_only_once_the_first_ten_seconds_are_over()
+    {
+        _game.Start();
+        var runner = new HeadlessRunner();
+        var hook = new CountingHook();
+        runner.AddHook(hook);
+
+        var summary = runner.Run(_game.Host, 12.0);
+
+        Assert.Equal(720, hook.After);
+        Assert.True(double.Parse(summary.Get("frame_us")!, System.Globalization.CultureInfo.InvariantCulture) > 0, summary.ToString());
     }
 
     [Fact]

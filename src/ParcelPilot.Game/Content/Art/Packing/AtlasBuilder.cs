@@ -19,7 +19,12 @@ internal static class AtlasBuilder
     private const int BandArea = 20_000;
     private const int BandMinRows = 16;
 
-    public static (List<ImageData> Pages, Dictionary<string, Sprite> Sprites, Dictionary<string, SpriteBorder> Borders) Build(ArtCatalog catalog, ConcurrentDictionary<string, double> times)
+    /// <summary>
+    /// Lays out and paints the pages; with a <paramref name="cache"/>, pages it holds for this art are
+    /// read instead of painted, and freshly painted ones are written to it in the background
+    /// (<paramref name="stored"/> finishes when they are).
+    /// </summary>
+    public static (List<ImageData> Pages, Dictionary<string, Sprite> Sprites, Dictionary<string, SpriteBorder> Borders) Build(ArtCatalog catalog, ConcurrentDictionary<string, double> times, AtlasCache? cache, out bool fromCache, out Task stored)
     {
         var pages = new List<ImageData>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -41,7 +46,7 @@ internal static class AtlasBuilder
             for (var p = 0; p < heights.Count; p++)
             {
                 var name = p == 0 ? group[0].Page : $"{group[0].Page}_{p + 1}";
-                pages.Add(new ImageData(PageWidth, RoundUp(heights[p]), name));
+                pages.Add(new ImageData(PageWidth, RoundUp(heights[p]), name) { ReleaseAfterUpload = true });
             }
 
             for (var i = 0; i < group.Count; i++)
@@ -55,6 +60,20 @@ internal static class AtlasBuilder
             }
         }
 
+        fromCache = cache is not null && cache.TryLoad(pages);
+        if (fromCache)
+        {
+            stored = Task.CompletedTask;
+            return (pages, sprites, borders);
+        }
+
+        Paint(painted, mirrored, jobOf, times);
+        stored = cache?.StoreAsync(pages) ?? Task.CompletedTask;
+        return (pages, sprites, borders);
+    }
+
+    private static void Paint(List<AtlasJob> painted, List<AtlasJob> mirrored, Dictionary<string, AtlasJob> jobOf, ConcurrentDictionary<string, double> times)
+    {
         // Big pictures are painted in bands of rows, each band a job of its own, so one sky does
         // not keep a single thread busy while the others wait. The biggest jobs go first.
         var bands = new List<(AtlasJob Job, int Top, int Rows)>();
@@ -91,8 +110,6 @@ internal static class AtlasBuilder
             CopyMirrored(source.Page, source.Slot, page, slot, spec.Width, spec.Height);
             ExtrudeEdges(page, slot.X, slot.Y, spec.Width, spec.Height);
         });
-
-        return (pages, sprites, borders);
     }
 
     private static void CopyMirrored(ImageData from, AtlasSlot src, ImageData to, AtlasSlot dst, int w, int h)

@@ -1,0 +1,79 @@
+using System.Security.Cryptography;
+using ParcelPilot.Game.Content.Art;
+
+namespace ParcelPilot.Game.Tests.Content;
+
+/// <summary>The painted pages kept in the data folder: read back exactly, never trusted when they do not fit.</summary>
+public sealed class ArtCacheTests : IDisposable
+{
+    private static readonly ArtLibrary Painted = ArtLibrary.Build();
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-art-cache-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_second_start_reads_the_pages_the_first_one_painted()
+    {
+        var first = ArtLibrary.Build(_folder);
+        await first.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        var second = ArtLibrary.Build(_folder);
+
+        Assert.False(first.FromCache);
+        Assert.True(second.FromCache);
+        Assert.Single(Directory.GetFiles(Path.Combine(_folder, "art-cache")));
+        AssertSameArt(Painted, second);
+    }
+
+    public static TheoryData<string> Damage => ["truncated", "longer", "header changed", "older art"];
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public async Task A_file_that_does_not_fit_is_painted_over_and_replaced(string damage)
+    {
+        await ArtLibrary.Build(_folder).Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        var path = Directory.GetFiles(Path.Combine(_folder, "art-cache")).Single();
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "truncated":
+                File.WriteAllBytes(path, bytes[..^1]);
+                break;
+            case "longer":
+                File.WriteAllBytes(path, [.. bytes, 0]);
+                break;
+            case "header changed":
+                bytes[3] ^= 0xFF;
+                File.WriteAllBytes(path, bytes);
+                break;
+            default:
+                File.Move(path, Path.Combine(_folder, "art-cache", "atlas-0000000000000000.bin"));
+                break;
+        }
+
+        var again = ArtLibrary.Build(_folder);
+        await again.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+
+        Assert.False(again.FromCache);
+        AssertSameArt(Painted, again);
+        Assert.Equal(path, Directory.GetFiles(Path.Combine(_folder, "art-cache")).Single());
+        Assert.True(ArtLibrary.Build(_folder).FromCache);
+    }
+
+    private static void AssertSameArt(ArtLibrary expected, ArtLibrary actual)
+    {
+        Assert.Equal(expected.Names, actual.Names);
+        Assert.Equal(expected.Pages.Count, actual.Pages.Count);
+        for (var i = 0; i < expected.Pages.Count; i++)
+        {
+            Assert.Equal((expected.Pages[i].Name, expected.Pages[i].Width, expected.Pages[i].Height), (actual.Pages[i].Name, actual.Pages[i].Width, actual.Pages[i].Height));
+            Assert.Equal(SHA256.HashData(expected.Pages[i].Pixels), SHA256.HashData(actual.Pages[i].Pixels));
+        }
+    }
+}
