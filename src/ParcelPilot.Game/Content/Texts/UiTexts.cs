@@ -53,6 +53,8 @@ public static class UiTexts
     public const string GameEndHealth = "game_end_health";
     public const string GameRecord = "game_record";
 
+    public const string AttractPressAnyKey = "attract_press_any_key";
+
     public const string PauseTitle = "pause_title";
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";
@@ -105,6 +107,8 @@ public static class UiTexts
 
         // Stands over the line across the tower at the best height ever reached.
         [GameRecord] = "Best height",
+        [AttractPressAnyKey] = "Press any key",
+
         [PauseTitle] = "Paused",
         [PauseResume] = "Resume",
         [PauseHelp] = "How to play",
