@@ -309,7 +309,7 @@ public sealed class FirstRunHints : Behaviour
     /// The plate fits its text: one line while it is short enough, else two lines of about equal
     /// length (the narrowest width at which the text still fits on two).
     /// </summary>
-    private static Vector2 PlateSize(TextLabel label)
+    public static Vector2 PlateSize(TextLabel label)
     {
         var measurer = label.Measurer;
         var size = label.FontSize;
