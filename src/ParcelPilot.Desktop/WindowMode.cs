@@ -41,7 +41,8 @@ internal static class WindowMode
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames,
             Stats = options.Stats,
-            Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : [],
+            // Left alone on the menu, a plain session plays itself until a key is pressed.
+            Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
             Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),

@@ -136,9 +136,11 @@ internal sealed class Mixer
         _pending.Clear();
     }
 
-    // A play for a source whose clip ended and still sounds is applied as soon as it is seen.
+    // Once a source's clip has ended, what comes next for it (its volume, then the next clip) is
+    // applied as soon as it is seen: the next clip follows the last sample if that is still to
+    // come, or starts at once if the engine was late.
     private bool FollowsEnded(in Cue cue) =>
-        cue.Kind == CueKind.Play && cue.Source is { } s && _slots.TryGetValue(s, out var slot) && slot.Tail is { Done: false };
+        cue.Source is { } s && _slots.TryGetValue(s, out var slot) && slot.Tail is not null;
 
     private void Apply(in Cue cue)
     {

@@ -1,16 +1,21 @@
 using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Core;
 
 namespace ParcelPilot.Desktop.Audio;
 
 /// <summary>
 /// The engine's orders turned into <see cref="Cue"/>s for a <see cref="Mixer"/>. Stamps each cue
 /// with the mixer's clock; passes a pitch change on from <see cref="Update"/>; leaves the engine's
-/// wrap of a looping clip alone, because the mixer loops by itself.
+/// wrap of a looping clip alone, because the mixer loops by itself. A clip that does not loop and
+/// is stopped within its last frame, as the engine's clock last saw it, counts as having ended:
+/// the playlist moves on by game time, which may run a frame ahead of the source's own clock, and
+/// the device may be further behind still, so a stop there would cut the song's last moments.
 /// </summary>
 internal sealed class MixerOutput(Mixer mixer) : IAudioOutput
 {
     private readonly List<AudioSource> _playing = [];
     private readonly List<float> _pitches = [];
+    private readonly List<float> _times = [];
 
     public Mixer Mixer { get; } = mixer;
 
@@ -29,7 +34,15 @@ internal sealed class MixerOutput(Mixer mixer) : IAudioOutput
 
     public void Stop(AudioSource source)
     {
+        var i = _playing.IndexOf(source);
+        var lastSeen = i >= 0 ? _times[i] : 0f;
         Untrack(source);
+        if (!source.Loop && source.Clip is { } clip && lastSeen >= clip.Length - GameTime.MaximumDeltaTime)
+        {
+            Post(new Cue(CueKind.End, source, null, 0f, false, 0f, 1f, 0));
+            return;
+        }
+
         Post(new Cue(CueKind.Stop, source, null, 0f, false, 0f, 1f, 0));
     }
 
@@ -62,6 +75,7 @@ internal sealed class MixerOutput(Mixer mixer) : IAudioOutput
     {
         for (var i = 0; i < _playing.Count; i++)
         {
+            _times[i] = _playing[i].Time;
             var pitch = MathF.Max(_playing[i].Pitch, 0.01f);
             if (pitch != _pitches[i])
             {
@@ -80,10 +94,12 @@ internal sealed class MixerOutput(Mixer mixer) : IAudioOutput
         {
             _playing.Add(source);
             _pitches.Add(pitch);
+            _times.Add(source.Time);
         }
         else
         {
             _pitches[i] = pitch;
+            _times[i] = source.Time;
         }
     }
 
@@ -94,6 +110,7 @@ internal sealed class MixerOutput(Mixer mixer) : IAudioOutput
         {
             _playing.RemoveAt(i);
             _pitches.RemoveAt(i);
+            _times.RemoveAt(i);
         }
     }
 }

@@ -55,6 +55,7 @@ internal sealed class InputMapper
         }
 
         input.PausePressed |= Raylib.IsKeyPressed(KeyboardKey.P) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight));
+        input.AnyKeyPressed |= Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
         var focused = Raylib.IsWindowFocused();
         input.FocusLost |= _hadFocus && !focused;
         _hadFocus = focused;

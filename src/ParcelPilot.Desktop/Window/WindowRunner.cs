@@ -1,3 +1,4 @@
+using System.Runtime;
 using ParcelPilot.Desktop.Audio;
 using ParcelPilot.Desktop.Diagnostics;
 using ParcelPilot.Desktop.Graphics;
@@ -98,6 +99,17 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         }
     }
 
+    /// <summary>
+    /// Once the first frame is up, the start-up's garbage (painting, the atlas pixels now on the
+    /// graphics card) goes in one background collection rather than lingering, and from then on
+    /// the collector avoids blocking full collections while the game plays.
+    /// </summary>
+    private static void SettleMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+    }
+
     private RaylibAudioOutput? OpenAudio(GameHost host)
     {
         if (options.Mute)
@@ -194,6 +206,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             if (frame == 1)
             {
                 WindowIcon.Apply(host.Log);
+                SettleMemory();
             }
 
             NativeLogBridge.Drain();

@@ -43,12 +43,16 @@ public sealed class InputState
     /// <summary>The window lost the keyboard's focus this frame: a run pauses (it does not resume).</summary>
     public bool FocusLost { get; set; }
 
+    /// <summary>Any key or gamepad button went down this frame, mapped or not ("press any key").</summary>
+    public bool AnyKeyPressed { get; set; }
+
     /// <summary>Clears the one-frame flags; the driver calls this after each frame.</summary>
     public void EndFrame()
     {
         Navigate = (0, 0);
         PausePressed = false;
         FocusLost = false;
+        AnyKeyPressed = false;
         PointerPressed = false;
         PointerReleased = false;
         SubmitPressed = false;

@@ -62,7 +62,19 @@ public sealed class MainManager : Behaviour
     public PlayerSettings Settings => _settings;
 
     /// <summary>Writes <see cref="Settings"/> to the data folder now.</summary>
-    public void SaveSettings() => SettingsFile.Save(Host.PersistentDataPath, _settings, Host.Log);
+    public void SaveSettings()
+    {
+        if (!SavesSuspended)
+        {
+            SettingsFile.Save(Host.PersistentDataPath, _settings, Host.Log);
+        }
+    }
+
+    /// <summary>
+    /// While set, no save point writes anything, the settings included: the attract mode plays
+    /// a run of its own that must leave the player's progress as it was.
+    /// </summary>
+    public bool SavesSuspended { get; set; }
 
     /// <summary>The sound-effects switch: applied to the audio at once and kept in the settings file.</summary>
     public void SetSoundEffects(bool on)
@@ -97,6 +109,11 @@ public sealed class MainManager : Behaviour
     /// <summary>Writes the values in memory to the save file.</summary>
     public void SaveGameProgress()
     {
+        if (SavesSuspended)
+        {
+            return;
+        }
+
         var progress = new GameProgress
         {
             MoneyCount = money,

@@ -38,6 +38,19 @@ public static class GameSetup
             return null;
         }
 
+        // A lock taken by the caller may be on the folder around this one (a replay plays in a
+        // folder inside the player's): this one is made here all the same.
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            folderLock.Dispose();
+            error = $"The data folder {options.DataFolder} cannot be made: {ex.Message}";
+            return null;
+        }
+
         error = SaveCipherSettings.Resolve(options.DataFolder, options.Environment, out var cipher);
         if (error is not null)
         {

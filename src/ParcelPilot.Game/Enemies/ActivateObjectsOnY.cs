@@ -24,6 +24,8 @@ public class ActivateObjectsOnY : Behaviour
 
     public bool Activated => activated;
 
+    public GameObject? Player => player;
+
     protected virtual bool DoActivate() => MathF.Abs(Transform.Position.Y - player!.Transform.Position.Y) <= activationDistance;
 
     protected override void Start() => player = PlayerHealth.Instance.Exists() ? PlayerHealth.Instance.GameObject : null;

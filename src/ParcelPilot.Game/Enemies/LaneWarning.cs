@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.Routines;
 
 namespace ParcelPilot.Game.Enemies;
 
@@ -33,6 +35,7 @@ public sealed class LaneWarning : Behaviour
             var wallX = lane.SpawnX + (fromRight ? -lane.spawnXOffset : lane.spawnXOffset);
             lamp.Transform.Position = new Vector3(wallX + (fromRight ? -inset : inset), lane.Transform.Position.Y + laneHeight, 0f);
             lamp.FlipX = fromRight;
+            StartCoroutine(FollowLane());
         }
     }
 
@@ -59,6 +62,18 @@ public sealed class LaneWarning : Behaviour
         clock += Time.DeltaTime;
         var alpha = IncomingDrone() ? (MathF.Sin(clock * 18f) > 0f ? 1f : 0.35f) : 0.3f;
         lamp.Color = new Color(1f, 1f, 1f, alpha);
+    }
+
+    // A tower keeps every lane it ever had; the lamps of the stopped ones sleep instead of asking
+    // every frame, and wake when their lane does (the lane looks at the drone every 3 s).
+    private IEnumerator FollowLane()
+    {
+        var wait = new WaitForSeconds(0.5f);
+        while (true)
+        {
+            Enabled = lit || lane!.spawnActive;
+            yield return wait;
+        }
     }
 
     private bool IncomingDrone()

@@ -20,6 +20,12 @@ public sealed class ParcelBoostParentDrone : Behaviour
 
     public Direction TriggerDirection => triggerDirection;
 
+    public GameObject? Parcel => parcel;
+
+    public GameObject? Drone => drone;
+
+    public PassThroughMovementBoostable? BoostableParent => boostableParent;
+
     protected override void Start()
     {
         parcel = Transform.Parent?.GameObject;

@@ -32,6 +32,8 @@ public class ParcelPushPlayer : Behaviour
 
     public bool ApplyingForce => applyingForce;
 
+    public float CurrentTime => currentTime;
+
     protected override void Awake() => m_AudioSource = GetComponent<AudioSource>();
 
     protected override void OnTriggerEnter2D(Collider2D other)

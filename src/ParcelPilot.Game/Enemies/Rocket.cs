@@ -32,6 +32,8 @@ public sealed class Rocket : Behaviour
 
     public float CurrentSpeed => currentSpeed;
 
+    public float AccelerationRate => accelerationRate;
+
     public void Explode() => Destroy(GameObject);
 
     protected override void Start()

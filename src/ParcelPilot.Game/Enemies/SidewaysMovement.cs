@@ -18,6 +18,9 @@ public sealed class SidewaysMovement : BlockerAware
 
     public int DirectionSign => direction;
 
+    /// <summary>1 while patrolling right, −1 while patrolling left.</summary>
+    public int Direction => direction;
+
     public void ChangeDirection() => direction = -direction;
 
     protected override bool DoIgnoreBlockerCollision() => false;

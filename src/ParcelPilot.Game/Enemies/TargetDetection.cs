@@ -28,6 +28,8 @@ public sealed class TargetDetection : Behaviour
 
     public bool CanFire => canFire;
 
+    public float ReloadTime => _reloadTime;
+
     protected override void OnTriggerEnter2D(Collider2D other) => TryFire(other);
 
     protected override void OnTriggerStay2D(Collider2D other) => TryFire(other);

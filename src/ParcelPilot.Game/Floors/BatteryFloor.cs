@@ -51,7 +51,7 @@ public sealed class BatteryFloor : PickupFloor
         _jumbotronActiveMaterial = jumbotronSpriteRenderer?.Material;
     }
 
-    protected override void PlayerEnteredCollider(Collider2D collider)
+    public override void PlayerEnteredCollider(Collider2D collider)
     {
         if (!playerBattery.Exists())
         {

@@ -32,7 +32,7 @@ public sealed class HealthFloor : PickupFloor
         _defaultMaterial = spriteRenderer?.Material;
     }
 
-    protected override void PlayerEnteredCollider(Collider2D collider)
+    public override void PlayerEnteredCollider(Collider2D collider)
     {
         if (!_enabled || !playerHealth.Exists() || !playerHealth!.CanHeal())
         {

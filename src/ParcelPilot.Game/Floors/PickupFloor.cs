@@ -84,9 +84,10 @@ public abstract class PickupFloor : Floor
         }
     }
 
-    protected abstract void PlayerEnteredCollider(Collider2D collider);
+    /// <summary>The drone touched the station: serve it, or show it cannot pay.</summary>
+    public abstract void PlayerEnteredCollider(Collider2D collider);
 
-    protected void AfterPickup()
+    public void AfterPickup()
     {
         _disabledSprite?.SetActive(true);
         _enabledSprite?.SetActive(false);
@@ -98,7 +99,7 @@ public abstract class PickupFloor : Floor
         }
     }
 
-    protected void PlayAlternateClip()
+    public void PlayAlternateClip()
     {
         if (alternateClip is null || m_AudioSource is null)
         {

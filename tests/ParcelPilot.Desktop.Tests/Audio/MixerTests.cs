@@ -100,6 +100,46 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void A_clip_changed_within_its_last_frame_still_plays_to_its_end()
+    {
+        // Game time may pass a clip's length a frame before the source's own clock does; the
+        // playlist then sets the next clip on a source that is still playing.
+        var a = Ramp("a", 0.51f, 0.1f, 0.4f);
+        var b = Ramp("b", 0.2f, -0.1f, -0.4f);
+        var source = Source();
+        source.Clip = a;
+        source.Play();
+        Step(30);
+        Assert.True(source.IsPlaying);
+
+        source.Clip = b;
+        source.Play();
+        Step(40);
+
+        var start = FirstSound();
+        var expected = a.Samples.Concat(b.Samples).ToArray();
+        Assert.Equal(expected, _heard.Skip(start).Take(expected.Length));
+    }
+
+    [Fact]
+    public void A_clip_that_comes_after_the_last_one_has_finished_starts_at_once()
+    {
+        var a = Ramp("a", 0.1f, 0.1f, 0.4f);
+        var b = Ramp("b", 0.2f, -0.1f, -0.4f);
+        var source = Source();
+        source.Clip = a;
+        source.Play();
+        Step(30);
+        var before = _heard.Count;
+        source.Clip = b;
+        source.Play();
+        Step(20);
+
+        // No cue delay on top: the first block rendered after the play holds the clip's start.
+        Assert.Equal(b.Samples[0], _heard[before]);
+    }
+
+    [Fact]
     public void A_device_that_fell_far_behind_still_plays_the_whole_clip_before_the_next()
     {
         var a = Ramp("a", 1f, 0.1f, 0.4f);

@@ -115,6 +115,29 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Fact]
+    public void A_game_under_a_lock_its_caller_took_on_the_folder_around_it_still_makes_its_own_folder_and_logs_there()
+    {
+        var inner = Path.Combine(_files.DataFolder, "replay");
+        var outer = DataFolderLock.TryTake(_files.DataFolder, out _);
+
+        using (var session = GameSetup.TryStart(
+            new GameSetupOptions { DataFolder = inner, Seed = 5, LogWriter = _console, Environment = _ => null, Content = TestContent.Create, FolderLock = outer },
+            out var error))
+        {
+            Assert.Null(error);
+            Assert.NotNull(session);
+            Assert.Equal(Path.Combine(inner, GameSetup.LogFileName), session.LogPath);
+
+            // The caller's lock is the session's now, held while it runs.
+            Assert.Null(DataFolderLock.TryTake(_files.DataFolder, out _));
+        }
+
+        Assert.DoesNotContain("cannot be written", _console.ToString(), StringComparison.Ordinal);
+        using var free = DataFolderLock.TryTake(_files.DataFolder, out var after);
+        Assert.Null(after);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused()
     {
         Assert.Null(Start(_files.DataFolder, "Attic", out var error));

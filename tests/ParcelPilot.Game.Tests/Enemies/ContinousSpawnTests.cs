@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
+using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Enemies;
@@ -130,6 +131,37 @@ public sealed class ContinousSpawnTests
 
         Assert.Empty(lane.Spawned);
         Assert.True(f.Run.Log.Contains(LogLevel.Warning, PrefabLoader.NoWeightedObjectsWarning));
+    }
+
+    [Fact]
+    public void The_lane_lamp_hangs_on_the_entry_wall_flashes_while_a_drone_is_on_its_way_and_goes_dark_when_the_lane_stops()
+    {
+        using var f = new EnemyFixture();
+        f.Run.Random.EnqueueIntRange(1);
+        var lane = Lane(f, 0f, null, Drone("plain", adjustable: true));
+        var lamp = new GameObject("lamp").AddComponent<SpriteRenderer>();
+        lamp.Transform.SetParent(lane.Transform);
+        lane.GameObject.AddComponent(new LaneWarning { lamp = lamp, laneHeight = 1.5f });
+        f.Step();
+        Assert.True(lamp.Transform.Position.X < -EnemyFixture.WallX + 1f && lamp.Transform.Position.X > -EnemyFixture.WallX);
+        Assert.Equal(1.5f, lamp.Transform.Position.Y, 4);
+        Assert.Equal(0.3f, lamp.Color.A);
+
+        f.Seconds(3.1f);
+        Assert.Single(lane.Spawned);
+        var seen = new HashSet<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            f.Step();
+            seen.Add(lamp.Color.A);
+        }
+
+        Assert.Contains(1f, seen);
+        Assert.Contains(0.35f, seen);
+
+        lane.spawnActive = false;
+        f.Seconds(1f);
+        Assert.Equal(0f, lamp.Color.A);
     }
 
     [Fact]

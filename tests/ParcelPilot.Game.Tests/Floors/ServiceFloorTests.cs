@@ -53,15 +53,14 @@ public sealed class ServiceFloorTests
             f.Step();
             f.Run.Money.counterValue = funds;
             f.Battery.Energy = energy;
-            StationKit.Touch(f, station);
-            // The drain may shave a hair off between setting the energy and the touch; the price stays.
+            station.PlayerEnteredCollider(f.Collider);
             Assert.Equal(served, !station.IsServing);
             Assert.Equal(served ? 1 : 0, restored);
             Assert.Equal(served ? funds - price : funds, f.Run.Money.counterValue);
             if (served)
             {
                 Assert.Equal(funds - price, f.Run.Manager.Money);
-                Assert.Equal(PlayerBatteryFull, f.Battery.Energy, 0.5f);
+                Assert.Equal(PlayerBatteryFull, f.Battery.Energy);
                 Assert.False(station._lightActive!.ActiveSelf);
                 Assert.Same(StationKit.Used, StationKit.Screen(station).Material);
                 Assert.True(station._disabledSprite!.ActiveSelf);

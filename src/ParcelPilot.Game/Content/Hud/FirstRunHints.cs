@@ -19,7 +19,8 @@ namespace ParcelPilot.Game.Content.Hud;
 /// thing leaves the free band between the top bar and the joystick, which it never covers.
 /// A hint counts as shown the moment it appears: its key goes into the settings' hints and the
 /// settings are written at once. Lives under the game canvas, so it waits while the help or the
-/// retry screen is up; reads the run and changes nothing of it; allocates nothing per frame.
+/// retry screen is up, and shows none while the game plays itself; reads the run and changes
+/// nothing of it; allocates nothing per frame.
 /// </summary>
 public sealed class FirstRunHints : Behaviour
 {
@@ -97,6 +98,17 @@ public sealed class FirstRunHints : Behaviour
         var camera = Host.Rendering.MainCamera;
         if (!manager.Exists() || camera is null || plate is null || canvas is null)
         {
+            return;
+        }
+
+        // The attract mode's run is not the player's: it must not use up their hints.
+        if (manager.SavesSuspended)
+        {
+            if (_showing >= 0)
+            {
+                End();
+            }
+
             return;
         }
 

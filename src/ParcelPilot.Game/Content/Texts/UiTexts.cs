@@ -59,6 +59,8 @@ public static class UiTexts
     public const string HintDestination = "hint_destination";
     public const string HintBattery = "hint_battery";
 
+    public const string AttractPressAnyKey = "attract_press_any_key";
+
     public const string PauseTitle = "pause_title";
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";
@@ -115,6 +117,9 @@ public static class UiTexts
         [HintCarry] = "The parcel hangs under you: carry it up",
         [HintDestination] = "Drop it at the marked floor",
         [HintBattery] = "Buy energy here",
+
+        [AttractPressAnyKey] = "Press any key",
+
         [PauseTitle] = "Paused",
         [PauseResume] = "Resume",
         [PauseHelp] = "How to play",

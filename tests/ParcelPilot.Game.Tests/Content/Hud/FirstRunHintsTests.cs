@@ -116,6 +116,25 @@ public sealed class FirstRunHintsTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_the_game_plays_by_itself_uses_up_no_hint()
+    {
+        using var f = new RunDirectorFixture();
+        AddCamera(f);
+        var hints = AddHints(f);
+        f.Manager.SavesSuspended = true;
+        AddStation(f, new Vector3(2.5f, 1f, 0f));
+        f.Run.Step(60);
+
+        Assert.Null(hints.Showing);
+        Assert.Empty(f.Manager.Settings.HintsShown);
+        Assert.False(File.Exists(Path.Combine(f.Run.Host.PersistentDataPath, SettingsFile.FileName)));
+
+        f.Manager.SavesSuspended = false;
+        f.Run.Step(20);
+        Assert.Equal(FirstRunHint.Battery, hints.Showing);
+    }
+
+    [Fact]
     public void Waiting_for_a_hint_and_showing_one_allocate_nothing()
     {
         using var f = new RunDirectorFixture();
