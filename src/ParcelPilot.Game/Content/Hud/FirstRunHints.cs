@@ -125,7 +125,8 @@ public sealed class FirstRunHints : Behaviour
                 return;
             }
 
-            if (!TryBegin(shown, top, bottom))
+            // Nothing begins while time stands still: a pause, the end of a run, a run left for the menu.
+            if (Time.DeltaTime <= 0f || !TryBegin(shown, top, bottom))
             {
                 return;
             }

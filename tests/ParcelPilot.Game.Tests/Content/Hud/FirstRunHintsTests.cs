@@ -116,7 +116,7 @@ public sealed class FirstRunHintsTests : IDisposable
     }
 
     [Fact]
-    public void A_run_that_the_game_plays_by_itself_uses_up_no_hint()
+    public void A_run_the_game_plays_by_itself_and_a_stopped_clock_use_up_no_hint()
     {
         using var f = new RunDirectorFixture();
         AddCamera(f);
@@ -129,7 +129,14 @@ public sealed class FirstRunHintsTests : IDisposable
         Assert.Empty(f.Manager.Settings.HintsShown);
         Assert.False(File.Exists(Path.Combine(f.Run.Host.PersistentDataPath, SettingsFile.FileName)));
 
+        // The attract run ends: saves are back on while the stopped run waits for the menu.
         f.Manager.SavesSuspended = false;
+        f.Run.Host.Time.TimeScale = 0f;
+        f.Run.Step(20);
+        Assert.Null(hints.Showing);
+        Assert.Empty(f.Manager.Settings.HintsShown);
+
+        f.Run.Host.Time.TimeScale = 1f;
         f.Run.Step(20);
         Assert.Equal(FirstRunHint.Battery, hints.Showing);
     }
