@@ -10,6 +10,8 @@ using ParcelPilot.Bench;
 //   the same climb, then what its allocations were, by type.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- enemies [frames]
 //   the game scene as it is, then with 100 crossing drones, 20 sentries and 30 rockets in flight.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- jitter [frames]
+//   the machine's noise floor: fixed work of about 1 ms paced at 60 frames a second, median and p99.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- bdn [BenchmarkDotNet options]
 //   the same frame under BenchmarkDotNet (slow: minutes).
 var command = args.Length > 0 ? args[0] : "physics";
@@ -27,10 +29,13 @@ switch (command)
     case "enemies":
         var enemyFrames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var e) && e > 0 ? e : 600;
         return EnemyBench.Run(enemyFrames);
+    case "jitter":
+        var jitterFrames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var j) && j > 0 ? j : 6000;
+        return JitterBench.Run(jitterFrames);
     case "bdn":
         BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | enemies [frames] | bdn [options]]");
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | bdn [options]]");
         return 2;
 }
