@@ -266,7 +266,14 @@ internal sealed class SpriteDrawer(TextureCache textures, ShaderLibrary shaders)
             {
                 var x = rect.XMin + (column * tile.X);
                 var w = MathF.Min(tile.X, rect.XMax - x);
-                DrawPart(view, world, new Rect(x, y, w, h), sprite, texture, sr.FlipX, sr.FlipY, w / tile.X, h / tile.Y, color);
+
+                // Tall tiled layers (the city behind the tower) run far past the picture: only
+                // the tiles in view are drawn.
+                var part = new Rect(x, y, w, h);
+                if (Overlaps(view, world, part))
+                {
+                    DrawPart(view, world, part, sprite, texture, sr.FlipX, sr.FlipY, w / tile.X, h / tile.Y, color);
+                }
             }
         }
     }
