@@ -14,7 +14,8 @@ internal sealed class MixVoice
 {
     private const float StopFadeSeconds = 0.006f;
 
-    private readonly float[] _samples;
+    private readonly float[]? _samples;
+    private readonly short[]? _pcm16;
     private readonly int _channels;
     private readonly int _length;
     private readonly double _rateRatio;
@@ -27,7 +28,8 @@ internal sealed class MixVoice
     public MixVoice(AudioClip clip, int outputRate, float volume, float pitch, bool loop, float fromSeconds)
     {
         Clip = clip;
-        _samples = clip.Samples;
+        _pcm16 = clip.Pcm16;
+        _samples = _pcm16 is null ? clip.Samples : null;
         _channels = clip.Channels;
         _length = clip.FrameCount;
         _rateRatio = clip.Frequency / (double)outputRate;
@@ -112,8 +114,8 @@ internal sealed class MixVoice
             if (exact)
             {
                 var f = (int)Position;
-                l = _samples[f * _channels];
-                r = _channels > 1 ? _samples[(f * _channels) + 1] : l;
+                l = Sample(f * _channels);
+                r = _channels > 1 ? Sample((f * _channels) + 1) : l;
             }
             else
             {
@@ -148,6 +150,10 @@ internal sealed class MixVoice
         return true;
     }
 
+    // A song is held in 16 bits, an effect in floats.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Sample(int index) => _pcm16 is null ? _samples![index] : _pcm16[index] * AudioClip.Pcm16Scale;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Read(double position, out float left, out float right)
     {
@@ -176,9 +182,9 @@ internal sealed class MixVoice
             }
 
             var at = (int)frame * _channels;
-            var sl = _samples[at];
+            var sl = Sample(at);
             l += sl * w;
-            r += (_channels > 1 ? _samples[at + 1] : sl) * w;
+            r += (_channels > 1 ? Sample(at + 1) : sl) * w;
         }
 
         left = l;

@@ -33,6 +33,7 @@ public sealed partial class TranslatedTextFitTests
             foreach (var language in TextTables.Languages)
             {
                 problems.AddRange(TextFitCheck.Problems(content, language, measurer));
+                problems.AddRange(TextFitCheck.HintProblems(content, language, measurer));
             }
 
             Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));

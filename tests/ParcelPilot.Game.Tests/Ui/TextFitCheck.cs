@@ -1,7 +1,9 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Ui;
 
@@ -47,6 +49,68 @@ internal static class TextFitCheck
             Directory.Delete(folder, recursive: true);
         }
 
+        return problems;
+    }
+
+    /// <summary>
+    /// Each first-run hint in the game scene of a language, its plate sized as when it shows:
+    /// listed when its text is missing or English where the language has its own, when the plate
+    /// leaves no room beside it on the screen, or when the text does not fit at its full size.
+    /// </summary>
+    public static List<string> HintProblems(GameContent content, string language, ITextMeasurer measurer)
+    {
+        var problems = new List<string>();
+        var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-fit-" + Guid.NewGuid().ToString("N"));
+        using (var session = GameSetup.TryStart(
+            new GameSetupOptions
+            {
+                DataFolder = folder,
+                Seed = 1,
+                Language = language,
+                StartScene = SceneVocabulary.GameScene,
+                LogWriter = null,
+                Mute = true,
+                BeforeFirstScene = h => h.Rendering.TextMeasurer = measurer,
+                Environment = _ => null,
+                Content = () => content,
+            },
+            out var error))
+        {
+            Assert.True(session is not null, error);
+            session.Host.Step(1f / 60f);
+            var hints = SceneDirector.Instance!.gameCanvas!.GetComponentInChildren<FirstRunHints>(includeInactive: true);
+            Assert.True(hints is not null, "the game canvas has no hints");
+            var table = content.Texts.Interface.KeyValuePairs!;
+            for (var i = 0; i < FirstRunHintKeys.Count; i++)
+            {
+                var key = FirstRunHintKeys.Of((FirstRunHint)i);
+                var label = hints.labels[i]!;
+                var where = $"{language} {key} \"{label.Text}\"";
+                if (!table.TryGetValue(key, out var text) || label.Text != text || string.IsNullOrWhiteSpace(text))
+                {
+                    problems.Add(where + ": not the table's text");
+                }
+
+                if (language != "en" && label.Text == UiTexts.Get(key))
+                {
+                    problems.Add(where + ": English");
+                }
+
+                hints.plate!.SizeDelta = FirstRunHints.PlateSize(label);
+                var rect = label.RectTransform!.GetCanvasRect();
+                if (hints.plate.SizeDelta.X > hints.canvas!.Size.X - 40f)
+                {
+                    problems.Add(where + $": a plate {hints.plate.SizeDelta.X:0} wide fills the screen");
+                }
+
+                if (!label.FitsAt(label.FontSize, rect.Width, rect.Height, measurer))
+                {
+                    problems.Add(where + $": does not fit {rect.Width:0}x{rect.Height:0} at size {label.FontSize:0.#}");
+                }
+            }
+        }
+
+        Directory.Delete(folder, recursive: true);
         return problems;
     }
 

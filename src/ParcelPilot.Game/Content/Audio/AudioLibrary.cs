@@ -115,10 +115,13 @@ public sealed class AudioLibrary
         {
             var song = all[i]();
             var hash = SongHash.Compute(song, SongBook.SampleRate);
-            if (!cache.TryLoad(song.Name, hash, SongBook.SampleRate, out var samples))
+            // Songs are held as the 16-bit samples the cache keeps: half the memory of floats, and
+            // a rendered song plays exactly as it will from the cache on the next start.
+            if (!cache.TryLoadPcm16(song.Name, hash, SongBook.SampleRate, out var samples))
             {
-                samples = SongRenderer.Render(song, SongBook.SampleRate);
-                cache.TryStore(song.Name, hash, SongBook.SampleRate, samples);
+                var rendered = SongRenderer.Render(song, SongBook.SampleRate);
+                cache.TryStore(song.Name, hash, SongBook.SampleRate, rendered);
+                samples = AudioClip.ToPcm16(rendered);
             }
             else
             {

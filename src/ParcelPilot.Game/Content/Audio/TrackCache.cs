@@ -11,6 +11,19 @@ internal sealed class TrackCache(string? folder)
     public bool TryLoad(string song, string hash, int sampleRate, out float[] samples)
     {
         samples = [];
+        if (!TryLoadPcm16(song, hash, sampleRate, out var pcm))
+        {
+            return false;
+        }
+
+        samples = Array.ConvertAll(pcm, s => s * Engine.Audio.AudioClip.Pcm16Scale);
+        return true;
+    }
+
+    /// <summary>A stored rendering as the 16-bit samples the file holds, read straight from the disk.</summary>
+    public bool TryLoadPcm16(string song, string hash, int sampleRate, out short[] samples)
+    {
+        samples = [];
         if (_folder is null)
         {
             return false;
@@ -19,7 +32,7 @@ internal sealed class TrackCache(string? folder)
         try
         {
             var path = PathOf(song, hash);
-            return File.Exists(path) && WavReader.TryDecode(File.ReadAllBytes(path), sampleRate, out samples);
+            return File.Exists(path) && WavReader.TryDecodePcm16(File.ReadAllBytes(path), sampleRate, out samples);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         Backdrop.Build(host, content.Art);
         host.Add(RecordMarker.Build(content));
         var game = GameCanvas.Build(ui);
+        FirstRunHintsBuilder.Build(ui, game.Root);
         if (playerSpawn is null)
         {
             GameCanvas.AddPlainJoystick(ui, game.Root);

@@ -53,6 +53,12 @@ public static class UiTexts
     public const string GameEndHealth = "game_end_health";
     public const string GameRecord = "game_record";
 
+    // The first-run hints; each key is also the name under which the settings remember it was shown.
+    public const string HintSocket = "hint_socket";
+    public const string HintCarry = "hint_carry";
+    public const string HintDestination = "hint_destination";
+    public const string HintBattery = "hint_battery";
+
     public const string AttractPressAnyKey = "attract_press_any_key";
 
     public const string PauseTitle = "pause_title";
@@ -107,6 +113,11 @@ public static class UiTexts
 
         // Stands over the line across the tower at the best height ever reached.
         [GameRecord] = "Best height",
+        [HintSocket] = "Fly into the socket",
+        [HintCarry] = "The parcel hangs under you: carry it up",
+        [HintDestination] = "Drop it at the marked floor",
+        [HintBattery] = "Buy energy here",
+
         [AttractPressAnyKey] = "Press any key",
 
         [PauseTitle] = "Paused",
