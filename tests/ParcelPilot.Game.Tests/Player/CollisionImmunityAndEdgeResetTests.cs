@@ -119,6 +119,31 @@ public sealed class CollisionImmunityAndEdgeResetTests
     }
 
     [Fact]
+    public void A_second_period_ends_with_the_first_and_leaves_an_object_only_the_first_listed_ignored()
+    {
+        var immunity = new PlayerIgnoreCollisions { disableTime = 2f };
+        using var f = Drone(new Vector3(0f, 10f, 0f), immunity: immunity);
+        var own = f.Drone.Drone.GetComponent<Collider2D>()!;
+        var enemy = Box(f, "enemy", new Vector3(0f, 14f, 0f));
+        var dozing = Box(f, "dozing", new Vector3(2f, 14f, 0f));
+        f.Step();
+
+        immunity.StartCollisionDisable();
+        f.Seconds(1f);
+        dozing.GameObject.SetActive(false);
+        immunity.StartCollisionDisable();
+        dozing.GameObject.SetActive(true);
+        Assert.DoesNotContain(dozing.GameObject, immunity.ObjectsToDisableCollisions);
+
+        f.Seconds(1.05f);
+        Assert.False(f.Host.Physics.GetIgnoreCollision(own, enemy));
+        Assert.True(f.Host.Physics.GetIgnoreCollision(own, dozing));
+        f.Seconds(1.05f);
+        Assert.False(f.Host.Physics.GetIgnoreCollision(own, enemy));
+        Assert.True(f.Host.Physics.GetIgnoreCollision(own, dozing));
+    }
+
+    [Fact]
     public void A_second_drone_of_the_kind_destroys_itself()
     {
         using var f = Drone(new Vector3(0f, 10f, 0f), immunity: new PlayerIgnoreCollisions());
