@@ -16,7 +16,7 @@ public sealed partial class SceneDirector
 
     public void GainMoney(int money)
     {
-        if (scoreCounter is null || moneyCounter is null)
+        if (!scoreCounter.Exists() || !moneyCounter.Exists())
         {
             return;
         }
@@ -28,7 +28,7 @@ public sealed partial class SceneDirector
     /// <summary>Takes money without a lower bound; the callers check <see cref="GetMoneyCount"/> first.</summary>
     public void PayMoney(int money)
     {
-        if (scoreCounter is null || moneyCounter is null)
+        if (!scoreCounter.Exists() || !moneyCounter.Exists())
         {
             return;
         }
@@ -37,9 +37,9 @@ public sealed partial class SceneDirector
         WriteMoneyThrough();
     }
 
-    public int GetMoneyCount() => moneyCounter is not null && scoreCounter is not null ? moneyCounter.counterValue : 0;
+    public int GetMoneyCount() => moneyCounter.Exists() && scoreCounter.Exists() ? moneyCounter.counterValue : 0;
 
-    public int GetScore() => scoreCounter?.counterValue ?? 0;
+    public int GetScore() => scoreCounter.Exists() ? scoreCounter.counterValue : 0;
 
     /// <summary>A floating text with the amount, where the money was picked up; it moves and goes by itself.</summary>
     private void ShowMoney(int money, Vector3 position)

@@ -10,7 +10,7 @@ public sealed partial class SceneDirector
     /// <summary>A parcel has arrived at the destination: count it and ask for the next socket.</summary>
     public void DestinationReached()
     {
-        if (scoreCounter is not null)
+        if (scoreCounter.Exists())
         {
             scoreCounter.Scored();
             var manager = MainManager.Instance;

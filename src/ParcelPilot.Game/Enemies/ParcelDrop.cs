@@ -20,7 +20,7 @@ public sealed class ParcelDrop : Behaviour
 
     protected override void Update()
     {
-        if (Transform.Parent is not null || parcelRigidbody is null || !parcelRigidbody.IsKinematic)
+        if (Transform.Parent is not null || !parcelRigidbody.Exists() || !parcelRigidbody.IsKinematic)
         {
             return;
         }

@@ -30,11 +30,12 @@ public sealed class BatteryFloor : PickupFloor
     /// <summary>
     /// What a full charge costs at the battery's share <paramref name="charge"/>: the empty share
     /// of the price, rounded up. Kept in single precision on purpose, so 95 % of a 60 price comes
-    /// to 4 and not 3, as the sign and the player's purse have always agreed.
+    /// to 4 and not 3, as the sign and the player's purse have always agreed. A battery the drain
+    /// left a hair below empty costs what the sign says, never more.
     /// </summary>
     public static int PriceAt(float charge, int cost)
     {
-        float empty = 1f - charge;
+        float empty = 1f - MathF.Max(charge, 0f);
         float share = empty * cost;
         return (int)MathF.Ceiling(share);
     }

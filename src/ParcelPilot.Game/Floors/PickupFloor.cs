@@ -118,7 +118,10 @@ public abstract class PickupFloor : Floor
     protected void StartNoFunds(SpriteRenderer? renderer, Material? noFunds, Material? serving, Material? used, float seconds) =>
         noFundsCoroutine = StartCoroutine(ShowNoFunds(renderer, noFunds, serving, used, seconds));
 
-    /// <summary>The no-funds look on the renderer for a while, then back to the look the station had when it began.</summary>
+    /// <summary>
+    /// The no-funds look on the renderer for a while, then back to the station's own look: the used
+    /// one if a purchase came while the flash was on, so a used station never looks as if it served.
+    /// </summary>
     private IEnumerator ShowNoFunds(SpriteRenderer? renderer, Material? noFunds, Material? serving, Material? used, float seconds)
     {
         var normal = _enabled ? serving : used;
@@ -130,7 +133,7 @@ public abstract class PickupFloor : Floor
         yield return new WaitForSeconds(seconds);
         if (renderer is not null)
         {
-            renderer.Material = normal;
+            renderer.Material = _enabled ? serving : used;
         }
 
         noFundsCoroutine = default;

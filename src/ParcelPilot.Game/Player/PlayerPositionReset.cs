@@ -66,7 +66,7 @@ public sealed class PlayerPositionReset : Behaviour
 
     private void CheckRight()
     {
-        if (blockerRightObject is null || playerTransform is null)
+        if (!blockerRightObject.Exists() || playerTransform is null)
         {
             return;
         }
@@ -81,7 +81,7 @@ public sealed class PlayerPositionReset : Behaviour
 
     private void CheckLeft()
     {
-        if (blockerLeftObject is null || playerTransform is null)
+        if (!blockerLeftObject.Exists() || playerTransform is null)
         {
             return;
         }

@@ -225,6 +225,27 @@ public sealed class SceneDirectorTests
         Assert.True(run.Builder!.AddSocket);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_counter_destroyed_during_the_run_counts_as_missing(bool scoreGone)
+    {
+        using var run = new RunDirectorFixture();
+        run.Manager.Money = 40;
+        run.Run.Step();
+        run.Run.Host.Destroy(scoreGone ? run.Score.GameObject : run.Money.GameObject);
+        run.Run.Step();
+
+        run.Director.GainMoney(10);
+        run.Director.PayMoney(5);
+        run.Director.DestinationReached();
+
+        Assert.Equal(0, run.Director.GetMoneyCount());
+        Assert.Equal(40, run.Manager.Money);
+        Assert.Equal(scoreGone ? 0 : 1, run.Director.GetScore());
+        Assert.Equal(scoreGone ? 0 : 1, run.Manager.MaxDeliveryCount);
+    }
+
     [Fact]
     public void Without_a_floor_builder_the_run_still_counts_and_pays()
     {

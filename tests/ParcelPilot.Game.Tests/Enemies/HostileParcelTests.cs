@@ -116,6 +116,27 @@ public sealed class HostileParcelTests
     }
 
     [Fact]
+    public void A_loose_parcel_whose_body_was_destroyed_is_not_set_falling()
+    {
+        using var f = new EnemyFixture(droneAt: new Vector3(0f, 40f, 0f));
+        var parcel = EnemyFixture.Shape("parcel", new Vector3(0f, 10f, 0f), new Vector2(0.4f, 0.4f), trigger: false, RigidbodyType2D.Kinematic);
+        parcel.AddComponent(new ParcelDrop());
+        var holder = new GameObject("holder");
+        parcel.Transform.SetParent(holder.Transform);
+        f.Drone.Add(holder);
+        f.Step();
+        var body = parcel.GetComponent<Rigidbody2D>()!;
+        body.GravityScale = 0.5f;
+        f.Host.Destroy(body);
+        f.Step();
+
+        parcel.Transform.SetParent(null);
+        f.Step(3);
+        Assert.True(body.IsKinematic);
+        Assert.Equal(0.5f, body.GravityScale);
+    }
+
+    [Fact]
     public void A_loose_parcel_passes_the_walls_and_is_removed_shortly_after_it_lands()
     {
         using var f = new EnemyFixture(droneAt: new Vector3(0f, 80f, 0f));

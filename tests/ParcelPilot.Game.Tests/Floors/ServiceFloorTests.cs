@@ -18,6 +18,7 @@ public sealed class ServiceFloorTests
     [InlineData(0.95f, 60, 4)]
     [InlineData(1f, 60, 0)]
     [InlineData(0.33f, 10, 7)]
+    [InlineData(-0.004f, 60, 60)]
     public void The_battery_price_is_the_empty_share_rounded_up_in_single_precision(float charge, int cost, int price) =>
         Assert.Equal(price, BatteryFloor.PriceAt(charge, cost));
 
@@ -179,6 +180,10 @@ public sealed class ServiceFloorTests
         Assert.True(sound.IsPlaying);
         f.Seconds(0.5f);
         Assert.Same(StationKit.Purchase, sound.Clip);
+
+        // The flash that was on when it sold ends on the used look, not the serving one.
+        f.Seconds(0.4f);
+        Assert.Same(StationKit.Used, station.GetComponent<SpriteRenderer>()!.Material);
     }
 
     [Fact]

@@ -62,6 +62,21 @@ public sealed class CollisionImmunityAndEdgeResetTests
         Assert.Single(f.Run.Log.Lines, l => l == (LogLevel.Error, "No GameObject found with the tag: blocker_left"));
     }
 
+    [Theory]
+    [InlineData(true, 5f)]
+    [InlineData(false, -5f)]
+    public void A_wall_destroyed_after_it_was_found_is_no_longer_checked(bool right, float x)
+    {
+        using var f = Drone(new Vector3(0f, 10f, 0f));
+        f.Step();
+        f.Host.Destroy(right ? f.RightWall! : f.LeftWall!);
+        f.Step();
+        f.Drone.Drone.Transform.Position = new Vector3(x, 10f, 0f);
+        f.Seconds(1f);
+        Assert.Equal(x, f.Drone.Drone.Transform.Position.X, 4);
+        Assert.DoesNotContain(f.Run.Log.Lines, l => l.Message.StartsWith("Player outside", StringComparison.Ordinal));
+    }
+
     private static Collider2D Box(EnemyFixture f, string name, Vector3 at, int layer = 0, string? tag = null, bool active = true)
     {
         var o = new GameObject(name) { Layer = layer, Tag = tag };
@@ -101,6 +116,31 @@ public sealed class CollisionImmunityAndEdgeResetTests
         f.Seconds(2.05f);
         Assert.False(f.Host.Physics.GetIgnoreCollision(own, enemy));
         Assert.False(f.Host.Physics.GetIgnoreCollision(own, farBlocker));
+    }
+
+    [Fact]
+    public void A_second_period_ends_with_the_first_and_leaves_an_object_only_the_first_listed_ignored()
+    {
+        var immunity = new PlayerIgnoreCollisions { disableTime = 2f };
+        using var f = Drone(new Vector3(0f, 10f, 0f), immunity: immunity);
+        var own = f.Drone.Drone.GetComponent<Collider2D>()!;
+        var enemy = Box(f, "enemy", new Vector3(0f, 14f, 0f));
+        var dozing = Box(f, "dozing", new Vector3(2f, 14f, 0f));
+        f.Step();
+
+        immunity.StartCollisionDisable();
+        f.Seconds(1f);
+        dozing.GameObject.SetActive(false);
+        immunity.StartCollisionDisable();
+        dozing.GameObject.SetActive(true);
+        Assert.DoesNotContain(dozing.GameObject, immunity.ObjectsToDisableCollisions);
+
+        f.Seconds(1.05f);
+        Assert.False(f.Host.Physics.GetIgnoreCollision(own, enemy));
+        Assert.True(f.Host.Physics.GetIgnoreCollision(own, dozing));
+        f.Seconds(1.05f);
+        Assert.False(f.Host.Physics.GetIgnoreCollision(own, enemy));
+        Assert.True(f.Host.Physics.GetIgnoreCollision(own, dozing));
     }
 
     [Fact]

@@ -77,6 +77,32 @@ public sealed class InGameDisplayTests
         Assert.Equal(IconColor, image.Color);
     }
 
+    [Fact]
+    public void A_second_alarm_carries_on_the_flash_cycle_where_the_first_one_stopped()
+    {
+        using var drone = new DroneFixture();
+        var icon = AddIcon(drone);
+        var image = icon._batteryImage!;
+        drone.Step();
+
+        drone.Battery.Energy = 20f;
+        drone.Seconds(0.2f);
+        Assert.Equal(0.3f, image.Color.A, 0.001f);
+        drone.Battery.Energy = 25.1f;
+        drone.Step();
+        Assert.False(icon.IsFlashing);
+        Assert.Equal(IconColor, image.Color);
+
+        // Stopped in its faint half, the cycle goes on with the steady half instead of starting faint again.
+        drone.Battery.Energy = 20f;
+        drone.Step();
+        Assert.True(icon.IsFlashing);
+        Assert.Equal(IconColor, image.Color);
+        drone.Battery.Energy = 20f;
+        drone.Seconds(0.55f);
+        Assert.Equal(0.3f, image.Color.A, 0.001f);
+    }
+
     [Theory]
     [InlineData(3, "start", 0.5f)]
     [InlineData(2, "full", 1f)]
