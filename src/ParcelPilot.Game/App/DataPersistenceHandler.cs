@@ -30,7 +30,6 @@ public sealed class DataPersistenceHandler
     /// <summary>Set-aside files are named after the save, this, and the time they were kept.</summary>
     public const string UnreadableSuffix = ".unreadable-";
 
-    private const string TemporarySuffix = ".tmp";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -101,22 +100,13 @@ public sealed class DataPersistenceHandler
             return;
         }
 
-        var temporary = savePath + TemporarySuffix;
+        var temporary = savePath + DurableWrite.TemporarySuffix;
         try
         {
-            _files.CreateFolder(Path.GetDirectoryName(savePath)!);
-            ClearTemporary(temporary);
-            using (var file = _files.Create(temporary))
-            {
-                file.Write(content);
-
-                // Only bytes the disk has confirmed may replace the old save.
-                file.Sync();
-            }
-
+            DurableWrite.WriteBeside(_files, savePath, content);
             if (!KeepUnreadableFile())
             {
-                TryDelete(temporary);
+                DurableWrite.TryDelete(_files, temporary);
                 return;
             }
 
@@ -125,7 +115,7 @@ public sealed class DataPersistenceHandler
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _log.Error("Error saving data: " + ex.Message);
-            TryDelete(temporary);
+            DurableWrite.TryDelete(_files, temporary);
         }
     }
 
@@ -261,34 +251,10 @@ public sealed class DataPersistenceHandler
         }
     }
 
-    /// <summary>A temporary file left by a crash goes; a pipe or link in its place must not be written through.</summary>
-    private void ClearTemporary(string temporary)
-    {
-        if (_files.GetKind(temporary) != FileEntryKind.Missing)
-        {
-            _files.Delete(temporary);
-        }
-    }
-
     private static string Describe(FileEntryKind kind) => kind switch
     {
         FileEntryKind.Directory => "a folder",
         FileEntryKind.SymbolicLink => "a symbolic link",
         _ => "a pipe, socket or device",
     };
-
-    private void TryDelete(string path)
-    {
-        try
-        {
-            if (_files.GetKind(path) != FileEntryKind.Missing)
-            {
-                _files.Delete(path);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the next save clears the temporary file first.
-        }
-    }
 }

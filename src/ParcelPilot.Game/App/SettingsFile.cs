@@ -69,34 +69,14 @@ public static class SettingsFile
         ArgumentNullException.ThrowIfNull(log);
         files ??= DiskFileSystem.Instance;
         var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
         try
         {
-            files.CreateFolder(folder);
-            if (files.GetKind(temporary) != FileEntryKind.Missing)
-            {
-                files.Delete(temporary);
-            }
-
-            using (var file = files.Create(temporary))
-            {
-                file.Write(Encode(settings));
-                file.Sync();
-            }
-
-            files.Replace(temporary, path);
+            files.Replace(DurableWrite.WriteBeside(files, path, Encode(settings)), path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Error($"The settings could not be saved: {ex.Message}");
-            try
-            {
-                files.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // The next save tries again; a stray temporary file is harmless.
-            }
+            DurableWrite.TryDelete(files, path + DurableWrite.TemporarySuffix);
         }
     }
 
