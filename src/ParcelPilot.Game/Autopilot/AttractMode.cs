@@ -164,11 +164,11 @@ public sealed class AttractMode(float floorHeight) : IHeadlessRunHook
                 continue;
             }
 
-            if (go.Name == "canvas_menu_main")
+            if (go.Name == MainMenuCanvas.ObjectName)
             {
                 main = true;
             }
-            else if (go.Name is "canvas_menu_help" or "canvas_menu_settings" or "canvas_menu_shop")
+            else if (go.Name is HelpCanvas.ObjectName or SettingsCanvas.ObjectName or ShopCanvas.ObjectName)
             {
                 return false;
             }

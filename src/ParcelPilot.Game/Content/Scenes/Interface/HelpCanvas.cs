@@ -8,6 +8,9 @@ namespace ParcelPilot.Game.Content.Scenes.Interface;
 /// <summary>How to play, in six short lines with an icon each, and a button to close it.</summary>
 public sealed class HelpCanvas
 {
+    /// <summary>The canvas object's name.</summary>
+    public const string ObjectName = "canvas_menu_help";
+
     private static readonly (string Icon, string Text)[] Lines =
     [
         (UiArt.IconArrowUp, UiTexts.HelpFly),
@@ -30,7 +33,7 @@ public sealed class HelpCanvas
 
     public static HelpCanvas Build(UiFactory ui)
     {
-        var root = UiFactory.Canvas("canvas_menu_help", 20, active: false);
+        var root = UiFactory.Canvas(ObjectName, 20, active: false);
         ui.Veil(root.Transform);
         var card = ui.Card(root.Transform, UiTexts.HelpTitle, new Vector2(500f, 830f));
 

@@ -11,6 +11,9 @@ namespace ParcelPilot.Game.Content.Scenes.Interface;
 /// <summary>The menu's main canvas: a tip ticking by at the top, the logo, the five entries in one column, and the player's best and money.</summary>
 public sealed class MainMenuCanvas
 {
+    /// <summary>The canvas object's name.</summary>
+    public const string ObjectName = "canvas_menu_main";
+
     private MainMenuCanvas(GameObject root, Button play, Button help, Button settings, Button shop, Button quit)
     {
         Root = root;
@@ -35,7 +38,7 @@ public sealed class MainMenuCanvas
 
     public static MainMenuCanvas Build(UiFactory ui, MainManager? manager, YamlReader? tips = null)
     {
-        var root = UiFactory.Canvas("canvas_menu_main", 10);
+        var root = UiFactory.Canvas(ObjectName, 10);
         var t = root.Transform;
         Logo(ui, t);
         UiFactory.Title(t, "tagline", UiTexts.MenuTagline, 22f, UiFactory.Bottom, new Vector2(0f, 632f), new Vector2(500f, 32f));

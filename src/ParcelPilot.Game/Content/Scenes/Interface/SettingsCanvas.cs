@@ -10,6 +10,9 @@ namespace ParcelPilot.Game.Content.Scenes.Interface;
 /// <summary>The settings: the music and sound-effects switches, the joystick side as two toggles in a group, and Done.</summary>
 public sealed class SettingsCanvas
 {
+    /// <summary>The canvas object's name.</summary>
+    public const string ObjectName = "canvas_menu_settings";
+
     private SettingsCanvas(GameObject root, Button close, Button music, ToggleGroup sides)
     {
         Root = root;
@@ -28,7 +31,7 @@ public sealed class SettingsCanvas
 
     public static SettingsCanvas Build(UiFactory ui, MainManager? manager)
     {
-        var root = UiFactory.Canvas("canvas_menu_settings", 20, active: false);
+        var root = UiFactory.Canvas(ObjectName, 20, active: false);
         ui.Veil(root.Transform);
         var card = ui.Card(root.Transform, UiTexts.SettingsTitle, new Vector2(460f, 680f));
 

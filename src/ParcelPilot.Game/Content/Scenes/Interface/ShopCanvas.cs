@@ -17,6 +17,9 @@ namespace ParcelPilot.Game.Content.Scenes.Interface;
 /// </summary>
 public sealed class ShopCanvas
 {
+    /// <summary>The canvas object's name.</summary>
+    public const string ObjectName = "canvas_menu_shop";
+
     private const float CardHeight = 800f;
 
     private ShopCanvas(GameObject root, Button close, PlayerSkinShop shop, ScoreCounter money, ScoreCounter score)
@@ -44,7 +47,7 @@ public sealed class ShopCanvas
 
     public static ShopCanvas Build(UiFactory ui, IReadOnlyList<PlayerSkinSO?> skins, Template panel)
     {
-        var root = UiFactory.Canvas("canvas_menu_shop", 20, active: false);
+        var root = UiFactory.Canvas(ObjectName, 20, active: false);
         ui.Veil(root.Transform);
         var card = ui.Card(root.Transform, UiTexts.ShopTitle, new Vector2(500f, CardHeight));
         var money = MoneyPill(ui, card);
