@@ -70,8 +70,15 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         PictureRenderer? renderer = null;
         RaylibAudioOutput? audio = null;
         GameHost? host = null;
+        var (early, relay) = LogRelay.Create();
         try
         {
+            if (opened)
+            {
+                renderer = new PictureRenderer(early);
+                Preload(renderer, build);
+            }
+
             host = build.GetAwaiter().GetResult();
             if (!opened)
             {
@@ -79,13 +86,15 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 return ExitFailure;
             }
 
-            if (host is null)
+            if (host is null || renderer is null)
             {
                 return ExitFailure;
             }
 
+            // Nothing is drawn from pages still being filled (a failure to fill them ends the start here).
+            options.Pages?.GetAwaiter().GetResult();
+            relay.Connect(host.Log);
             NativeLogBridge.SetTarget(host.Log);
-            renderer = new PictureRenderer(host);
             _stats.GameReady();
             StartTrace.Mark("game ready");
 
@@ -111,6 +120,32 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             {
                 output.WriteLine(_stats.Summary(renderer?.BlurRedrawn ?? 0));
             }
+        }
+    }
+
+    /// <summary>While the game is still being built, its art goes on the graphics card, the first picture's pages first.</summary>
+    private void Preload(PictureRenderer renderer, Task build)
+    {
+        if (options.Pages is not { } pages)
+        {
+            return;
+        }
+
+        // A failed painting is the game's start to report.
+        Task.WaitAny(pages, build);
+        if (!pages.IsCompletedSuccessfully)
+        {
+            return;
+        }
+
+        foreach (var page in pages.Result)
+        {
+            if (build.IsCompleted)
+            {
+                return;
+            }
+
+            renderer.Preload(page);
         }
     }
 
@@ -207,7 +242,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             var update = pacer.ElapsedMilliseconds;
 
             Raylib.BeginDrawing();
-            renderer.Draw();
+            renderer.Draw(host.Rendering);
             frame++;
             var work = pacer.ElapsedMilliseconds;
             var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
