@@ -10,16 +10,18 @@ namespace ParcelPilot.Desktop.Diagnostics;
 /// <summary>
 /// For finding the frames that cost most: when <see cref="Variable"/> holds a number of
 /// milliseconds, every frame whose own work (as <c>--stats</c> counts it) takes longer is written
-/// down with where the time went (and the loop thread's own CPU time in it: much less than the
-/// frame's means it waited, for the scheduler, a lock or the driver), and the lines are printed at exit after the <c>--stats</c> line.
+/// down with where the time went: the loop thread's own CPU time in it and, where the system
+/// tells it, the time it was ready to run but waited for a CPU that other threads had (what is
+/// left of the frame besides those two is time it slept: a lock, the driver, the disk); and the lines are printed at exit after the <c>--stats</c> line.
 /// A line gives the frame, its work, the input and hooks before the step, the host's step by
 /// phase (<see cref="FramePhase"/>) with the three component types that took longest and the
 /// objects instantiated, the hooks after the step, the drawing by part (<see cref="DrawPart"/>),
 /// the garbage collections of each generation that ran during the frame, the methods the
 /// runtime compiled, the textures uploaded and the bytes allocated. The last line counts the slow
-/// frames and how many of them had a collection, a compilation or an upload.
+/// frames, adds up their work, CPU and waiting times, and counts how many had a collection, a
+/// compilation or an upload.
 /// </summary>
-internal sealed class SlowFrameLog
+internal sealed class SlowFrameLog : IDisposable
 {
     public const string Variable = "PARCELPILOT_SLOW_FRAME_MS";
 
@@ -35,6 +37,11 @@ internal sealed class SlowFrameLog
     private int _uploadsBefore;
     private long _allocatedBefore;
     private double _cpuBefore;
+    private double _waitedBefore;
+    private ThreadSchedule? _schedule;
+    private double _slowWorkMs;
+    private double _slowCpuMs;
+    private double _slowWaitedMs;
     private double _inputMs;
     private double _stepMs;
     private double _afterMs;
@@ -58,7 +65,10 @@ internal sealed class SlowFrameLog
     {
         host.Profile = _profile;
         renderer.Times = _draw;
+        _schedule = ThreadSchedule.OpenForCurrentThread();
     }
+
+    public void Dispose() => _schedule?.Dispose();
 
     /// <summary>The frame begins (before input is read).</summary>
     public void BeginFrame(PictureRenderer renderer)
@@ -72,6 +82,7 @@ internal sealed class SlowFrameLog
         _uploadsBefore = renderer.TextureUploads;
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _cpuBefore = ThreadCpuClock.Milliseconds();
+        _waitedBefore = _schedule?.WaitedMilliseconds() ?? -1;
     }
 
     /// <summary>The frame's split so far: milliseconds from its start to the step, to the step's end, to the update's end.</summary>
@@ -103,6 +114,10 @@ internal sealed class SlowFrameLog
         var uploads = renderer.TextureUploads - _uploadsBefore;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
         var cpu = _cpuBefore < 0 ? -1 : ThreadCpuClock.Milliseconds() - _cpuBefore;
+        var waited = _waitedBefore < 0 || _schedule is null ? -1 : _schedule.WaitedMilliseconds() - _waitedBefore;
+        _slowWorkMs += workMs;
+        _slowCpuMs += Math.Max(0, cpu);
+        _slowWaitedMs += Math.Max(0, waited);
         _slow++;
         _slowWithGc += gc0 + gc1 + gc2 > 0 ? 1 : 0;
         _slowWithJit += jit > 0 ? 1 : 0;
@@ -113,7 +128,7 @@ internal sealed class SlowFrameLog
         }
 
         var t = _text.Clear();
-        t.Append(CultureInfo.InvariantCulture, $"slow_frame: frame={frame} work_ms={workMs:0.00} cpu_ms={cpu:0.00} input_ms={_inputMs:0.00} step_ms={_stepMs:0.00}");
+        t.Append(CultureInfo.InvariantCulture, $"slow_frame: frame={frame} work_ms={workMs:0.00} cpu_ms={cpu:0.00} runq_ms={waited:0.00} input_ms={_inputMs:0.00} step_ms={_stepMs:0.00}");
         _profile.AppendPhases(t);
         t.Append(" top=");
         _profile.AppendTopScripts(t, 3);
@@ -132,7 +147,7 @@ internal sealed class SlowFrameLog
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"slow_frames: threshold_ms={_thresholdMs:0.00} count={_slow} with_gc={_slowWithGc} with_jit={_slowWithJit} with_upload={_slowWithUpload} " +
+            $"slow_frames: threshold_ms={_thresholdMs:0.00} count={_slow} work_ms={_slowWorkMs:0} cpu_ms={_slowCpuMs:0} runq_ms={_slowWaitedMs:0} with_gc={_slowWithGc} with_jit={_slowWithJit} with_upload={_slowWithUpload} " +
             $"frames_with_gc={_framesWithGc} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} " +
             $"jit_methods={System.Runtime.JitInfo.GetCompiledMethodCount()}"));
     }

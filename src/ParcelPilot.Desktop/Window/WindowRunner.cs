@@ -97,6 +97,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             {
                 output.WriteLine(_stats.Summary(renderer?.BlurRedrawn ?? 0));
                 _slowFrames?.WriteTo(output);
+                _slowFrames?.Dispose();
             }
         }
     }
