@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.Content.Replay;
 
 namespace ParcelPilot.Desktop;
@@ -6,6 +7,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartTrace.Mark("main");
         var command = new LaunchCommand();
         var result = command.Root.Parse(args);
         var problems = new List<string>();
@@ -21,6 +23,7 @@ internal static class Program
         }
 
         var options = problems.Count == 0 ? command.Read(result, Environment.GetEnvironmentVariable, problems) : null;
+        StartTrace.Mark("options read");
         if (options is null)
         {
             foreach (var problem in problems)

@@ -2,6 +2,7 @@ using System.Globalization;
 using ParcelPilot.Desktop.Replay;
 using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content.Tower;
@@ -25,6 +26,16 @@ internal static class WindowMode
             return ExitCodes.Failure;
         }
 
+        // The art (painted, or read from the data folder's cache) and the sound effects are made on
+        // other threads while the window opens. The songs (composed, or read from the cache) wait
+        // for the first frame, so that they do not compete with it for the processor; a recorded or
+        // replayed run waits for them before it starts, so it has them at once.
+        var art = Task.Run(() => ArtLibrary.Build(options.DataFolder));
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var songsWait = options.Record is not null || options.Replay is not null;
+        var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
+        StartTrace.Mark("art and sound started");
+
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
         var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && options.Record is null;
@@ -45,6 +56,8 @@ internal static class WindowMode
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
             Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
+            Recording = options.Record is not null,
+            AfterFirstFrame = () => firstFrame.TrySetResult(),
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
             AtEnd = (host, code) =>
             {
@@ -56,15 +69,6 @@ internal static class WindowMode
                 return End(host, code, tape, recorder);
             },
         };
-
-        // Painting the art takes longer than opening the window: start it now, on another thread,
-        // so the two overlap; the scene waits for it where it first asks for a sprite.
-        var art = Task.Run(() => ArtLibrary.Build(options.DataFolder));
-
-        // The songs compose on their own threads (or load from the cache in the data folder) once
-        // the art is painted, so they never compete with it for the first frame; the music player
-        // gets them whenever they are done.
-        var audio = art.ContinueWith(_ => AudioLibrary.Create(options.DataFolder, composeTracks: true), TaskScheduler.Default);
 
         GameSession? session = null;
         try

@@ -26,7 +26,7 @@ internal sealed class PictureRenderer : IDisposable
     private readonly BlurTargets _blur = new();
     private readonly VignetteTexture _vignette = new();
 
-    /// <summary>Needs the window: compiles shaders and reads the font.</summary>
+    /// <summary>Needs the window: compiles the shaders.</summary>
     public PictureRenderer(GameHost host)
     {
         _host = host;
@@ -35,7 +35,6 @@ internal sealed class PictureRenderer : IDisposable
         _sprites = new SpriteDrawer(_textures, _shaders);
         _canvases = new CanvasDrawer(_shaders, new ImageDrawer(_textures));
         _vignette.Create();
-        host.Rendering.TextMeasurer = new RaylibTextMeasurer(host.Rendering.InlineGlyphs);
     }
 
     private long _blurSignature;

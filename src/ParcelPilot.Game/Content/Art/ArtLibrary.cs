@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Art.Packing;
 
@@ -102,6 +103,7 @@ public sealed class ArtLibrary
         var catalog = ArtRegistry.CreateCatalog();
         var times = new ConcurrentDictionary<string, double>(StringComparer.Ordinal);
         var (pages, sprites, borders) = AtlasBuilder.Build(catalog, times, AtlasCache.For(cacheFolder), out var fromCache, out var stored);
+        StartTrace.Mark(fromCache ? "art built (cache)" : "art built (painted)");
         return new ArtLibrary(pages, sprites, borders, watch.Elapsed.TotalMilliseconds) { PaintMilliseconds = times, FromCache = fromCache, Stored = stored };
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.Content.Audio.Sequencing;
 using ParcelPilot.Game.Content.Audio.Songs;
 
@@ -21,6 +22,10 @@ namespace ParcelPilot.Game.Content.Audio;
 /// </remarks>
 public sealed class AudioLibrary
 {
+    // The effects are made while the window opens: on a few threads, not all of them, which would
+    // slow the window's own start (a software renderer's set-up) more than they gain.
+    private static readonly int EffectThreads = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
+
     private readonly Dictionary<string, AudioClip> _clips;
     private Task<(AudioClip[] Menu, AudioClip[] Game)> _tracks = Task.FromResult<(AudioClip[], AudioClip[])>(([], []));
     private readonly AudioClip _silence = new("silence", new float[441], 1, SoundEffects.SampleRate);
@@ -63,13 +68,15 @@ public sealed class AudioLibrary
     /// <summary>
     /// As <see cref="Create(string?)"/>; without <paramref name="composeTracks"/> only the effects
     /// are made and both track lists are empty (headless runs hear nothing, so they skip the songs).
+    /// With <paramref name="tracksAfter"/>, the songs start once it has finished (the window starts
+    /// them after its first frame, so that they do not compete with it).
     /// </summary>
-    public static AudioLibrary Create(string? cacheFolder, bool composeTracks)
+    public static AudioLibrary Create(string? cacheFolder, bool composeTracks, Task? tracksAfter = null)
     {
         var watch = Stopwatch.StartNew();
         var names = SoundNames.All;
         var samples = new float[names.Length][];
-        Parallel.For(0, names.Length, i => samples[i] = SoundEffects.Create(names[i]));
+        Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = EffectThreads }, i => samples[i] = SoundEffects.Create(names[i]));
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (var i = 0; i < names.Length; i++)
         {
@@ -79,9 +86,12 @@ public sealed class AudioLibrary
             };
         }
 
+        StartTrace.Mark("effects made");
         var library = new AudioLibrary(clips, watch.Elapsed.TotalMilliseconds);
         var cache = new TrackCache(cacheFolder);
-        library._tracks = composeTracks ? Task.Run(() => library.LoadTracks(cache)) : Task.FromResult<(AudioClip[], AudioClip[])>(([], []));
+        library._tracks = !composeTracks ? Task.FromResult<(AudioClip[], AudioClip[])>(([], []))
+            : tracksAfter is null ? Task.Run(() => library.LoadTracks(cache))
+            : tracksAfter.ContinueWith(_ => library.LoadTracks(cache), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return library;
     }
 
@@ -131,6 +141,7 @@ public sealed class AudioLibrary
             clips[i] = new AudioClip(song.Name, samples, 1, SongBook.SampleRate) { Level = SoundLevels.MusicLevel };
         });
 
+        StartTrace.Mark("songs ready");
         TracksMilliseconds = watch.Elapsed.TotalMilliseconds;
         TracksFromCache = cached;
         return (clips[..SongBook.Menu.Length], clips[SongBook.Menu.Length..]);
