@@ -44,11 +44,25 @@ internal sealed class PictureRenderer : IDisposable
     /// <summary>Sprites drawn in the last frame, across all cameras.</summary>
     public int SpritesDrawn { get; private set; }
 
+    /// <summary>While set, each <see cref="Draw"/> records how long its parts took.</summary>
+    public DrawTimes? Times { get; set; }
+
+    /// <summary>Textures sent to the graphics card so far (first uploads and updates).</summary>
+    public int TextureUploads => _textures.Uploads;
+
     /// <summary>Puts an image on the graphics card ahead of its first draw.</summary>
     public void Preload(ImageData image) => _textures.TryGet(image, out _);
 
     /// <summary>Draws the host's picture.</summary>
     public void Draw(RenderingSystem rendering)
+    {
+        var times = Times;
+        times?.Begin();
+        DrawPicture(rendering, times);
+        times?.End(DrawPart.Canvases);
+    }
+
+    private void DrawPicture(RenderingSystem rendering, DrawTimes? times)
     {
         var picture = rendering.PictureRect;
         Raylib.ClearBackground(Bars);
@@ -72,12 +86,15 @@ internal sealed class PictureRenderer : IDisposable
                 Raylib.ClearBackground(Bars);
                 DrawCameras(rendering, picture, toBlur: true);
                 Raylib.EndTextureMode();
+                times?.End(DrawPart.World);
                 _blur.Blur(_shaders, blur.Strength);
+                times?.End(DrawPart.Blur);
 
                 // The other passes go into the blurred picture too, so a still world is one quad a frame.
                 Raylib.BeginTextureMode(_blur.World);
                 DrawPasses(configuration, new Rect(0f, 0f, _blur.Width, _blur.Height));
                 Raylib.EndTextureMode();
+                times?.End(DrawPart.Passes);
                 _blur.Invalidate();
                 _blurSignature = signature;
                 _blurFresh = true;
@@ -89,12 +106,15 @@ internal sealed class PictureRenderer : IDisposable
             }
 
             _blur.Present(picture);
+            times?.End(DrawPart.Blur);
         }
         else
         {
             _blurFresh = false;
             DrawCameras(rendering, picture, toBlur: false);
+            times?.End(DrawPart.World);
             DrawPasses(configuration, picture);
+            times?.End(DrawPart.Passes);
         }
 
         var canvases = rendering.Canvases;

@@ -26,6 +26,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     public const int ExitFailure = 1;
 
     private readonly RunStats _stats = new();
+    private readonly SlowFrameLog? _slowFrames = options.Stats ? SlowFrameLog.FromEnvironment() : null;
 
     /// <summary>
     /// Opens the window while <paramref name="start"/> builds the game on another thread (it must
@@ -119,6 +120,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             if (options.Stats)
             {
                 output.WriteLine(_stats.Summary(renderer?.BlurRedrawn ?? 0));
+                _slowFrames?.WriteTo(output);
+                _slowFrames?.Dispose();
             }
         }
     }
@@ -197,9 +200,12 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         var player = options.Player;
         var recorder = options.Recorder?.Invoke();
         using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
+        _slowFrames?.Attach(host, renderer);
         while (true)
         {
             var seconds = pacer.BeginFrame();
+            var cpuAtStart = options.Stats ? ThreadCpuClock.Milliseconds() : -1;
+            _slowFrames?.BeginFrame(renderer);
             var closed = false;
             if (Raylib.WindowShouldClose() && !closing)
             {
@@ -232,7 +238,9 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             }
 
             recorder?.Capture(host, seconds, closed);
+            var beforeStep = pacer.ElapsedMilliseconds;
             host.Step(seconds);
+            var afterStep = pacer.ElapsedMilliseconds;
             for (var i = 0; i < options.Hooks.Count; i++)
             {
                 options.Hooks[i].AfterFrame(host);
@@ -240,11 +248,18 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
             host.Input.EndFrame();
             var update = pacer.ElapsedMilliseconds;
+            _slowFrames?.Update(beforeStep, afterStep, update);
 
             Raylib.BeginDrawing();
             renderer.Draw(host.Rendering);
             frame++;
             var work = pacer.ElapsedMilliseconds;
+            if (cpuAtStart >= 0)
+            {
+                _stats.RecordWorkCpu(frame, ThreadCpuClock.Milliseconds() - cpuAtStart);
+            }
+
+            _slowFrames?.EndFrame(frame, work, renderer);
             var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
             if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
