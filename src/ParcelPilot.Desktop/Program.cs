@@ -1,3 +1,5 @@
+using ParcelPilot.Desktop.Platform;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.Content.Replay;
 
 namespace ParcelPilot.Desktop;
@@ -6,6 +8,13 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartTrace.Mark("main");
+        if (Array.IndexOf(args, "--headless") < 0)
+        {
+            // The window's start begins with asking the X server; it answers while the options are read.
+            DisplayCheck.Begin();
+        }
+
         var command = new LaunchCommand();
         var result = command.Root.Parse(args);
         var problems = new List<string>();
@@ -21,6 +30,7 @@ internal static class Program
         }
 
         var options = problems.Count == 0 ? command.Read(result, Environment.GetEnvironmentVariable, problems) : null;
+        StartTrace.Mark("options read");
         if (options is null)
         {
             foreach (var problem in problems)

@@ -2,6 +2,8 @@ using System.Globalization;
 using ParcelPilot.Desktop.Replay;
 using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content.Tower;
@@ -9,6 +11,7 @@ using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Replay;
+using ParcelPilot.Game.Content.Scenes.Interface;
 
 namespace ParcelPilot.Desktop;
 
@@ -24,6 +27,17 @@ internal static class WindowMode
             Console.Error.WriteLine("Parcel Pilot: " + lockError);
             return ExitCodes.Failure;
         }
+
+        // The art and the sound effects are made on other threads while the window opens; the
+        // game's content is built as soon as the sprites have their places on the atlas pages, while
+        // the pages' pixels are still being read from the data folder's cache (or painted). The songs (composed, or read from the cache) wait
+        // for the first frame, so that they do not compete with it for the processor; a recorded or
+        // replayed run waits for them before it starts, so it has them at once.
+        var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder));
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var songsWait = options.Record is not null || options.Replay is not null;
+        var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
+        StartTrace.Mark("art and sound started");
 
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
@@ -45,6 +59,9 @@ internal static class WindowMode
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
             Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
+            Recording = options.Record is not null,
+            Pages = FilledPages(art),
+            AfterFirstFrame = () => firstFrame.TrySetResult(),
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
             AtEnd = (host, code) =>
             {
@@ -56,15 +73,6 @@ internal static class WindowMode
                 return End(host, code, tape, recorder);
             },
         };
-
-        // Painting the art takes longer than opening the window: start it now, on another thread,
-        // so the two overlap; the scene waits for it where it first asks for a sprite.
-        var art = Task.Run(() => ArtLibrary.Build(options.DataFolder));
-
-        // The songs compose on their own threads (or load from the cache in the data folder) once
-        // the art is painted, so they never compete with it for the first frame; the music player
-        // gets them whenever they are done.
-        var audio = art.ContinueWith(_ => AudioLibrary.Create(options.DataFolder, composeTracks: true), TaskScheduler.Default);
 
         GameSession? session = null;
         try
@@ -91,6 +99,24 @@ internal static class WindowMode
             session?.Dispose();
             folderLock.Dispose();
         }
+    }
+
+    /// <summary>The atlas pages once they hold their pixels, the interface's first: the menu, the usual first picture, draws from it alone.</summary>
+    private static async Task<IReadOnlyList<ImageData>> FilledPages(Task<ArtLibrary> building)
+    {
+        var art = await building.ConfigureAwait(false);
+        await art.PixelsReady.ConfigureAwait(false);
+        var ui = art.Get(UiArt.IconCoin).Texture;
+        var pages = new List<ImageData> { ui };
+        foreach (var page in art.Pages)
+        {
+            if (!ReferenceEquals(page, ui))
+            {
+                pages.Add(page);
+            }
+        }
+
+        return pages;
     }
 
     /// <summary>After the last frame of a recorded or replayed run: print its state hash, write the recording.</summary>

@@ -11,7 +11,10 @@ namespace ParcelPilot.Desktop.Diagnostics;
 /// not the wait for the next frame), <c>frame</c> (work plus present) and <c>interval</c> (start to
 /// start, the real frame rate). The first frame uploads every texture and is left out of these; it
 /// counts in the start-up times, measured from the process's start. Allocation is the loop thread's
-/// managed allocation per frame from the second second on.
+/// managed allocation per frame from the second second on. Where the system gives a thread's CPU
+/// time (Linux), <c>work_cpu</c> is the loop thread's CPU time during the work: the work without
+/// the time the thread waited (for the scheduler, on a machine busy with other programs, or for
+/// a lock).
 /// </summary>
 internal sealed class RunStats
 {
@@ -22,6 +25,7 @@ internal sealed class RunStats
     private readonly FrameStats _present = new();
     private readonly FrameStats _frames = new();
     private readonly FrameStats _intervals = new();
+    private readonly FrameStats _workCpu = new();
     private double _firstFrameMs = -1;
     private double _windowOpenMs = -1;
     private double _gameReadyMs = -1;
@@ -59,6 +63,19 @@ internal sealed class RunStats
         _frames.Add(workMs + presentMs);
     }
 
+    /// <summary>
+    /// The loop thread's own CPU time during frame <paramref name="frame"/>'s work (where the system
+    /// tells it): unlike the work's wall time, it leaves out the time the thread was not running,
+    /// so it shows what the game's code costs on a machine busy with other programs.
+    /// </summary>
+    public void RecordWorkCpu(int frame, double cpuMs)
+    {
+        if (frame > 1 && cpuMs >= 0)
+        {
+            _workCpu.Add(cpuMs);
+        }
+    }
+
     /// <summary>One line of <c>key=value</c> pairs.</summary>
     public string Summary(int blurRedraws)
     {
@@ -70,7 +87,13 @@ internal sealed class RunStats
             $"frame_median_ms={_frames.Median:0.00} frame_p99_ms={_frames.P99:0.00} " +
             $"interval_median_ms={_intervals.Median:0.00} interval_p99_ms={_intervals.P99:0.00} " +
             $"first_frame_ms={_firstFrameMs:0} window_open_ms={_windowOpenMs:0} game_ready_ms={_gameReadyMs:0} " +
-            $"blur_redraws={blurRedraws} alloc_per_frame={perFrame:0.0}");
+            $"blur_redraws={blurRedraws} alloc_per_frame={perFrame:0.0}") + WorkCpu();
+    }
+
+    private string WorkCpu()
+    {
+        return _workCpu.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+            $" work_cpu_median_ms={_workCpu.Median:0.00} work_cpu_p99_ms={_workCpu.P99:0.00}");
     }
 
     private static double SinceProcessStart()

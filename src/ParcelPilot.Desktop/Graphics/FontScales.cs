@@ -10,13 +10,19 @@ namespace ParcelPilot.Desktop.Graphics;
 /// is at least as large, shrunk with bilinear filtering: a shrink of at most one source pixel in
 /// k keeps every stroke at least one screen pixel wide, and the glyphs stay as crisp as the pixel
 /// look allows. Every multiple keeps the font's proportions, so text measures the same whichever
-/// copy draws it. Copies are made on first use; they live on the card until disposed.
+/// copy draws it. Copies are made on first use; they live on the card until disposed. They are
+/// enlarged from a copy of the font's pixels read once, when nothing has been drawn yet: reading
+/// the card back in the middle of a frame would wait for everything drawn before it.
 /// </summary>
 internal sealed unsafe class FontScales : IDisposable
 {
     private const int MaxMultiple = 24;
 
     private readonly Font?[] _fonts = new Font?[MaxMultiple + 1];
+    private Image _atlas;
+
+    /// <summary>Needs the window: reads the font's pixels.</summary>
+    public FontScales() => _atlas = Raylib.LoadImageFromTexture(Raylib.GetFontDefault().Texture);
 
     /// <summary>The copy to draw text of <paramref name="size"/> pixels with (below the base size, a filtered copy of the font itself).</summary>
     public Font For(float size)
@@ -29,7 +35,7 @@ internal sealed unsafe class FontScales : IDisposable
             return made;
         }
 
-        var font = Enlarge(source, k);
+        var font = Enlarge(source, _atlas, k);
         _fonts[k] = font;
         return font;
     }
@@ -48,15 +54,22 @@ internal sealed unsafe class FontScales : IDisposable
 
             _fonts[k] = null;
         }
+
+        if (_atlas.Data != null)
+        {
+            Raylib.UnloadImage(_atlas);
+            _atlas = default;
+        }
     }
 
-    private static Font Enlarge(Font source, int k)
+    private static Font Enlarge(Font source, Image pixels, int k)
     {
-        var atlas = Raylib.LoadImageFromTexture(source.Texture);
-        if (atlas.Data == null)
+        if (pixels.Data == null)
         {
             return source;
         }
+
+        var atlas = Raylib.ImageCopy(pixels);
 
         Raylib.ImageResizeNN(ref atlas, atlas.Width * k, atlas.Height * k);
         var texture = Raylib.LoadTextureFromImage(atlas);

@@ -1,4 +1,4 @@
-using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
 using Raylib_cs;
@@ -18,7 +18,6 @@ internal sealed class PictureRenderer : IDisposable
 {
     private static readonly RlColor Bars = new(0, 0, 0, 255);
 
-    private readonly GameHost _host;
     private readonly TextureCache _textures;
     private readonly ShaderLibrary _shaders;
     private readonly SpriteDrawer _sprites;
@@ -26,16 +25,14 @@ internal sealed class PictureRenderer : IDisposable
     private readonly BlurTargets _blur = new();
     private readonly VignetteTexture _vignette = new();
 
-    /// <summary>Needs the window: compiles shaders and reads the font.</summary>
-    public PictureRenderer(GameHost host)
+    /// <summary>Needs the window: compiles the shaders. Problems go to <paramref name="log"/>.</summary>
+    public PictureRenderer(GameLog log)
     {
-        _host = host;
-        _textures = new TextureCache(host.Log);
-        _shaders = new ShaderLibrary(host.Log);
+        _textures = new TextureCache(log);
+        _shaders = new ShaderLibrary(log);
         _sprites = new SpriteDrawer(_textures, _shaders);
         _canvases = new CanvasDrawer(_shaders, new ImageDrawer(_textures));
         _vignette.Create();
-        host.Rendering.TextMeasurer = new RaylibTextMeasurer(host.Rendering.InlineGlyphs);
     }
 
     private long _blurSignature;
@@ -47,9 +44,26 @@ internal sealed class PictureRenderer : IDisposable
     /// <summary>Sprites drawn in the last frame, across all cameras.</summary>
     public int SpritesDrawn { get; private set; }
 
-    public void Draw()
+    /// <summary>While set, each <see cref="Draw"/> records how long its parts took.</summary>
+    public DrawTimes? Times { get; set; }
+
+    /// <summary>Textures sent to the graphics card so far (first uploads and updates).</summary>
+    public int TextureUploads => _textures.Uploads;
+
+    /// <summary>Puts an image on the graphics card ahead of its first draw.</summary>
+    public void Preload(ImageData image) => _textures.TryGet(image, out _);
+
+    /// <summary>Draws the host's picture.</summary>
+    public void Draw(RenderingSystem rendering)
     {
-        var rendering = _host.Rendering;
+        var times = Times;
+        times?.Begin();
+        DrawPicture(rendering, times);
+        times?.End(DrawPart.Canvases);
+    }
+
+    private void DrawPicture(RenderingSystem rendering, DrawTimes? times)
+    {
         var picture = rendering.PictureRect;
         Raylib.ClearBackground(Bars);
 
@@ -72,12 +86,15 @@ internal sealed class PictureRenderer : IDisposable
                 Raylib.ClearBackground(Bars);
                 DrawCameras(rendering, picture, toBlur: true);
                 Raylib.EndTextureMode();
+                times?.End(DrawPart.World);
                 _blur.Blur(_shaders, blur.Strength);
+                times?.End(DrawPart.Blur);
 
                 // The other passes go into the blurred picture too, so a still world is one quad a frame.
                 Raylib.BeginTextureMode(_blur.World);
                 DrawPasses(configuration, new Rect(0f, 0f, _blur.Width, _blur.Height));
                 Raylib.EndTextureMode();
+                times?.End(DrawPart.Passes);
                 _blur.Invalidate();
                 _blurSignature = signature;
                 _blurFresh = true;
@@ -89,12 +106,15 @@ internal sealed class PictureRenderer : IDisposable
             }
 
             _blur.Present(picture);
+            times?.End(DrawPart.Blur);
         }
         else
         {
             _blurFresh = false;
             DrawCameras(rendering, picture, toBlur: false);
+            times?.End(DrawPart.World);
             DrawPasses(configuration, picture);
+            times?.End(DrawPart.Passes);
         }
 
         var canvases = rendering.Canvases;

@@ -17,6 +17,9 @@ internal sealed class TextureCache(GameLog log) : IDisposable
     /// <summary>Images on the card.</summary>
     public int Count => _entries.Count;
 
+    /// <summary>Textures sent to the card so far: first uploads and updates of changed images.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The texture for <paramref name="image"/>, or false when it could not be made.</summary>
     public bool TryGet(ImageData image, out Texture2D texture)
     {
@@ -26,6 +29,7 @@ internal sealed class TextureCache(GameLog log) : IDisposable
             {
                 Raylib.UpdateTexture(entry.Texture, image.Pixels);
                 entry.Version = image.Version;
+                Uploads++;
             }
 
             texture = entry.Texture;
@@ -33,6 +37,7 @@ internal sealed class TextureCache(GameLog log) : IDisposable
         }
 
         entry = Upload(image);
+        Uploads++;
         _entries.Add(image, entry);
         texture = entry.Texture;
         return entry.Valid;

@@ -40,6 +40,19 @@ internal sealed class WindowOptions
     /// <summary>Takes down every frame's input as the host is about to step it (--record); made once the game has started.</summary>
     public Func<Game.Content.Replay.RunRecorder?>? Recorder { get; init; }
 
+    /// <summary>
+    /// The art's atlas pages, once they hold their pixels, in the order the first picture needs them:
+    /// the window puts them on the graphics card while the game is still being built, and draws
+    /// nothing before they are ready.
+    /// </summary>
+    public Task<IReadOnlyList<Engine.Rendering.ImageData>>? Pages { get; init; }
+
+    /// <summary>The run is recorded, with the window's real size at start: the first scene waits for the window to say it.</summary>
+    public bool Recording { get; init; }
+
+    /// <summary>Runs once the first frame is shown: the start's work that the first picture does not need begins here.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>Runs once after the last frame, before anything is shut down; gives the exit code (the recording is written here).</summary>
     public Func<GameHost, int, int>? AtEnd { get; init; }
 }

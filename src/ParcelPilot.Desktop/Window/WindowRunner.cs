@@ -6,6 +6,7 @@ using ParcelPilot.Desktop.Input;
 using ParcelPilot.Desktop.Platform;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game;
 using Raylib_cs;
 
@@ -25,12 +26,13 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     public const int ExitFailure = 1;
 
     private readonly RunStats _stats = new();
+    private readonly SlowFrameLog? _slowFrames = options.Stats ? SlowFrameLog.FromEnvironment() : null;
 
     /// <summary>
-    /// Opens the window, has <paramref name="start"/> build the game (it must call the given
-    /// preparation on its new host before the first scene loads), and runs until the game quits,
-    /// the window is closed (which takes <paramref name="requestQuit"/>, the quit button's path) or
-    /// the screenshot is taken. Returns the exit code.
+    /// Opens the window while <paramref name="start"/> builds the game on another thread (it must
+    /// call the given preparation on its new host before the first scene loads), then runs until
+    /// the game quits, the window is closed (which takes <paramref name="requestQuit"/>, the quit
+    /// button's path) or the screenshot is taken. Returns the exit code.
     /// </summary>
     public int Run(Func<Action<GameHost>, GameHost?> start, Action<GameHost> requestQuit)
     {
@@ -40,45 +42,64 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             return ExitFailure;
         }
 
+        // Opening the window is most of a start and needs this thread; the game needs no window
+        // until it draws, so it is built meanwhile: text measures with the font's fixed metrics,
+        // and the first scene is laid out for the window's size. Only a size the window decides
+        // itself (fullscreen) or one a recording notes is waited for.
         NativeLogBridge.Install();
+        var windowSize = new TaskCompletionSource<(int Width, int Height)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var build = Task.Factory.StartNew(() => start(h => Prepare(h, windowSize.Task)), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
-        if (!Raylib.IsWindowReady())
+        var opened = Raylib.IsWindowReady();
+        if (opened)
         {
-            error.WriteLine($"{GameInfo.Title} could not open its window.");
-            return ExitFailure;
+            _stats.WindowOpened();
+            StartTrace.Mark("window open");
+
+            // Escape belongs to the game (it closes help and settings), not to the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(90, 160);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
 
-        _stats.WindowOpened();
-
-        // Escape belongs to the game (it closes help and settings), not to the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(90, 160);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        RaylibAudioOutput? audio = null;
+        windowSize.SetResult(opened ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (options.Width, options.Height));
         PictureRenderer? renderer = null;
+        RaylibAudioOutput? audio = null;
         GameHost? host = null;
+        var (early, relay) = LogRelay.Create();
         try
         {
-            host = start(h =>
+            if (opened)
             {
-                NativeLogBridge.SetTarget(h.Log);
-                h.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                renderer = new PictureRenderer(h);
-                audio = OpenAudio(h);
-            });
+                renderer = new PictureRenderer(early);
+                Preload(renderer, build);
+            }
+
+            host = build.GetAwaiter().GetResult();
+            if (!opened)
+            {
+                error.WriteLine($"{GameInfo.Title} could not open its window.");
+                return ExitFailure;
+            }
+
             if (host is null || renderer is null)
             {
                 return ExitFailure;
             }
 
+            // Nothing is drawn from pages still being filled (a failure to fill them ends the start here).
+            options.Pages?.GetAwaiter().GetResult();
+            relay.Connect(host.Log);
+            NativeLogBridge.SetTarget(host.Log);
             _stats.GameReady();
+            StartTrace.Mark("game ready");
 
-            return Loop(host, renderer, requestQuit);
+            return Loop(host, renderer, requestQuit, ref audio);
         }
         finally
         {
@@ -90,13 +111,55 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             audio?.Dispose();
             AudioDevice.Close();
             renderer?.Dispose();
-            Raylib.CloseWindow();
+            if (opened)
+            {
+                Raylib.CloseWindow();
+            }
+
             NativeLogBridge.Drain();
             if (options.Stats)
             {
                 output.WriteLine(_stats.Summary(renderer?.BlurRedrawn ?? 0));
+                _slowFrames?.WriteTo(output);
+                _slowFrames?.Dispose();
             }
         }
+    }
+
+    /// <summary>While the game is still being built, its art goes on the graphics card, the first picture's pages first.</summary>
+    private void Preload(PictureRenderer renderer, Task build)
+    {
+        if (options.Pages is not { } pages)
+        {
+            return;
+        }
+
+        // A failed painting is the game's start to report.
+        Task.WaitAny(pages, build);
+        if (!pages.IsCompletedSuccessfully)
+        {
+            return;
+        }
+
+        foreach (var page in pages.Result)
+        {
+            if (build.IsCompleted)
+            {
+                return;
+            }
+
+            renderer.Preload(page);
+        }
+    }
+
+    /// <summary>On the building thread, before the first scene loads: what the host needs to lay out its first picture.</summary>
+    private void Prepare(GameHost host, Task<(int Width, int Height)> windowSize)
+    {
+        // Asked for silence: the device is never opened, so there is nothing to warn about.
+        host.Audio.Muted |= options.Mute;
+        host.Rendering.TextMeasurer = new RaylibTextMeasurer(host.Rendering.InlineGlyphs);
+        var (width, height) = options.Fullscreen || options.Recording ? windowSize.GetAwaiter().GetResult() : (options.Width, options.Height);
+        host.Rendering.SetScreenSize(width, height);
     }
 
     /// <summary>
@@ -110,16 +173,13 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
     }
 
+    /// <summary>
+    /// Opens the sound device once the first frame is up (nothing sounds before it): sources
+    /// already playing start on it where they are.
+    /// </summary>
     private RaylibAudioOutput? OpenAudio(GameHost host)
     {
-        if (options.Mute)
-        {
-            // Asked for silence: the device is not even opened, so there is nothing to warn about.
-            host.Audio.Muted = true;
-            return null;
-        }
-
-        if (!AudioDevice.Open(host.Log))
+        if (options.Mute || !AudioDevice.Open(host.Log))
         {
             return null;
         }
@@ -129,7 +189,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         return output;
     }
 
-    private int Loop(GameHost host, PictureRenderer renderer, Action<GameHost> requestQuit)
+    private int Loop(GameHost host, PictureRenderer renderer, Action<GameHost> requestQuit, ref RaylibAudioOutput? audio)
     {
         var pacer = new FramePacer();
         var mapper = new InputMapper();
@@ -140,9 +200,12 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         var player = options.Player;
         var recorder = options.Recorder?.Invoke();
         using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
+        _slowFrames?.Attach(host, renderer);
         while (true)
         {
             var seconds = pacer.BeginFrame();
+            var cpuAtStart = options.Stats ? ThreadCpuClock.Milliseconds() : -1;
+            _slowFrames?.BeginFrame(renderer);
             var closed = false;
             if (Raylib.WindowShouldClose() && !closing)
             {
@@ -175,7 +238,9 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             }
 
             recorder?.Capture(host, seconds, closed);
+            var beforeStep = pacer.ElapsedMilliseconds;
             host.Step(seconds);
+            var afterStep = pacer.ElapsedMilliseconds;
             for (var i = 0; i < options.Hooks.Count; i++)
             {
                 options.Hooks[i].AfterFrame(host);
@@ -183,11 +248,18 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
             host.Input.EndFrame();
             var update = pacer.ElapsedMilliseconds;
+            _slowFrames?.Update(beforeStep, afterStep, update);
 
             Raylib.BeginDrawing();
-            renderer.Draw();
+            renderer.Draw(host.Rendering);
             frame++;
             var work = pacer.ElapsedMilliseconds;
+            if (cpuAtStart >= 0)
+            {
+                _stats.RecordWorkCpu(frame, ThreadCpuClock.Milliseconds() - cpuAtStart);
+            }
+
+            _slowFrames?.EndFrame(frame, work, renderer);
             var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
             if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
@@ -202,6 +274,14 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             Raylib.EndDrawing();
             var present = pacer.ElapsedMilliseconds - beforePresent;
             _stats.Record(frame, seconds * 1000.0, update, work, present);
+            if (frame == 1)
+            {
+                StartTrace.Mark("first frame shown");
+                StartTrace.Print(error);
+                audio = OpenAudio(host);
+                options.AfterFirstFrame?.Invoke();
+            }
+
             counter?.Publish(frame);
             if (frame == 1)
             {

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using ParcelPilot.Engine.Diagnostics;
+
 namespace ParcelPilot.Engine.Core;
 
 /// <summary>Waking, enabling, starting and dispatching components in the documented order.</summary>
@@ -245,6 +248,7 @@ public sealed partial class GameHost
             }
 
             c.Started = true;
+            var began = Profile is null ? 0 : Stopwatch.GetTimestamp();
             try
             {
                 c.Start();
@@ -253,6 +257,8 @@ public sealed partial class GameHost
             {
                 ReportException(c, "Start", ex);
             }
+
+            Profile?.AddScript(c.GetType(), Stopwatch.GetTimestamp() - began);
 
             if ((c.Dispatch & DispatchFlags.FixedUpdate) != 0)
             {
@@ -278,12 +284,32 @@ public sealed partial class GameHost
         // Components started during this phase join the list at the next frame's start, and
         // destroyed ones stay in place until the end of the frame, so indexing is stable.
         var count = list.Count;
+        if (Profile is { } profile)
+        {
+            DispatchProfiled(list, count, which, profile);
+            return;
+        }
+
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
             if (c.IsActiveAndEnabled)
             {
                 Invoke(c, which);
+            }
+        }
+    }
+
+    private void DispatchProfiled(List<Component> list, int count, DispatchFlags which, FrameProfile profile)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.IsActiveAndEnabled)
+            {
+                var began = Stopwatch.GetTimestamp();
+                Invoke(c, which);
+                profile.AddScript(c.GetType(), Stopwatch.GetTimestamp() - began);
             }
         }
     }

@@ -31,6 +31,7 @@ public sealed partial class GameHost
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var root = template.Build();
+        Profile?.CountInstantiated();
         if (parent is not null)
         {
             root.Transform.SetParent(parent, worldPositionStays: false);
@@ -47,6 +48,7 @@ public sealed partial class GameHost
     public GameObject Instantiate(Template template, Transform? parent = null)
     {
         var root = template.Build();
+        Profile?.CountInstantiated();
         return Add(root, parent);
     }
 

@@ -125,24 +125,40 @@ public sealed partial class GameHost
             return;
         }
 
+        var profile = Profile;
+        profile?.BeginStep();
         Time.BeginFrame(frameSeconds);
         RunStarts();
+        profile?.EndPhase(FramePhase.Starts);
 
         while (Time.FixedStepDue)
         {
             Time.EnterFixedStep();
             Dispatch(_fixedUpdaters, DispatchFlags.FixedUpdate);
+            profile?.EndPhase(FramePhase.FixedScripts);
             Physics.Simulate(Time.FixedDeltaTime);
             Time.ExitFixedStep();
+            profile?.EndPhase(FramePhase.Physics);
         }
 
         Dispatch(_updaters, DispatchFlags.Update);
+        profile?.EndPhase(FramePhase.Update);
         DelayedCalls.RunDue();
         Routines.Resume();
+        profile?.EndPhase(FramePhase.Timers);
         Dispatch(_lateUpdaters, DispatchFlags.LateUpdate);
+        profile?.EndPhase(FramePhase.LateUpdate);
         EndOfFrame();
+        profile?.EndPhase(FramePhase.EndOfFrame);
         Audio.Advance(Time.UnscaledDeltaTime);
+        profile?.EndPhase(FramePhase.Audio);
     }
+
+    /// <summary>
+    /// While set, each step records where its time went (see <see cref="FrameProfile"/>), for
+    /// finding slow frames; null (the default) takes no timings.
+    /// </summary>
+    public FrameProfile? Profile { get; set; }
 
     /// <summary>
     /// Ends this world: every object, those kept across loads included, is destroyed at once

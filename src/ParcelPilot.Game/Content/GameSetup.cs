@@ -72,6 +72,7 @@ public static class GameSetup
         }
 
         var content = options.Content();
+        StartTrace.Mark("content made");
         var tracks = options.Tracks?.Invoke() ?? MusicTracks.Silent();
         var host = GameFactory.Create(
             new GameFactoryOptions
@@ -101,6 +102,7 @@ public static class GameSetup
         }
 
         host.Scenes.LoadImmediately(options.StartScene);
+        StartTrace.Mark("first scene loaded");
 
         // The manager is made with the first scene; its debug mode is set before anything starts.
         if (options.Debug && MainManager.Instance.Exists())

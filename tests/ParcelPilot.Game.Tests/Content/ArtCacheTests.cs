@@ -31,6 +31,29 @@ public sealed class ArtCacheTests : IDisposable
         AssertSameArt(Painted, second);
     }
 
+    [Fact]
+    public async Task A_library_begun_early_has_its_sprites_at_once_and_the_same_pixels_once_ready()
+    {
+        // Painted (no cache yet), then read back: both ways end with the pages a plain build paints.
+        var painted = ArtLibrary.Begin(_folder);
+        Assert.Equal(Painted.Names, painted.Names);
+        foreach (var name in Painted.Names)
+        {
+            var (expected, actual) = (Painted.Get(name), painted.Get(name));
+            Assert.Equal((expected.Texture.Name, expected.X, expected.Y, expected.Width, expected.Height), (actual.Texture.Name, actual.X, actual.Y, actual.Width, actual.Height));
+        }
+
+        await painted.PixelsReady.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        await painted.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        var read = ArtLibrary.Begin(_folder);
+        await read.PixelsReady.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+
+        Assert.False(painted.FromCache);
+        Assert.True(read.FromCache);
+        AssertSameArt(Painted, painted);
+        AssertSameArt(Painted, read);
+    }
+
     public static TheoryData<string> Damage => ["truncated", "longer", "header changed", "older art"];
 
     [Theory]

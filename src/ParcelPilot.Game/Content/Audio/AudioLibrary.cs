@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.Content.Audio.Sequencing;
 using ParcelPilot.Game.Content.Audio.Songs;
 
@@ -14,14 +15,18 @@ namespace ParcelPilot.Game.Content.Audio;
 /// <see cref="Create"/> makes the effects at once (a few milliseconds) and starts the songs on a
 /// background thread, one song after the other so that rendering them never holds more than one
 /// song's tracks; songs rendered before are opened in the cache folder instead, and every song
-/// in the cache plays from its file. <see cref="MenuTracks"/> and <see cref="GameTracks"/> wait for them; a caller that
-/// must not wait asks <see cref="AreTracksReady"/> or awaits <see cref="TracksReady"/>.
+/// in the cache plays from its file. <see cref="MenuTracks"/> and <see cref="GameTracks"/> wait
+/// for them; a caller that must not wait asks <see cref="AreTracksReady"/> or awaits <see cref="TracksReady"/>.
 /// Songs: menu "menu_dusk_drift" (80 BPM, 72 s), "menu_city_lights" (90 BPM, 64 s); game
 /// "game_rooftop_rush" (128 BPM, 67.5 s), "game_updraft" (140 BPM, 61.7 s),
 /// "game_overclock" (150 BPM, 64 s).
 /// </remarks>
 public sealed class AudioLibrary
 {
+    // The effects are made while the window opens: on a few threads, not all of them, which would
+    // slow the window's own start (a software renderer's set-up) more than they gain.
+    private static readonly int EffectThreads = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
+
     private readonly Dictionary<string, AudioClip> _clips;
     private Task<(AudioClip[] Menu, AudioClip[] Game)> _tracks = Task.FromResult<(AudioClip[], AudioClip[])>(([], []));
     private readonly AudioClip _silence = new("silence", new float[441], 1, SoundEffects.SampleRate);
@@ -64,13 +69,15 @@ public sealed class AudioLibrary
     /// <summary>
     /// As <see cref="Create(string?)"/>; without <paramref name="composeTracks"/> only the effects
     /// are made and both track lists are empty (headless runs hear nothing, so they skip the songs).
+    /// With <paramref name="tracksAfter"/>, the songs start once it has finished (the window starts
+    /// them after its first frame, so that they do not compete with it).
     /// </summary>
-    public static AudioLibrary Create(string? cacheFolder, bool composeTracks)
+    public static AudioLibrary Create(string? cacheFolder, bool composeTracks, Task? tracksAfter = null)
     {
         var watch = Stopwatch.StartNew();
         var names = SoundNames.All;
         var samples = new float[names.Length][];
-        Parallel.For(0, names.Length, i => samples[i] = SoundEffects.Create(names[i]));
+        Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = EffectThreads }, i => samples[i] = SoundEffects.Create(names[i]));
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (var i = 0; i < names.Length; i++)
         {
@@ -80,9 +87,12 @@ public sealed class AudioLibrary
             };
         }
 
+        StartTrace.Mark("effects made");
         var library = new AudioLibrary(clips, watch.Elapsed.TotalMilliseconds);
         var cache = new TrackCache(cacheFolder);
-        library._tracks = composeTracks ? Task.Run(() => library.LoadTracks(cache)) : Task.FromResult<(AudioClip[], AudioClip[])>(([], []));
+        library._tracks = !composeTracks ? Task.FromResult<(AudioClip[], AudioClip[])>(([], []))
+            : tracksAfter is null ? Task.Run(() => library.LoadTracks(cache))
+            : tracksAfter.ContinueWith(_ => library.LoadTracks(cache), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return library;
     }
 
@@ -105,7 +115,7 @@ public sealed class AudioLibrary
     internal static float[] RenderSong(Song song) => SongRenderer.Render(song, SongBook.SampleRate);
 
     // A song from the cache is only opened: it plays from its file, a stretch at a time. A song
-    // to be rendered is rendered one after the other (each with a few tracks at once, see
+    // to be rendered is rendered one after the other (a batch of a track's notes at once, see
     // SongRenderer), written to the cache, and then played from there too; only without a cache
     // to write to is it held in memory, as the 16-bit samples the cache would keep, so it sounds
     // the same either way.
@@ -140,6 +150,7 @@ public sealed class AudioLibrary
         }
 
         workspace.Dispose();
+        StartTrace.Mark("songs ready");
         TracksMilliseconds = watch.Elapsed.TotalMilliseconds;
         TracksFromCache = cached;
         return (clips[..SongBook.Menu.Length], clips[SongBook.Menu.Length..]);

@@ -26,13 +26,20 @@ internal static class AtlasBuilder
     /// </summary>
     public static (List<ImageData> Pages, Dictionary<string, Sprite> Sprites, Dictionary<string, SpriteBorder> Borders) Build(ArtCatalog catalog, ConcurrentDictionary<string, double> times, AtlasCache? cache, out bool fromCache, out Task stored)
     {
+        var layout = Layout(catalog);
+        fromCache = Fill(layout, times, cache, out stored);
+        return (layout.Pages, layout.Sprites, layout.Borders);
+    }
+
+    /// <summary>Packs every sprite into its page: the pages (still blank) and where each sprite is on them.</summary>
+    public static AtlasLayout Layout(ArtCatalog catalog)
+    {
         var pages = new List<ImageData>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var borders = new Dictionary<string, SpriteBorder>(StringComparer.Ordinal);
         var painted = new List<AtlasJob>();
         var mirrored = new List<AtlasJob>();
         var jobOf = new Dictionary<string, AtlasJob>(StringComparer.Ordinal);
-
         foreach (var group in GroupByPage(catalog.Specs))
         {
             var sizes = new List<(int, int)>(group.Count);
@@ -60,16 +67,24 @@ internal static class AtlasBuilder
             }
         }
 
-        fromCache = cache is not null && cache.TryLoad(pages);
-        if (fromCache)
+        return new AtlasLayout(pages, sprites, borders, painted, mirrored, jobOf);
+    }
+
+    /// <summary>
+    /// Fills the laid-out pages: from the cache when it holds them (true), else painted, and then
+    /// written to the cache in the background (<paramref name="stored"/> finishes when they are).
+    /// </summary>
+    public static bool Fill(AtlasLayout layout, ConcurrentDictionary<string, double> times, AtlasCache? cache, out Task stored)
+    {
+        if (cache is not null && cache.TryLoad(layout.Pages))
         {
             stored = Task.CompletedTask;
-            return (pages, sprites, borders);
+            return true;
         }
 
-        Paint(painted, mirrored, jobOf, times);
-        stored = cache?.StoreAsync(pages) ?? Task.CompletedTask;
-        return (pages, sprites, borders);
+        Paint(layout.Painted, layout.Mirrored, layout.JobOf, times);
+        stored = cache?.StoreAsync(layout.Pages) ?? Task.CompletedTask;
+        return false;
     }
 
     private static void Paint(List<AtlasJob> painted, List<AtlasJob> mirrored, Dictionary<string, AtlasJob> jobOf, ConcurrentDictionary<string, double> times)
