@@ -25,6 +25,9 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
 
+    /// <summary>Bytes allocated between the young collections asked for once memory has settled.</summary>
+    private const long YoungGarbageLimit = 4 * 1024 * 1024;
+
     private readonly RunStats _stats = new();
     private readonly SlowFrameLog? _slowFrames = options.Stats ? SlowFrameLog.FromEnvironment() : null;
 
@@ -233,6 +236,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         var frame = 0;
         var settled = false;
         var nextPage = 0;
+        YoungGarbageCap? young = null;
         var closing = false;
         var exitCode = ExitOk;
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
@@ -330,6 +334,11 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             else if (!settled)
             {
                 settled = SettleMemory(renderer, ref nextPage);
+                young = settled ? new YoungGarbageCap(YoungGarbageLimit) : null;
+            }
+            else if (frame % 60 == 0)
+            {
+                young?.Check();
             }
 
             NativeLogBridge.Drain();
