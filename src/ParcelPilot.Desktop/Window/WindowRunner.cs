@@ -92,7 +92,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 return ExitFailure;
             }
 
-            // Nothing is drawn from pages still being filled (a failure to fill them ends the start here).
+            // The first picture's page is filled before anything is drawn (a failure to fill it ends the start here).
             options.Pages?.GetAwaiter().GetResult();
             relay.Connect(host.Log);
             NativeLogBridge.SetTarget(host.Log);
@@ -148,7 +148,10 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 return;
             }
 
-            renderer.Preload(page);
+            if (page.Filled.IsCompletedSuccessfully)
+            {
+                renderer.Preload(page);
+            }
         }
     }
 
