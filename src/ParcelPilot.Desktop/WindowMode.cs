@@ -61,6 +61,7 @@ internal static class WindowMode
             Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
             Recording = options.Record is not null,
             Pages = FilledPages(art),
+            StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
             AtEnd = (host, code) =>
@@ -120,6 +121,20 @@ internal static class WindowMode
         }
 
         return pages;
+    }
+
+    /// <summary>Done when the atlas pages are in their cache and the songs are made, whether or not either worked.</summary>
+    private static async Task StartupWork(Task<ArtLibrary> art, Task<AudioLibrary> audio)
+    {
+        try
+        {
+            await (await art.ConfigureAwait(false)).Stored.ConfigureAwait(false);
+            await (await audio.ConfigureAwait(false)).TracksReady.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The start reports its own failures; here it only matters that the work is over.
+        }
     }
 
     /// <summary>After the last frame of a recorded or replayed run: print its state hash, write the recording.</summary>

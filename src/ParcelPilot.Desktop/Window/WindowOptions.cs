@@ -47,6 +47,9 @@ internal sealed class WindowOptions
     /// </summary>
     public Task<IReadOnlyList<Engine.Rendering.ImageData>>? Pages { get; init; }
 
+    /// <summary>The start's work that leaves garbage behind (pages written to their cache, songs made); memory settles once it is done.</summary>
+    public Task? StartupWork { get; init; }
+
     /// <summary>The run is recorded, with the window's real size at start: the first scene waits for the window to say it.</summary>
     public bool Recording { get; init; }
 

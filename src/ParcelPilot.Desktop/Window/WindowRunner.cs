@@ -103,6 +103,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         }
         finally
         {
+            // Taken while everything is still open: closing the window gives memory back.
+            var memory = options.Stats ? MemoryStats.Summary() : null;
             if (host is not null)
             {
                 host.Audio.Output = NullAudioOutput.Instance;
@@ -120,6 +122,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             if (options.Stats)
             {
                 output.WriteLine(_stats.Summary(renderer?.BlurRedrawn ?? 0));
+                output.WriteLine(memory);
                 _slowFrames?.WriteTo(output);
                 _slowFrames?.Dispose();
             }
@@ -166,14 +169,48 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     }
 
     /// <summary>
-    /// Once the first frame is up, the start-up's garbage (painting, the atlas pixels now on the
-    /// graphics card) goes in one background collection rather than lingering, and from then on
-    /// the collector avoids blocking full collections while the game plays.
+    /// Once the first frame is up, the collector avoids blocking full collections while the game plays.
     /// </summary>
-    private static void SettleMemory()
+    private static void AfterFirstFrame()
     {
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+    }
+
+    /// <summary>
+    /// After the first frame, one atlas page a frame that is not on the graphics card yet goes
+    /// there, so the window holds no page's pixels for long; then, once the start's other work is
+    /// done too (the pages written to their cache, the songs made), the start-up's garbage goes in
+    /// one compacting collection that hands the memory back: the pixels, the painting and the
+    /// first scene's building leave the collector's heap mostly empty, and without it the heap
+    /// would stay at its start-up size. It pauses the game once, for about 15 ms, early on.
+    /// True when memory is settled.
+    /// </summary>
+    private bool SettleMemory(PictureRenderer renderer, ref int nextPage)
+    {
+        if (options.Pages is { IsCompletedSuccessfully: true } filled)
+        {
+            var pages = filled.Result;
+            while (nextPage < pages.Count && pages[nextPage].PixelsReleased)
+            {
+                nextPage++;
+            }
+
+            if (nextPage < pages.Count)
+            {
+                renderer.Preload(pages[nextPage++]);
+                return false;
+            }
+        }
+
+        if (options.StartupWork is { IsCompleted: false })
+        {
+            return false;
+        }
+
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return true;
     }
 
     /// <summary>
@@ -197,6 +234,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         var pacer = new FramePacer();
         var mapper = new InputMapper();
         var frame = 0;
+        var settled = false;
+        var nextPage = 0;
         var closing = false;
         var exitCode = ExitOk;
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
@@ -289,7 +328,11 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             if (frame == 1)
             {
                 WindowIcon.Apply(host.Log);
-                SettleMemory();
+                AfterFirstFrame();
+            }
+            else if (!settled)
+            {
+                settled = SettleMemory(renderer, ref nextPage);
             }
 
             NativeLogBridge.Drain();
