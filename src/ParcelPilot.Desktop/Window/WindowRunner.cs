@@ -198,7 +198,12 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
             if (nextPage < pages.Count)
             {
-                renderer.Preload(pages[nextPage++]);
+                // A page still being painted (a first start) is taken on a later frame, not waited for.
+                if (pages[nextPage].Filled.IsCompleted)
+                {
+                    renderer.Preload(pages[nextPage++]);
+                }
+
                 return false;
             }
         }
