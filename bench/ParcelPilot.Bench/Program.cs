@@ -12,6 +12,8 @@ using ParcelPilot.Bench;
 //   the game scene as it is, then with 100 crossing drones, 20 sentries and 30 rockets in flight.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- jitter [frames]
 //   the machine's noise floor: fixed work of about 1 ms paced at 60 frames a second, median and p99.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- songs
+//   the songs rendered into an empty cache folder, then opened from it: time and peak memory.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- bdn [BenchmarkDotNet options]
 //   the same frame under BenchmarkDotNet (slow: minutes).
 var command = args.Length > 0 ? args[0] : "physics";
@@ -32,10 +34,12 @@ switch (command)
     case "jitter":
         var jitterFrames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var j) && j > 0 ? j : 6000;
         return JitterBench.Run(jitterFrames);
+    case "songs":
+        return SongBench.Run();
     case "bdn":
         BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | bdn [options]]");
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | songs | bdn [options]]");
         return 2;
 }

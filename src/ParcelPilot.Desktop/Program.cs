@@ -1,3 +1,4 @@
+using ParcelPilot.Desktop.Platform;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.Content.Replay;
 
@@ -8,6 +9,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartTrace.Mark("main");
+        if (Array.IndexOf(args, "--headless") < 0)
+        {
+            // The window's start begins with asking the X server; it answers while the options are read.
+            DisplayCheck.Begin();
+        }
+
         var command = new LaunchCommand();
         var result = command.Root.Parse(args);
         var problems = new List<string>();

@@ -3,6 +3,7 @@ using ParcelPilot.Desktop.Replay;
 using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content.Tower;
@@ -10,6 +11,7 @@ using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Replay;
+using ParcelPilot.Game.Content.Scenes.Interface;
 
 namespace ParcelPilot.Desktop;
 
@@ -26,11 +28,12 @@ internal static class WindowMode
             return ExitCodes.Failure;
         }
 
-        // The art (painted, or read from the data folder's cache) and the sound effects are made on
-        // other threads while the window opens. The songs (composed, or read from the cache) wait
+        // The art and the sound effects are made on other threads while the window opens; the
+        // game's content is built as soon as the sprites have their places on the atlas pages, while
+        // the pages' pixels are still being read from the data folder's cache (or painted). The songs (composed, or read from the cache) wait
         // for the first frame, so that they do not compete with it for the processor; a recorded or
         // replayed run waits for them before it starts, so it has them at once.
-        var art = Task.Run(() => ArtLibrary.Build(options.DataFolder));
+        var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder, paintFirst: UiArt.IconCoin));
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var songsWait = options.Record is not null || options.Replay is not null;
         var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
@@ -57,6 +60,8 @@ internal static class WindowMode
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
             Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
             Recording = options.Record is not null,
+            Pages = FilledPages(art),
+            StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
             AtEnd = (host, code) =>
@@ -94,6 +99,41 @@ internal static class WindowMode
         {
             session?.Dispose();
             folderLock.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The atlas pages, the interface's first (the menu, the usual first picture, draws from it
+    /// alone), once that one holds its pixels; on a first start the others are still being painted.
+    /// </summary>
+    private static async Task<IReadOnlyList<ImageData>> FilledPages(Task<ArtLibrary> building)
+    {
+        var art = await building.ConfigureAwait(false);
+        var ui = art.Get(UiArt.IconCoin).Texture;
+        await ui.Filled.ConfigureAwait(false);
+        var pages = new List<ImageData> { ui };
+        foreach (var page in art.Pages)
+        {
+            if (!ReferenceEquals(page, ui))
+            {
+                pages.Add(page);
+            }
+        }
+
+        return pages;
+    }
+
+    /// <summary>Done when the atlas pages are in their cache and the songs are made, whether or not either worked.</summary>
+    private static async Task StartupWork(Task<ArtLibrary> art, Task<AudioLibrary> audio)
+    {
+        try
+        {
+            await (await art.ConfigureAwait(false)).Stored.ConfigureAwait(false);
+            await (await audio.ConfigureAwait(false)).TracksReady.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The start reports its own failures; here it only matters that the work is over.
         }
     }
 

@@ -16,6 +16,7 @@ internal sealed class MixVoice
 
     private readonly float[]? _samples;
     private readonly short[]? _pcm16;
+    private readonly StreamedSamples? _stream;
     private readonly int _channels;
     private readonly int _length;
     private readonly double _rateRatio;
@@ -29,7 +30,8 @@ internal sealed class MixVoice
     {
         Clip = clip;
         _pcm16 = clip.Pcm16;
-        _samples = _pcm16 is null ? clip.Samples : null;
+        _stream = _pcm16 is null && clip.Stream is { } stream ? new StreamedSamples(stream, clip.SampleCount) : null;
+        _samples = _pcm16 is null && _stream is null ? clip.Samples : null;
         _channels = clip.Channels;
         _length = clip.FrameCount;
         _rateRatio = clip.Frequency / (double)outputRate;
@@ -150,9 +152,10 @@ internal sealed class MixVoice
         return true;
     }
 
-    // A song is held in 16 bits, an effect in floats.
+    // A song is streamed (or held) in 16 bits, an effect held in floats.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float Sample(int index) => _pcm16 is null ? _samples![index] : _pcm16[index] * AudioClip.Pcm16Scale;
+    private float Sample(int index) =>
+        _samples is not null ? _samples[index] : (_pcm16 is not null ? _pcm16[index] : _stream!.At(index)) * AudioClip.Pcm16Scale;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Read(double position, out float left, out float right)

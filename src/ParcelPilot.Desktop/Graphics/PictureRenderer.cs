@@ -1,4 +1,4 @@
-using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
 using Raylib_cs;
@@ -18,7 +18,6 @@ internal sealed class PictureRenderer : IDisposable
 {
     private static readonly RlColor Bars = new(0, 0, 0, 255);
 
-    private readonly GameHost _host;
     private readonly TextureCache _textures;
     private readonly ShaderLibrary _shaders;
     private readonly SpriteDrawer _sprites;
@@ -26,12 +25,11 @@ internal sealed class PictureRenderer : IDisposable
     private readonly BlurTargets _blur = new();
     private readonly VignetteTexture _vignette = new();
 
-    /// <summary>Needs the window: compiles the shaders.</summary>
-    public PictureRenderer(GameHost host)
+    /// <summary>Needs the window: compiles the shaders. Problems go to <paramref name="log"/>.</summary>
+    public PictureRenderer(GameLog log)
     {
-        _host = host;
-        _textures = new TextureCache(host.Log);
-        _shaders = new ShaderLibrary(host.Log);
+        _textures = new TextureCache(log);
+        _shaders = new ShaderLibrary(log);
         _sprites = new SpriteDrawer(_textures, _shaders);
         _canvases = new CanvasDrawer(_shaders, new ImageDrawer(_textures));
         _vignette.Create();
@@ -52,17 +50,20 @@ internal sealed class PictureRenderer : IDisposable
     /// <summary>Textures sent to the graphics card so far (first uploads and updates).</summary>
     public int TextureUploads => _textures.Uploads;
 
-    public void Draw()
+    /// <summary>Puts an image on the graphics card ahead of its first draw.</summary>
+    public void Preload(ImageData image) => _textures.TryGet(image, out _);
+
+    /// <summary>Draws the host's picture.</summary>
+    public void Draw(RenderingSystem rendering)
     {
         var times = Times;
         times?.Begin();
-        DrawPicture(times);
+        DrawPicture(rendering, times);
         times?.End(DrawPart.Canvases);
     }
 
-    private void DrawPicture(DrawTimes? times)
+    private void DrawPicture(RenderingSystem rendering, DrawTimes? times)
     {
-        var rendering = _host.Rendering;
         var picture = rendering.PictureRect;
         Raylib.ClearBackground(Bars);
 

@@ -7,17 +7,36 @@ namespace ParcelPilot.Desktop.Platform;
 /// gracefully here: with no display, or one that does not answer, it logs one line and then
 /// takes the whole process down in native code. Opening (and closing) the display ourselves is
 /// the only reliable test; looking at DISPLAY alone is not enough (a dead server still has a name).
+/// The test is for X11 only: on other systems the window library finds its display itself.
 /// </summary>
 internal static class DisplayCheck
 {
-    /// <summary>True when an X display can be opened right now.</summary>
-    public static unsafe bool CanOpenDisplay()
+    private static Task<bool>? early;
+
+    /// <summary>
+    /// Starts the test on another thread, so that it runs while the command line is read; a
+    /// start that needs no window (headless, --help) never asks for its answer.
+    /// </summary>
+    public static void Begin()
     {
+        if (OperatingSystem.IsLinux())
+        {
+            early = Task.Run(Test);
+        }
+    }
+
+    /// <summary>True when an X display can be opened right now (or could when <see cref="Begin"/> last ran).</summary>
+    public static bool CanOpenDisplay() => !OperatingSystem.IsLinux() || (Interlocked.Exchange(ref early, null)?.GetAwaiter().GetResult() ?? Test());
+
+    private static unsafe bool Test()
+    {
+        // The library stays loaded when the display answers: the window library loads it next.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             return false;
         }
 
+        var answered = false;
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
@@ -34,11 +53,15 @@ internal static class DisplayCheck
             }
 
             _ = ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(display);
+            answered = true;
             return true;
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (!answered)
+            {
+                NativeLibrary.Free(x11);
+            }
         }
     }
 

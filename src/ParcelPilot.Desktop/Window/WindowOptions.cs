@@ -40,6 +40,16 @@ internal sealed class WindowOptions
     /// <summary>Takes down every frame's input as the host is about to step it (--record); made once the game has started.</summary>
     public Func<Game.Content.Replay.RunRecorder?>? Recorder { get; init; }
 
+    /// <summary>
+    /// The art's atlas pages in the order the first picture needs them, once the first holds its
+    /// pixels: the window puts those that are ready on the graphics card while the game is still
+    /// being built, and draws nothing before the first is.
+    /// </summary>
+    public Task<IReadOnlyList<Engine.Rendering.ImageData>>? Pages { get; init; }
+
+    /// <summary>The start's work that leaves garbage behind (pages written to their cache, songs made); memory settles once it is done.</summary>
+    public Task? StartupWork { get; init; }
+
     /// <summary>The run is recorded, with the window's real size at start: the first scene waits for the window to say it.</summary>
     public bool Recording { get; init; }
 

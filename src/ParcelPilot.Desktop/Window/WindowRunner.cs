@@ -71,8 +71,15 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         PictureRenderer? renderer = null;
         RaylibAudioOutput? audio = null;
         GameHost? host = null;
+        var (early, relay) = LogRelay.Create();
         try
         {
+            if (opened)
+            {
+                renderer = new PictureRenderer(early);
+                Preload(renderer, build);
+            }
+
             host = build.GetAwaiter().GetResult();
             if (!opened)
             {
@@ -80,13 +87,15 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 return ExitFailure;
             }
 
-            if (host is null)
+            if (host is null || renderer is null)
             {
                 return ExitFailure;
             }
 
+            // The first picture's page is filled before anything is drawn (a failure to fill it ends the start here).
+            options.Pages?.GetAwaiter().GetResult();
+            relay.Connect(host.Log);
             NativeLogBridge.SetTarget(host.Log);
-            renderer = new PictureRenderer(host);
             _stats.GameReady();
             StartTrace.Mark("game ready");
 
@@ -94,6 +103,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         }
         finally
         {
+            // Taken while everything is still open: closing the window gives memory back.
+            var memory = options.Stats ? MemoryStats.Summary() : null;
             if (host is not null)
             {
                 host.Audio.Output = NullAudioOutput.Instance;
@@ -111,8 +122,38 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             if (options.Stats)
             {
                 output.WriteLine(_stats.Summary(renderer?.BlurRedrawn ?? 0));
+                output.WriteLine(memory);
                 _slowFrames?.WriteTo(output);
                 _slowFrames?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>While the game is still being built, its art goes on the graphics card, the first picture's pages first.</summary>
+    private void Preload(PictureRenderer renderer, Task build)
+    {
+        if (options.Pages is not { } pages)
+        {
+            return;
+        }
+
+        // A failed painting is the game's start to report.
+        Task.WaitAny(pages, build);
+        if (!pages.IsCompletedSuccessfully)
+        {
+            return;
+        }
+
+        foreach (var page in pages.Result)
+        {
+            if (build.IsCompleted)
+            {
+                return;
+            }
+
+            if (page.Filled.IsCompletedSuccessfully)
+            {
+                renderer.Preload(page);
             }
         }
     }
@@ -128,14 +169,53 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     }
 
     /// <summary>
-    /// Once the first frame is up, the start-up's garbage (painting, the atlas pixels now on the
-    /// graphics card) goes in one background collection rather than lingering, and from then on
-    /// the collector avoids blocking full collections while the game plays.
+    /// Once the first frame is up, the collector avoids blocking full collections while the game plays.
     /// </summary>
-    private static void SettleMemory()
+    private static void AfterFirstFrame()
     {
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+    }
+
+    /// <summary>
+    /// After the first frame, one atlas page a frame that is not on the graphics card yet goes
+    /// there, so the window holds no page's pixels for long; then, once the start's other work is
+    /// done too (the pages written to their cache, the songs made), the start-up's garbage goes in
+    /// one compacting collection that hands the memory back: the pixels, the painting and the
+    /// first scene's building leave the collector's heap mostly empty, and without it the heap
+    /// would stay at its start-up size. It pauses the game once, for about 15 ms, early on.
+    /// True when memory is settled.
+    /// </summary>
+    private bool SettleMemory(PictureRenderer renderer, ref int nextPage)
+    {
+        if (options.Pages is { IsCompletedSuccessfully: true } filled)
+        {
+            var pages = filled.Result;
+            while (nextPage < pages.Count && pages[nextPage].PixelsReleased)
+            {
+                nextPage++;
+            }
+
+            if (nextPage < pages.Count)
+            {
+                // A page still being painted (a first start) is taken on a later frame, not waited for.
+                if (pages[nextPage].Filled.IsCompleted)
+                {
+                    renderer.Preload(pages[nextPage++]);
+                }
+
+                return false;
+            }
+        }
+
+        if (options.StartupWork is { IsCompleted: false })
+        {
+            return false;
+        }
+
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return true;
     }
 
     /// <summary>
@@ -159,6 +239,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         var pacer = new FramePacer();
         var mapper = new InputMapper();
         var frame = 0;
+        var settled = false;
+        var nextPage = 0;
         var closing = false;
         var exitCode = ExitOk;
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
@@ -216,7 +298,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             _slowFrames?.Update(beforeStep, afterStep, update);
 
             Raylib.BeginDrawing();
-            renderer.Draw();
+            renderer.Draw(host.Rendering);
             frame++;
             var work = pacer.ElapsedMilliseconds;
             if (cpuAtStart >= 0)
@@ -256,7 +338,11 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             if (frame == 1)
             {
                 WindowIcon.Apply(host.Log);
-                SettleMemory();
+                AfterFirstFrame();
+            }
+            else if (!settled)
+            {
+                settled = SettleMemory(renderer, ref nextPage);
             }
 
             NativeLogBridge.Drain();

@@ -1,9 +1,10 @@
 namespace ParcelPilot.Engine.Audio;
 
 /// <summary>
-/// Sound held in memory: interleaved samples at a sample rate, either floats in [-1, 1] or, for long
-/// clips such as songs, 16-bit samples (half the memory) that read as the sample times
-/// <see cref="Pcm16Scale"/>.
+/// Sound: interleaved samples at a sample rate, held in memory as floats in [-1, 1] or as 16-bit
+/// samples (half the memory) that read as the sample times <see cref="Pcm16Scale"/>, or, for long
+/// clips such as songs, 16-bit samples that stay in a file and are read as they play
+/// (<see cref="Stream"/>), so only what is sounding takes memory.
 /// </summary>
 public sealed class AudioClip
 {
@@ -27,6 +28,16 @@ public sealed class AudioClip
         SampleCount = pcm16.Length;
     }
 
+    /// <summary>A clip of <paramref name="sampleCount"/> 16-bit samples read from <paramref name="stream"/> as it plays.</summary>
+    public AudioClip(string name, IPcm16Stream stream, int sampleCount, int channels = 1, int frequency = 44100)
+        : this(name, channels, frequency)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        Stream = stream;
+        SampleCount = sampleCount;
+    }
+
     private AudioClip(string name, int channels, int frequency)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
@@ -38,11 +49,17 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>The samples as floats. A clip held in 16 bits makes a new array on every call; players read <see cref="Pcm16"/>.</summary>
-    public float[] Samples => _samples ?? Array.ConvertAll(Pcm16!, s => s * Pcm16Scale);
+    /// <summary>
+    /// The samples as floats. A clip held in 16 bits or streamed makes a new array on every call
+    /// (a streamed one reads all of it); players read <see cref="Pcm16"/> or <see cref="Stream"/>.
+    /// </summary>
+    public float[] Samples => _samples ?? Array.ConvertAll(Pcm16 ?? ReadAll(), s => s * Pcm16Scale);
 
-    /// <summary>The 16-bit samples of a clip held that way, or null for a clip of floats.</summary>
+    /// <summary>The 16-bit samples of a clip held that way in memory, or null.</summary>
     public short[]? Pcm16 { get; }
+
+    /// <summary>Where a streamed clip's 16-bit samples are read from, or null for a clip in memory.</summary>
+    public IPcm16Stream? Stream { get; }
 
     /// <summary>Samples of all channels together.</summary>
     public int SampleCount { get; }
@@ -70,4 +87,22 @@ public sealed class AudioClip
     public static short[] ToPcm16(float[] samples) => Array.ConvertAll(samples, WaveEncoder.ToPcm16);
 
     public override string ToString() => Name;
+
+    private short[] ReadAll()
+    {
+        var all = new short[SampleCount];
+        var done = 0;
+        while (done < all.Length)
+        {
+            var read = Stream!.Read(done, all.AsSpan(done));
+            if (read <= 0)
+            {
+                break;
+            }
+
+            done += read;
+        }
+
+        return all;
+    }
 }

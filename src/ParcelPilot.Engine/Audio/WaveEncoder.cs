@@ -44,14 +44,28 @@ public static class WaveEncoder
     /// <summary>Writes a complete 16-bit PCM WAV file image into <paramref name="target"/>.</summary>
     public static void WriteWav(ReadOnlySpan<float> samples, int channels, int sampleRate, Span<byte> target)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         var dataSize = samples.Length * 2;
         if (target.Length < HeaderSize + dataSize)
         {
             throw new ArgumentException("The target is smaller than the WAV file.", nameof(target));
         }
 
+        WriteHeader(samples.Length, channels, sampleRate, target);
+        WritePcm16(samples, target.Slice(HeaderSize, dataSize));
+    }
+
+    /// <summary>Writes the <see cref="HeaderSize"/> bytes of a WAV file's header for <paramref name="sampleCount"/> 16-bit samples.</summary>
+    public static void WriteHeader(int sampleCount, int channels, int sampleRate, Span<byte> target)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        if (target.Length < HeaderSize)
+        {
+            throw new ArgumentException("The target is smaller than a WAV header.", nameof(target));
+        }
+
+        var dataSize = sampleCount * 2;
         var blockAlign = channels * 2;
         "RIFF"u8.CopyTo(target);
         BinaryPrimitives.WriteInt32LittleEndian(target[4..], 36 + dataSize);
@@ -66,6 +80,5 @@ public static class WaveEncoder
         BinaryPrimitives.WriteInt16LittleEndian(target[34..], 16);
         "data"u8.CopyTo(target[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(target[40..], dataSize);
-        WritePcm16(samples, target.Slice(HeaderSize, dataSize));
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Scenes.Interface;
 
 namespace ParcelPilot.Game.Tests.Content;
 
@@ -29,6 +30,31 @@ public sealed class ArtCacheTests : IDisposable
         Assert.True(second.FromCache);
         Assert.Single(Directory.GetFiles(Path.Combine(_folder, "art-cache")));
         AssertSameArt(Painted, second);
+    }
+
+    [Fact]
+    public async Task A_library_begun_early_has_its_sprites_at_once_and_the_same_pixels_once_ready()
+    {
+        // Painted (no cache yet, the interface's page first), then read back: both ways end with
+        // the pages a plain build paints.
+        var painted = ArtLibrary.Begin(_folder, paintFirst: UiArt.IconCoin);
+        Assert.Equal(Painted.Names, painted.Names);
+        foreach (var name in Painted.Names)
+        {
+            var (expected, actual) = (Painted.Get(name), painted.Get(name));
+            Assert.Equal((expected.Texture.Name, expected.X, expected.Y, expected.Width, expected.Height), (actual.Texture.Name, actual.X, actual.Y, actual.Width, actual.Height));
+        }
+
+        await painted.PixelsReady.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        await painted.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        var read = ArtLibrary.Begin(_folder);
+        await read.PixelsReady.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+
+        Assert.False(painted.FromCache);
+        Assert.True(read.FromCache);
+        Assert.All(painted.Pages.Concat(read.Pages), page => Assert.True(page.Filled.IsCompletedSuccessfully, page.Name));
+        AssertSameArt(Painted, painted);
+        AssertSameArt(Painted, read);
     }
 
     public static TheoryData<string> Damage => ["truncated", "longer", "header changed", "older art"];

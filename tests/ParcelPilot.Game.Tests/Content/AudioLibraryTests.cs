@@ -176,6 +176,79 @@ public sealed class AudioLibraryTests
     }
 
     [Fact]
+    public async Task Songs_with_a_cache_play_from_their_files_which_hold_exactly_the_rendering()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pp-cache-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var first = AudioLibrary.Create(folder);
+            await first.TracksReady;
+            Assert.Equal(0, first.TracksFromCache);
+            var again = AudioLibrary.Create(folder);
+            await again.TracksReady;
+            Assert.Equal(5, again.TracksFromCache);
+
+            var song = CityLights.Create();
+            var file = Directory.GetFiles(Path.Combine(folder, "music-cache"), CityLights.Name + "-*.wav").Single();
+            Assert.Equal(WavWriter.Encode(AudioLibrary.RenderSong(song), SongBook.SampleRate), File.ReadAllBytes(file));
+            foreach (var library in new[] { first, again })
+            {
+                var track = library.MenuTracks.Single(t => t.Name == CityLights.Name);
+                Assert.NotNull(track.Stream);
+                Assert.Null(track.Pcm16);
+                Assert.Equal((File.ReadAllBytes(file).Length - 44) / 2, track.SampleCount);
+                Assert.Equal(SoundLevels.MusicLevel, track.Level);
+            }
+
+            // A file cut short is not streamed from: the song is rendered again and replaces it.
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..1000]);
+            var mended = AudioLibrary.Create(folder);
+            await mended.TracksReady;
+            Assert.Equal(4, mended.TracksFromCache);
+            Assert.Equal(WavWriter.Encode(AudioLibrary.RenderSong(song), SongBook.SampleRate), File.ReadAllBytes(file));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_cached_song_opens_for_streaming_only_when_its_header_fits()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pp-cache-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var cache = new TrackCache(folder);
+            var samples = new[] { 0f, 0.5f, -0.5f, 1f, -1f };
+            Assert.False(cache.TryOpen("song", "abc", 22050, out _));
+            Assert.True(cache.TryStore("song", "abc", 22050, samples));
+            Assert.True(cache.TryOpen("song", "abc", 22050, out var stream));
+            Assert.Equal(5, stream.SampleCount);
+            var back = new short[8];
+            Assert.Equal(5, stream.Read(0, back));
+            Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 0, 0, 0 }, back);
+            Assert.Equal(2, stream.Read(3, back));
+            Assert.Equal(0, stream.Read(5, back));
+            Assert.False(cache.TryOpen("song", "abc", 44100, out _));
+
+            var file = Directory.GetFiles(Path.Combine(folder, "music-cache"), "song-abc.wav").Single();
+            File.AppendAllText(file, "x");
+            Assert.False(cache.TryOpen("song", "abc", 22050, out _));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+    }
+
+    [Fact]
     public void A_cache_folder_that_cannot_be_written_is_passed_over()
     {
         var blocker = Path.Combine(Path.GetTempPath(), "pp-cache-file-" + Guid.NewGuid().ToString("N"));

@@ -103,15 +103,43 @@ public sealed class ArtLibrary
         var catalog = ArtRegistry.CreateCatalog();
         var times = new ConcurrentDictionary<string, double>(StringComparer.Ordinal);
         var (pages, sprites, borders) = AtlasBuilder.Build(catalog, times, AtlasCache.For(cacheFolder), out var fromCache, out var stored);
-        StartTrace.Mark(fromCache ? "art built (cache)" : "art built (painted)");
         return new ArtLibrary(pages, sprites, borders, watch.Elapsed.TotalMilliseconds) { PaintMilliseconds = times, FromCache = fromCache, Stored = stored };
     }
 
-    /// <summary>Whether the pages were read from the data folder's cache rather than painted.</summary>
-    public bool FromCache { get; private init; }
+    /// <summary>
+    /// As <see cref="Build"/>, but the pages' pixels come on another thread: the library is ready
+    /// for the game's content as soon as the sprites have their places, while the pages are read
+    /// from the cache or painted, the page of <paramref name="paintFirst"/> (a sprite's name) first.
+    /// Nothing may read or upload a page before its <see cref="ImageData.Filled"/>.
+    /// </summary>
+    public static ArtLibrary Begin(string? cacheFolder, string? paintFirst = null)
+    {
+        var watch = Stopwatch.StartNew();
+        var layout = AtlasBuilder.Layout(ArtRegistry.CreateCatalog());
+        StartTrace.Mark("art laid out");
+        var times = new ConcurrentDictionary<string, double>(StringComparer.Ordinal);
+        var library = new ArtLibrary(layout.Pages, layout.Sprites, layout.Borders, watch.Elapsed.TotalMilliseconds) { PaintMilliseconds = times };
+        // A task of the cache's write: the pixels are ready when it is handed back, written when it ends.
+        var filled = Task.Factory.StartNew(() =>
+        {
+            var first = paintFirst is not null && layout.Sprites.TryGetValue(paintFirst, out var sprite) ? sprite.Texture : null;
+            library.FromCache = AtlasBuilder.Fill(layout, times, AtlasCache.For(cacheFolder), out var stored, first);
+            StartTrace.Mark(library.FromCache ? "art pixels read" : "art pixels painted");
+            return stored;
+        }, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
+        library.PixelsReady = filled;
+        library.Stored = filled.Unwrap();
+        return library;
+    }
+
+    /// <summary>Whether the pages were read from the data folder's cache rather than painted (once <see cref="PixelsReady"/>).</summary>
+    public bool FromCache { get; private set; }
 
     /// <summary>Finishes when freshly painted pages have been written to the cache (at once when there was nothing to write).</summary>
-    public Task Stored { get; private init; } = Task.CompletedTask;
+    public Task Stored { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Finishes when all the pages hold their pixels; at once for a library from <see cref="Build"/>.</summary>
+    public Task PixelsReady { get; private set; } = Task.CompletedTask;
 
     /// <summary>The sprite of that name, or the <see cref="MissingName"/> sprite if there is none.</summary>
     public Sprite Get(string name) => TryGet(name, out var s) ? s : _sprites[MissingName];

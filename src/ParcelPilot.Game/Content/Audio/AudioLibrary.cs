@@ -12,19 +12,20 @@ namespace ParcelPilot.Game.Content.Audio;
 /// each over a minute long, each looping seamlessly from its end into its start.
 /// </summary>
 /// <remarks>
-/// <see cref="Create"/> makes the effects at once (a few milliseconds) and starts the songs on
-/// background threads, all in parallel; songs rendered before are read from the cache folder
-/// instead. <see cref="MenuTracks"/> and <see cref="GameTracks"/> wait for them; a caller that
-/// must not wait asks <see cref="AreTracksReady"/> or awaits <see cref="TracksReady"/>.
+/// <see cref="Create"/> makes the effects at once (a few milliseconds) and starts the songs on a
+/// background thread, one song after the other so that rendering them never holds more than one
+/// song's tracks; songs rendered before are opened in the cache folder instead, and every song
+/// in the cache plays from its file. <see cref="MenuTracks"/> and <see cref="GameTracks"/> wait
+/// for them; a caller that must not wait asks <see cref="AreTracksReady"/> or awaits <see cref="TracksReady"/>.
 /// Songs: menu "menu_dusk_drift" (80 BPM, 72 s), "menu_city_lights" (90 BPM, 64 s); game
 /// "game_rooftop_rush" (128 BPM, 67.5 s), "game_updraft" (140 BPM, 61.7 s),
 /// "game_overclock" (150 BPM, 64 s).
 /// </remarks>
 public sealed class AudioLibrary
 {
-    // The effects are made while the window opens: on a few threads, not all of them, which would
-    // slow the window's own start (a software renderer's set-up) more than they gain.
-    private static readonly int EffectThreads = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
+    // The effects are made while the window opens: on half the processors at most, not all of them,
+    // which slows the window's own start (a software renderer's set-up) more than it gains.
+    private static readonly int EffectThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     private readonly Dictionary<string, AudioClip> _clips;
     private Task<(AudioClip[] Menu, AudioClip[] Game)> _tracks = Task.FromResult<(AudioClip[], AudioClip[])>(([], []));
@@ -113,6 +114,11 @@ public sealed class AudioLibrary
     /// <summary>Renders a song afresh, without the cache (tests and the content export).</summary>
     internal static float[] RenderSong(Song song) => SongRenderer.Render(song, SongBook.SampleRate);
 
+    // A song from the cache is only opened: it plays from its file, a stretch at a time. A song
+    // to be rendered is rendered one after the other (a batch of a track's notes at once, see
+    // SongRenderer), written to the cache, and then played from there too; only without a cache
+    // to write to is it held in memory, as the 16-bit samples the cache would keep, so it sounds
+    // the same either way.
     private (AudioClip[] Menu, AudioClip[] Game) LoadTracks(TrackCache cache)
     {
         var watch = Stopwatch.StartNew();
@@ -121,29 +127,43 @@ public sealed class AudioLibrary
         SongBook.Game.CopyTo(all, SongBook.Menu.Length);
         var clips = new AudioClip[all.Length];
         var cached = 0;
-        Parallel.For(0, all.Length, i =>
+        using var workspace = new SongWorkspace();
+        for (var i = 0; i < all.Length; i++)
         {
             var song = all[i]();
             var hash = SongHash.Compute(song, SongBook.SampleRate);
-            // Songs are held as the 16-bit samples the cache keeps: half the memory of floats, and
-            // a rendered song plays exactly as it will from the cache on the next start.
-            if (!cache.TryLoadPcm16(song.Name, hash, SongBook.SampleRate, out var samples))
+            if (cache.TryOpen(song.Name, hash, SongBook.SampleRate, out var stream))
             {
-                var rendered = SongRenderer.Render(song, SongBook.SampleRate);
-                cache.TryStore(song.Name, hash, SongBook.SampleRate, rendered);
-                samples = AudioClip.ToPcm16(rendered);
+                cached++;
             }
             else
             {
-                Interlocked.Increment(ref cached);
+                var rendered = SongRenderer.Render(song, SongBook.SampleRate, workspace);
+                if (!cache.TryStore(song.Name, hash, SongBook.SampleRate, rendered) || !cache.TryOpen(song.Name, hash, SongBook.SampleRate, out stream))
+                {
+                    clips[i] = new AudioClip(song.Name, ToPcm16(rendered), 1, SongBook.SampleRate) { Level = SoundLevels.MusicLevel };
+                    continue;
+                }
             }
 
-            clips[i] = new AudioClip(song.Name, samples, 1, SongBook.SampleRate) { Level = SoundLevels.MusicLevel };
-        });
+            clips[i] = new AudioClip(song.Name, stream, stream.SampleCount, 1, SongBook.SampleRate) { Level = SoundLevels.MusicLevel };
+        }
 
+        workspace.Dispose();
         StartTrace.Mark("songs ready");
         TracksMilliseconds = watch.Elapsed.TotalMilliseconds;
         TracksFromCache = cached;
         return (clips[..SongBook.Menu.Length], clips[SongBook.Menu.Length..]);
+    }
+
+    private static short[] ToPcm16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+        {
+            pcm[i] = WaveEncoder.ToPcm16(samples[i]);
+        }
+
+        return pcm;
     }
 }

@@ -1,8 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+using ParcelPilot.Engine.Audio;
+
 namespace ParcelPilot.Game.Content.Audio;
 
 /// <summary>
 /// Rendered songs kept as WAV files in the data folder, named by song and fingerprint, so the
-/// second start skips the rendering. A cache that cannot be read or written is simply not used.
+/// second start skips the rendering, and the songs play from these files a stretch at a time
+/// (<see cref="TryOpen"/>) rather than from memory. A cache that cannot be read or written is
+/// simply not used.
 /// </summary>
 internal sealed class TrackCache(string? folder)
 {
@@ -16,7 +21,7 @@ internal sealed class TrackCache(string? folder)
             return false;
         }
 
-        samples = Array.ConvertAll(pcm, s => s * Engine.Audio.AudioClip.Pcm16Scale);
+        samples = Array.ConvertAll(pcm, s => s * AudioClip.Pcm16Scale);
         return true;
     }
 
@@ -40,8 +45,29 @@ internal sealed class TrackCache(string? folder)
         }
     }
 
+    /// <summary>A stored rendering opened for streaming, its header checked; false when there is none that fits.</summary>
+    public bool TryOpen(string song, string hash, int sampleRate, [NotNullWhen(true)] out WavFileStream? stream)
+    {
+        stream = null;
+        if (_folder is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            var path = PathOf(song, hash);
+            stream = File.Exists(path) ? WavFileStream.Open(path, sampleRate) : null;
+            return stream is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Stores a rendering (written aside and moved into place) and removes older renderings of the same song.</summary>
-    public bool TryStore(string song, string hash, int sampleRate, float[] samples)
+    public bool TryStore(string song, string hash, int sampleRate, ReadOnlySpan<float> samples)
     {
         if (_folder is null)
         {
@@ -53,7 +79,7 @@ internal sealed class TrackCache(string? folder)
             Directory.CreateDirectory(_folder);
             var path = PathOf(song, hash);
             var temp = path + ".tmp";
-            File.WriteAllBytes(temp, WavWriter.Encode(samples, sampleRate));
+            Write(temp, samples, sampleRate);
             File.Move(temp, path, overwrite: true);
             foreach (var old in Directory.GetFiles(_folder, song + "-*.wav"))
             {
@@ -68,6 +94,22 @@ internal sealed class TrackCache(string? folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return false;
+        }
+    }
+
+    // The same bytes as WavWriter.Encode, written a block at a time instead of made whole first.
+    private static void Write(string path, ReadOnlySpan<float> samples, int sampleRate)
+    {
+        const int BlockSamples = 32 * 1024;
+        var block = new byte[BlockSamples * 2];
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
+        WaveEncoder.WriteHeader(samples.Length, 1, sampleRate, block);
+        file.Write(block, 0, WaveEncoder.HeaderSize);
+        for (var first = 0; first < samples.Length; first += BlockSamples)
+        {
+            var count = Math.Min(BlockSamples, samples.Length - first);
+            WaveEncoder.WritePcm16(samples.Slice(first, count), block);
+            file.Write(block, 0, count * 2);
         }
     }
 

@@ -28,17 +28,7 @@ internal static class WavReader
     public static bool TryDecodePcm16(ReadOnlySpan<byte> bytes, int expectedRate, out short[] samples)
     {
         samples = [];
-        if (bytes.Length < 44 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8) || !bytes[36..40].SequenceEqual("data"u8))
-        {
-            return false;
-        }
-
-        var format = BinaryPrimitives.ReadInt16LittleEndian(bytes[20..]);
-        var channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[22..]);
-        var rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[24..]);
-        var bits = BinaryPrimitives.ReadInt16LittleEndian(bytes[34..]);
-        var dataBytes = BinaryPrimitives.ReadInt32LittleEndian(bytes[40..]);
-        if (format != 1 || channels != 1 || rate != expectedRate || bits != 16 || dataBytes <= 0 || dataBytes % 2 != 0 || 44 + dataBytes != bytes.Length)
+        if (!TryReadHeader(bytes, expectedRate, bytes.Length, out var dataBytes))
         {
             return false;
         }
@@ -49,6 +39,33 @@ internal static class WavReader
             samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(44 + (2 * i))..]);
         }
 
+        return true;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="header"/> (the first 44 bytes at least) starts a file of ours, one
+    /// channel of 16 bits at <paramref name="expectedRate"/>, whose data fills the rest of a file of
+    /// <paramref name="fileLength"/> bytes exactly; <paramref name="dataBytes"/> is the data's size.
+    /// </summary>
+    public static bool TryReadHeader(ReadOnlySpan<byte> header, int expectedRate, long fileLength, out int dataBytes)
+    {
+        dataBytes = 0;
+        if (header.Length < 44 || !header[..4].SequenceEqual("RIFF"u8) || !header[8..12].SequenceEqual("WAVE"u8) || !header[36..40].SequenceEqual("data"u8))
+        {
+            return false;
+        }
+
+        var format = BinaryPrimitives.ReadInt16LittleEndian(header[20..]);
+        var channels = BinaryPrimitives.ReadInt16LittleEndian(header[22..]);
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+        var bits = BinaryPrimitives.ReadInt16LittleEndian(header[34..]);
+        var data = BinaryPrimitives.ReadInt32LittleEndian(header[40..]);
+        if (format != 1 || channels != 1 || rate != expectedRate || bits != 16 || data <= 0 || data % 2 != 0 || 44L + data != fileLength)
+        {
+            return false;
+        }
+
+        dataBytes = data;
         return true;
     }
 }

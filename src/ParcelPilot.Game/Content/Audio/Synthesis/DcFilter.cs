@@ -49,7 +49,7 @@ internal static class DcFilter
     }
 
     /// <summary>For a loop: the result is periodic and its mean is zero.</summary>
-    public static void RemoveLooped(float[] samples, int sampleRate)
+    public static void RemoveLooped(Span<float> samples, int sampleRate)
     {
         if (samples.Length == 0)
         {
