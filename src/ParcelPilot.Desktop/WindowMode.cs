@@ -33,7 +33,7 @@ internal static class WindowMode
         // the pages' pixels are still being read from the data folder's cache (or painted). The songs (composed, or read from the cache) wait
         // for the first frame, so that they do not compete with it for the processor; a recorded or
         // replayed run waits for them before it starts, so it has them at once.
-        var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder));
+        var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder, paintFirst: UiArt.IconCoin));
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var songsWait = options.Record is not null || options.Replay is not null;
         var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
@@ -102,12 +102,15 @@ internal static class WindowMode
         }
     }
 
-    /// <summary>The atlas pages once they hold their pixels, the interface's first: the menu, the usual first picture, draws from it alone.</summary>
+    /// <summary>
+    /// The atlas pages, the interface's first (the menu, the usual first picture, draws from it
+    /// alone), once that one holds its pixels; on a first start the others are still being painted.
+    /// </summary>
     private static async Task<IReadOnlyList<ImageData>> FilledPages(Task<ArtLibrary> building)
     {
         var art = await building.ConfigureAwait(false);
-        await art.PixelsReady.ConfigureAwait(false);
         var ui = art.Get(UiArt.IconCoin).Texture;
+        await ui.Filled.ConfigureAwait(false);
         var pages = new List<ImageData> { ui };
         foreach (var page in art.Pages)
         {

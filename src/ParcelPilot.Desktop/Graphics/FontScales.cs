@@ -62,6 +62,43 @@ internal sealed unsafe class FontScales : IDisposable
         }
     }
 
+    /// <summary>
+    /// The font's pixels k times as wide and tall, each pixel a k×k block, on the card. Done here
+    /// in the pixels' own format: the library's resize converts every pixel to colour and back,
+    /// which costs milliseconds at the larger multiples.
+    /// </summary>
+    private static Texture2D LoadEnlarged(Image pixels, int k)
+    {
+        var bytes = Raylib.GetPixelDataSize(1, 1, pixels.Format);
+        var (width, height) = (pixels.Width, pixels.Height);
+        var source = new ReadOnlySpan<byte>(pixels.Data, width * height * bytes);
+        var large = new byte[width * k * height * k * bytes];
+        var row = width * k * bytes;
+        for (var y = 0; y < height; y++)
+        {
+            var target = large.AsSpan(y * k * row, row);
+            for (var x = 0; x < width; x++)
+            {
+                var from = source.Slice(((y * width) + x) * bytes, bytes);
+                for (var i = 0; i < k; i++)
+                {
+                    from.CopyTo(target[(((x * k) + i) * bytes)..]);
+                }
+            }
+
+            for (var copy = 1; copy < k; copy++)
+            {
+                target.CopyTo(large.AsSpan(((y * k) + copy) * row, row));
+            }
+        }
+
+        fixed (byte* data = large)
+        {
+            // The texture gets its own copy; the image only points at our array, so it is not unloaded.
+            return Raylib.LoadTextureFromImage(new Image { Data = data, Width = width * k, Height = height * k, Mipmaps = 1, Format = pixels.Format });
+        }
+    }
+
     private static Font Enlarge(Font source, Image pixels, int k)
     {
         if (pixels.Data == null)
@@ -69,11 +106,7 @@ internal sealed unsafe class FontScales : IDisposable
             return source;
         }
 
-        var atlas = Raylib.ImageCopy(pixels);
-
-        Raylib.ImageResizeNN(ref atlas, atlas.Width * k, atlas.Height * k);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var texture = LoadEnlarged(pixels, k);
         if (!Raylib.IsTextureValid(texture))
         {
             return source;

@@ -64,6 +64,8 @@ internal sealed class TextureCache(GameLog log) : IDisposable
             return new TextureEntry { Texture = default, Version = image.Version, Valid = false };
         }
 
+        // A picture still being made on another thread (an atlas page painted on a first start) is waited for.
+        image.Filled.GetAwaiter().GetResult();
         Texture2D texture;
         fixed (byte* pixels = image.Pixels)
         {

@@ -7,6 +7,7 @@ namespace ParcelPilot.Desktop.Platform;
 /// gracefully here: with no display, or one that does not answer, it logs one line and then
 /// takes the whole process down in native code. Opening (and closing) the display ourselves is
 /// the only reliable test; looking at DISPLAY alone is not enough (a dead server still has a name).
+/// The test is for X11 only: on other systems the window library finds its display itself.
 /// </summary>
 internal static class DisplayCheck
 {
@@ -16,10 +17,16 @@ internal static class DisplayCheck
     /// Starts the test on another thread, so that it runs while the command line is read; a
     /// start that needs no window (headless, --help) never asks for its answer.
     /// </summary>
-    public static void Begin() => early = Task.Run(Test);
+    public static void Begin()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            early = Task.Run(Test);
+        }
+    }
 
     /// <summary>True when an X display can be opened right now (or could when <see cref="Begin"/> last ran).</summary>
-    public static bool CanOpenDisplay() => Interlocked.Exchange(ref early, null)?.GetAwaiter().GetResult() ?? Test();
+    public static bool CanOpenDisplay() => !OperatingSystem.IsLinux() || (Interlocked.Exchange(ref early, null)?.GetAwaiter().GetResult() ?? Test());
 
     private static unsafe bool Test()
     {

@@ -41,9 +41,9 @@ internal sealed class WindowOptions
     public Func<Game.Content.Replay.RunRecorder?>? Recorder { get; init; }
 
     /// <summary>
-    /// The art's atlas pages, once they hold their pixels, in the order the first picture needs them:
-    /// the window puts them on the graphics card while the game is still being built, and draws
-    /// nothing before they are ready.
+    /// The art's atlas pages in the order the first picture needs them, once the first holds its
+    /// pixels: the window puts those that are ready on the graphics card while the game is still
+    /// being built, and draws nothing before the first is.
     /// </summary>
     public Task<IReadOnlyList<Engine.Rendering.ImageData>>? Pages { get; init; }
 

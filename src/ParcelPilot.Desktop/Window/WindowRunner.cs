@@ -95,7 +95,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 return ExitFailure;
             }
 
-            // Nothing is drawn from pages still being filled (a failure to fill them ends the start here).
+            // The first picture's page is filled before anything is drawn (a failure to fill it ends the start here).
             options.Pages?.GetAwaiter().GetResult();
             relay.Connect(host.Log);
             NativeLogBridge.SetTarget(host.Log);
@@ -154,7 +154,10 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 return;
             }
 
-            renderer.Preload(page);
+            if (page.Filled.IsCompletedSuccessfully)
+            {
+                renderer.Preload(page);
+            }
         }
     }
 
@@ -198,7 +201,12 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
             if (nextPage < pages.Count)
             {
-                renderer.Preload(pages[nextPage++]);
+                // A page still being painted (a first start) is taken on a later frame, not waited for.
+                if (pages[nextPage].Filled.IsCompleted)
+                {
+                    renderer.Preload(pages[nextPage++]);
+                }
+
                 return false;
             }
         }
@@ -315,6 +323,11 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
             var beforePresent = pacer.ElapsedMilliseconds;
             Raylib.EndDrawing();
+            if (!done)
+            {
+                renderer.PrepareNextFrame();
+            }
+
             var present = pacer.ElapsedMilliseconds - beforePresent;
             _stats.Record(frame, seconds * 1000.0, update, work, present);
             if (frame == 1)

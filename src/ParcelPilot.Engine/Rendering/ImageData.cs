@@ -18,6 +18,12 @@ public sealed class ImageData
 
     public string Name { get; }
 
+    /// <summary>
+    /// Finishes when the pixels have been made, for a picture made on another thread (the atlas
+    /// pages at start-up): until then they may be neither read nor uploaded.
+    /// </summary>
+    public Task Filled { get; init; } = Task.CompletedTask;
+
     public int Width { get; }
 
     public int Height { get; }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Scenes.Interface;
 
 namespace ParcelPilot.Game.Tests.Content;
 
@@ -34,8 +35,9 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public async Task A_library_begun_early_has_its_sprites_at_once_and_the_same_pixels_once_ready()
     {
-        // Painted (no cache yet), then read back: both ways end with the pages a plain build paints.
-        var painted = ArtLibrary.Begin(_folder);
+        // Painted (no cache yet, the interface's page first), then read back: both ways end with
+        // the pages a plain build paints.
+        var painted = ArtLibrary.Begin(_folder, paintFirst: UiArt.IconCoin);
         Assert.Equal(Painted.Names, painted.Names);
         foreach (var name in Painted.Names)
         {
@@ -50,6 +52,7 @@ public sealed class ArtCacheTests : IDisposable
 
         Assert.False(painted.FromCache);
         Assert.True(read.FromCache);
+        Assert.All(painted.Pages.Concat(read.Pages), page => Assert.True(page.Filled.IsCompletedSuccessfully, page.Name));
         AssertSameArt(Painted, painted);
         AssertSameArt(Painted, read);
     }

@@ -109,9 +109,10 @@ public sealed class ArtLibrary
     /// <summary>
     /// As <see cref="Build"/>, but the pages' pixels come on another thread: the library is ready
     /// for the game's content as soon as the sprites have their places, while the pages are read
-    /// from the cache or painted. Nothing may read or upload the pages before <see cref="PixelsReady"/>.
+    /// from the cache or painted, the page of <paramref name="paintFirst"/> (a sprite's name) first.
+    /// Nothing may read or upload a page before its <see cref="ImageData.Filled"/>.
     /// </summary>
-    public static ArtLibrary Begin(string? cacheFolder)
+    public static ArtLibrary Begin(string? cacheFolder, string? paintFirst = null)
     {
         var watch = Stopwatch.StartNew();
         var layout = AtlasBuilder.Layout(ArtRegistry.CreateCatalog());
@@ -121,7 +122,8 @@ public sealed class ArtLibrary
         // A task of the cache's write: the pixels are ready when it is handed back, written when it ends.
         var filled = Task.Factory.StartNew(() =>
         {
-            library.FromCache = AtlasBuilder.Fill(layout, times, AtlasCache.For(cacheFolder), out var stored);
+            var first = paintFirst is not null && layout.Sprites.TryGetValue(paintFirst, out var sprite) ? sprite.Texture : null;
+            library.FromCache = AtlasBuilder.Fill(layout, times, AtlasCache.For(cacheFolder), out var stored, first);
             StartTrace.Mark(library.FromCache ? "art pixels read" : "art pixels painted");
             return stored;
         }, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);
@@ -136,7 +138,7 @@ public sealed class ArtLibrary
     /// <summary>Finishes when freshly painted pages have been written to the cache (at once when there was nothing to write).</summary>
     public Task Stored { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Finishes when the pages hold their pixels; at once for a library from <see cref="Build"/>.</summary>
+    /// <summary>Finishes when all the pages hold their pixels; at once for a library from <see cref="Build"/>.</summary>
     public Task PixelsReady { get; private set; } = Task.CompletedTask;
 
     /// <summary>The sprite of that name, or the <see cref="MissingName"/> sprite if there is none.</summary>

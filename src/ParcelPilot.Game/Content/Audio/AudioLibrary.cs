@@ -23,9 +23,9 @@ namespace ParcelPilot.Game.Content.Audio;
 /// </remarks>
 public sealed class AudioLibrary
 {
-    // The effects are made while the window opens: on a few threads, not all of them, which would
-    // slow the window's own start (a software renderer's set-up) more than they gain.
-    private static readonly int EffectThreads = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
+    // The effects are made while the window opens: on half the processors at most, not all of them,
+    // which slows the window's own start (a software renderer's set-up) more than it gains.
+    private static readonly int EffectThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     private readonly Dictionary<string, AudioClip> _clips;
     private Task<(AudioClip[] Menu, AudioClip[] Game)> _tracks = Task.FromResult<(AudioClip[], AudioClip[])>(([], []));

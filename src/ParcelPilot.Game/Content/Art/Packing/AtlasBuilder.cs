@@ -35,6 +35,7 @@ internal static class AtlasBuilder
     public static AtlasLayout Layout(ArtCatalog catalog)
     {
         var pages = new List<ImageData>();
+        var fills = new Dictionary<ImageData, TaskCompletionSource>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var borders = new Dictionary<string, SpriteBorder>(StringComparer.Ordinal);
         var painted = new List<AtlasJob>();
@@ -53,7 +54,10 @@ internal static class AtlasBuilder
             for (var p = 0; p < heights.Count; p++)
             {
                 var name = p == 0 ? group[0].Page : $"{group[0].Page}_{p + 1}";
-                pages.Add(new ImageData(PageWidth, RoundUp(heights[p]), name) { ReleaseAfterUpload = true });
+                var fill = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                var page = new ImageData(PageWidth, RoundUp(heights[p]), name) { ReleaseAfterUpload = true, Filled = fill.Task };
+                pages.Add(page);
+                fills.Add(page, fill);
             }
 
             for (var i = 0; i < group.Count; i++)
@@ -67,28 +71,77 @@ internal static class AtlasBuilder
             }
         }
 
-        return new AtlasLayout(pages, sprites, borders, painted, mirrored, jobOf);
+        return new AtlasLayout(pages, fills, sprites, borders, painted, mirrored, jobOf);
     }
 
     /// <summary>
     /// Fills the laid-out pages: from the cache when it holds them (true), else painted, and then
     /// written to the cache in the background (<paramref name="stored"/> finishes when they are).
+    /// Painted, <paramref name="first"/> (with any page it mirrors sprites from) comes before the
+    /// others, and each page's <see cref="ImageData.Filled"/> finishes as soon as it is done.
     /// </summary>
-    public static bool Fill(AtlasLayout layout, ConcurrentDictionary<string, double> times, AtlasCache? cache, out Task stored)
+    public static bool Fill(AtlasLayout layout, ConcurrentDictionary<string, double> times, AtlasCache? cache, out Task stored, ImageData? first = null)
     {
-        if (cache is not null && cache.TryLoad(layout.Pages))
+        try
         {
-            stored = Task.CompletedTask;
-            return true;
-        }
+            if (cache is not null && cache.TryLoad(layout.Pages))
+            {
+                Filled(layout, layout.Pages);
+                stored = Task.CompletedTask;
+                return true;
+            }
 
-        Paint(layout.Painted, layout.Mirrored, layout.JobOf, times);
-        stored = cache?.StoreAsync(layout.Pages) ?? Task.CompletedTask;
-        return false;
+            var early = new HashSet<ImageData>();
+            if (first is not null)
+            {
+                early.Add(first);
+                var grown = true;
+                while (grown)
+                {
+                    grown = false;
+                    foreach (var job in layout.Mirrored)
+                    {
+                        grown |= early.Contains(job.Page) && early.Add(layout.JobOf[job.Spec.MirrorOf!].Page);
+                    }
+                }
+
+                Paint(layout, early, times);
+                Filled(layout, early);
+            }
+
+            var rest = new HashSet<ImageData>(layout.Pages);
+            rest.ExceptWith(early);
+            Paint(layout, rest, times);
+            Filled(layout, rest);
+            stored = cache?.StoreAsync(layout.Pages) ?? Task.CompletedTask;
+            return false;
+        }
+        catch (Exception e)
+        {
+            foreach (var fill in layout.Fills.Values)
+            {
+                fill.TrySetException(e);
+            }
+
+            throw;
+        }
     }
 
-    private static void Paint(List<AtlasJob> painted, List<AtlasJob> mirrored, Dictionary<string, AtlasJob> jobOf, ConcurrentDictionary<string, double> times)
+    private static void Filled(AtlasLayout layout, IEnumerable<ImageData> pages)
     {
+        foreach (var page in pages)
+        {
+            layout.Fills[page].TrySetResult();
+        }
+    }
+
+    /// <summary>Paints the sprites of <paramref name="pages"/>; the sources of their mirrored sprites are painted already or among them.</summary>
+    private static void Paint(AtlasLayout layout, HashSet<ImageData> pages, ConcurrentDictionary<string, double> times)
+    {
+        var painted = layout.Painted.FindAll(job => pages.Contains(job.Page));
+        var mirrored = layout.Mirrored.FindAll(job => pages.Contains(job.Page));
+        var jobOf = layout.JobOf;
+
         // Big pictures are painted in bands of rows, each band a job of its own, so one sky does
         // not keep a single thread busy while the others wait. The biggest jobs go first.
         var bands = new List<(AtlasJob Job, int Top, int Rows)>();
