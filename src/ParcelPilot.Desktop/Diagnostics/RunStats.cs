@@ -7,8 +7,9 @@ namespace ParcelPilot.Desktop.Diagnostics;
 /// The figures --stats prints at exit. Per frame, in milliseconds: <c>update</c> (input and the
 /// host's step), <c>work</c> (update plus handing every draw to the graphics library: the frame's
 /// own work, everything before presenting), <c>present</c> (the library's end of frame: the last
-/// batch, the software renderer finishing its rasterising, the copy to the X server, event polling;
-/// not the wait for the next frame), <c>frame</c> (work plus present) and <c>interval</c> (start to
+/// batch, the software renderer finishing its rasterising, the copy to the X server, event polling,
+/// and the next frame's first drawing call, which waits for the window system: see
+/// <see cref="Graphics.PictureRenderer.PrepareNextFrame"/>; not the wait for the next frame), <c>frame</c> (work plus present) and <c>interval</c> (start to
 /// start, the real frame rate). The first frame uploads every texture and is left out of these; it
 /// counts in the start-up times, measured from the process's start. Allocation is the loop thread's
 /// managed allocation per frame from the second second on. Where the system gives a thread's CPU

@@ -19,7 +19,8 @@ namespace ParcelPilot.Desktop.Diagnostics;
 /// the garbage collections of each generation that ran during the frame, the methods the
 /// runtime compiled, the textures uploaded and the bytes allocated. The last line counts the slow
 /// frames, adds up their work, CPU and waiting times, and counts how many had a collection, a
-/// compilation or an upload.
+/// compilation or an upload. The very last line, <c>mean_frame:</c>, is the mean of every frame
+/// (but the first) in the same terms, with the twelve component types that cost most per frame.
 /// </summary>
 internal sealed class SlowFrameLog : IDisposable
 {
@@ -30,10 +31,20 @@ internal sealed class SlowFrameLog : IDisposable
     private readonly double _thresholdMs;
     private readonly FrameProfile _profile = new();
     private readonly DrawTimes _draw = new();
+    private readonly FrameProfile _allSteps = new();
+    private readonly DrawTimes _allDraws = new();
+    private int _frames;
+    private double _allWorkMs;
+    private double _allInputMs;
+    private double _allStepMs;
+    private double _allAfterMs;
     private readonly List<string> _lines = [];
     private readonly StringBuilder _text = new();
     private readonly int[] _gcBefore = new int[3];
     private long _jitBefore;
+    private TimeSpan _jitTimeBefore;
+    private double _allCpuMs;
+    private double _allWaitedMs;
     private int _uploadsBefore;
     private long _allocatedBefore;
     private double _cpuBefore;
@@ -78,7 +89,8 @@ internal sealed class SlowFrameLog : IDisposable
             _gcBefore[g] = GC.CollectionCount(g);
         }
 
-        _jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+        _jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        _jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         _uploadsBefore = renderer.TextureUploads;
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _cpuBefore = ThreadCpuClock.Milliseconds();
@@ -105,16 +117,31 @@ internal sealed class SlowFrameLog : IDisposable
         }
 
         // The first frame uploads every texture and is not counted by --stats either.
-        if (frame == 1 || workMs <= _thresholdMs)
+        if (frame == 1)
         {
             return;
         }
 
-        var jit = System.Runtime.JitInfo.GetCompiledMethodCount() - _jitBefore;
-        var uploads = renderer.TextureUploads - _uploadsBefore;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
         var cpu = _cpuBefore < 0 ? -1 : ThreadCpuClock.Milliseconds() - _cpuBefore;
         var waited = _waitedBefore < 0 || _schedule is null ? -1 : _schedule.WaitedMilliseconds() - _waitedBefore;
+        _allCpuMs += Math.Max(0, cpu);
+        _allWaitedMs += Math.Max(0, waited);
+        _frames++;
+        _allWorkMs += workMs;
+        _allInputMs += _inputMs;
+        _allStepMs += _stepMs;
+        _allAfterMs += _afterMs;
+        _profile.AddTo(_allSteps);
+        _draw.AddTo(_allDraws);
+        if (workMs <= _thresholdMs)
+        {
+            return;
+        }
+
+        var jit = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _jitBefore;
+        var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - _jitTimeBefore).TotalMilliseconds;
+        var uploads = renderer.TextureUploads - _uploadsBefore;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
         _slowWorkMs += workMs;
         _slowCpuMs += Math.Max(0, cpu);
         _slowWaitedMs += Math.Max(0, waited);
@@ -134,11 +161,11 @@ internal sealed class SlowFrameLog : IDisposable
         _profile.AppendTopScripts(t, 3);
         t.Append(CultureInfo.InvariantCulture, $" instantiated={_profile.Instantiated} after_ms={_afterMs:0.00}");
         t.Append(CultureInfo.InvariantCulture, $" draw_world={_draw[DrawPart.World]:0.00} draw_blur={_draw[DrawPart.Blur]:0.00} draw_passes={_draw[DrawPart.Passes]:0.00} draw_canvases={_draw[DrawPart.Canvases]:0.00}");
-        t.Append(CultureInfo.InvariantCulture, $" gc0={gc0} gc1={gc1} gc2={gc2} jit={jit} uploads={uploads} alloc={allocated}");
+        t.Append(CultureInfo.InvariantCulture, $" gc0={gc0} gc1={gc1} gc2={gc2} jit={jit} jit_ms={jitMs:0.00} uploads={uploads} alloc={allocated}");
         _lines.Add(t.ToString());
     }
 
-    /// <summary>The slow frames' lines, then one line of counts.</summary>
+    /// <summary>The slow frames' lines, one line of counts, then the mean frame.</summary>
     public void WriteTo(TextWriter output)
     {
         foreach (var line in _lines)
@@ -150,5 +177,14 @@ internal sealed class SlowFrameLog : IDisposable
             $"slow_frames: threshold_ms={_thresholdMs:0.00} count={_slow} work_ms={_slowWorkMs:0} cpu_ms={_slowCpuMs:0} runq_ms={_slowWaitedMs:0} with_gc={_slowWithGc} with_jit={_slowWithJit} with_upload={_slowWithUpload} " +
             $"frames_with_gc={_framesWithGc} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} " +
             $"jit_methods={System.Runtime.JitInfo.GetCompiledMethodCount()}"));
+        var n = Math.Max(1, _frames);
+        var t = _text.Clear();
+        t.Append(CultureInfo.InvariantCulture, $"mean_frame: frames={_frames} work_ms={_allWorkMs / n:0.000} cpu_ms={_allCpuMs / n:0.000} runq_ms={_allWaitedMs / n:0.000} input_ms={_allInputMs / n:0.000} step_ms={_allStepMs / n:0.000}");
+        _allSteps.AppendPhases(t, n, "0.000");
+        t.Append(" top=");
+        _allSteps.AppendTopScripts(t, 12, n, "0.0000");
+        t.Append(CultureInfo.InvariantCulture, $" instantiated={_allSteps.Instantiated} after_ms={_allAfterMs / n:0.000}");
+        t.Append(CultureInfo.InvariantCulture, $" draw_world={_allDraws[DrawPart.World] / n:0.000} draw_blur={_allDraws[DrawPart.Blur] / n:0.000} draw_passes={_allDraws[DrawPart.Passes] / n:0.000} draw_canvases={_allDraws[DrawPart.Canvases] / n:0.000}");
+        output.WriteLine(t.ToString());
     }
 }

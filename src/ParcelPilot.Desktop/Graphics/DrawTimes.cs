@@ -39,4 +39,13 @@ internal sealed class DrawTimes
     }
 
     public double this[DrawPart part] => _ms[(int)part];
+
+    /// <summary>Adds the last frame's times to <paramref name="total"/>.</summary>
+    public void AddTo(DrawTimes total)
+    {
+        for (var i = 0; i < _ms.Length; i++)
+        {
+            total._ms[i] += _ms[i];
+        }
+    }
 }

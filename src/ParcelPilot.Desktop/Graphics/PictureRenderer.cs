@@ -127,6 +127,16 @@ internal sealed class PictureRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
+    /// <summary>
+    /// Called right after presenting: clears the new back buffer. After each swap the window
+    /// system's GL driver asks the X server for the window's size at its first drawing call, a
+    /// round trip that waits for the server (which is still taking the frame just sent). Doing that
+    /// first call here puts the wait in the time the frame idles anyway, instead of in the middle
+    /// of the next frame's drawing. The next frame clears again; a clear of an empty buffer costs
+    /// next to nothing.
+    /// </summary>
+    public void PrepareNextFrame() => Raylib.ClearBackground(Bars);
+
     public void Dispose()
     {
         _canvases.Dispose();

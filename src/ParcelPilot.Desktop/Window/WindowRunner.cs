@@ -319,6 +319,11 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
             var beforePresent = pacer.ElapsedMilliseconds;
             Raylib.EndDrawing();
+            if (!done)
+            {
+                renderer.PrepareNextFrame();
+            }
+
             var present = pacer.ElapsedMilliseconds - beforePresent;
             _stats.Record(frame, seconds * 1000.0, update, work, present);
             if (frame == 1)

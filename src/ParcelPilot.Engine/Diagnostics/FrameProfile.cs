@@ -72,6 +72,22 @@ public sealed class FrameProfile
 
     internal void CountInstantiated() => Instantiated++;
 
+    /// <summary>Adds this step's figures to <paramref name="total"/>, which then holds several steps' sums.</summary>
+    public void AddTo(FrameProfile total)
+    {
+        for (var i = 0; i < _phaseTicks.Length; i++)
+        {
+            total._phaseTicks[i] += _phaseTicks[i];
+        }
+
+        foreach (var (type, ticks) in _scriptTicks)
+        {
+            total.AddScript(type, ticks);
+        }
+
+        total.Instantiated += Instantiated;
+    }
+
     public double Milliseconds(FramePhase phase) => _phaseTicks[(int)phase] * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Milliseconds of the whole step.</summary>
@@ -89,17 +105,20 @@ public sealed class FrameProfile
         }
     }
 
-    /// <summary>The phases as <c>name=ms</c> pairs, e.g. <c>starts=0.01 fixed=0.10 …</c>.</summary>
-    public void AppendPhases(StringBuilder text)
+    /// <summary>
+    /// The phases as <c>name=ms</c> pairs, e.g. <c>starts=0.01 fixed=0.10 …</c>; with
+    /// <paramref name="steps"/>, the mean of a profile that holds that many steps' sums.
+    /// </summary>
+    public void AppendPhases(StringBuilder text, int steps = 1, string format = "0.00")
     {
         foreach (var phase in Enum.GetValues<FramePhase>())
         {
-            text.Append(CultureInfo.InvariantCulture, $" {PhaseName(phase)}={Milliseconds(phase):0.00}");
+            text.Append(' ').Append(PhaseName(phase)).Append('=').Append((Milliseconds(phase) / Math.Max(1, steps)).ToString(format, CultureInfo.InvariantCulture));
         }
     }
 
-    /// <summary>The <paramref name="count"/> component types that took longest, as <c>Type:ms,Type:ms</c>.</summary>
-    public void AppendTopScripts(StringBuilder text, int count)
+    /// <summary>The <paramref name="count"/> component types that took longest, as <c>Type:ms,Type:ms</c> (per step with <paramref name="steps"/>).</summary>
+    public void AppendTopScripts(StringBuilder text, int count, int steps = 1, string format = "0.00")
     {
         _sorted.Clear();
         _sorted.AddRange(_scriptTicks);
@@ -107,7 +126,8 @@ public sealed class FrameProfile
         for (var i = 0; i < Math.Min(count, _sorted.Count); i++)
         {
             text.Append(i == 0 ? "" : ",");
-            text.Append(CultureInfo.InvariantCulture, $"{_sorted[i].Key.Name}:{_sorted[i].Value * 1000.0 / Stopwatch.Frequency:0.00}");
+            var ms = _sorted[i].Value * 1000.0 / Stopwatch.Frequency / Math.Max(1, steps);
+            text.Append(_sorted[i].Key.Name).Append(':').Append(ms.ToString(format, CultureInfo.InvariantCulture));
         }
     }
 

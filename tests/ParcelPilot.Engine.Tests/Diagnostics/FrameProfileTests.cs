@@ -39,6 +39,8 @@ public sealed class FrameProfileTests
         Assert.Equal(" starts= fixed= physics= update= timers= late= end= audio=", System.Text.RegularExpressions.Regex.Replace(phases.ToString(), "[0-9.]+", ""));
         Assert.True(profile.Milliseconds(FramePhase.Update) <= profile.TotalMilliseconds);
 
+        var total = new FrameProfile();
+        profile.AddTo(total);
         host.Profile = null;
         host.Step(0.02f);
         Assert.Equal(2, profile.Instantiated);
@@ -46,6 +48,11 @@ public sealed class FrameProfileTests
         host.Profile = profile;
         host.Step(0.001f);
         Assert.Equal(2, profile.Instantiated);
+        profile.AddTo(total);
+        Assert.Equal(4, total.Instantiated);
+        var mean = new StringBuilder();
+        total.AppendTopScripts(mean, 1, steps: 2);
+        Assert.StartsWith("Recorder:", mean.ToString());
         Assert.Equal(["r.Awake", "r.OnEnable", "r.Start", "r.FixedUpdate", "r.Update", "r.LateUpdate", "r.FixedUpdate", "r.Update", "r.LateUpdate", "r.Update", "r.LateUpdate"], journal);
     }
 }
