@@ -29,10 +29,11 @@ internal static class WindowMode
         }
 
         // The art and the sound effects are made on other threads while the window opens; the
-        // game's content is built as soon as the sprites have their places on the atlas pages, while
-        // the pages' pixels are still being read from the data folder's cache (or painted). The songs (composed, or read from the cache) wait
-        // for the first frame, so that they do not compete with it for the processor; a recorded or
-        // replayed run waits for them before it starts, so it has them at once.
+        // game's content is built as soon as the sprites have their places on the atlas pages,
+        // while the pages' pixels are still being read from the data folder's cache (or painted).
+        // The songs (composed, or read from the cache) wait for the first frame, so that they do
+        // not compete with it for the processor; a recorded or replayed run waits for them before
+        // it starts, so it has them at once.
         var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder, paintFirst: UiArt.IconCoin));
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var songsWait = options.Record is not null || options.Replay is not null;

@@ -57,12 +57,19 @@ public sealed class AudioLibrary
     /// <summary>How long the songs took once ready (rendering or reading the cache), in milliseconds.</summary>
     public double TracksMilliseconds { get; private set; }
 
+    /// <summary>Whether the effects were read from the data folder's cache rather than synthesised.</summary>
+    internal bool EffectsFromCache { get; private set; }
+
+    /// <summary>Finishes when freshly synthesised effects have been written to the cache (at once when there was nothing to write).</summary>
+    internal Task EffectsStored { get; private set; } = Task.CompletedTask;
+
     /// <summary>How many songs came from the cache rather than being rendered.</summary>
     public int TracksFromCache { get; private set; }
 
     /// <summary>
     /// Makes the effects and starts the songs. <paramref name="cacheFolder"/> is the data folder
-    /// where rendered songs are kept (in "music-cache"); none means no cache.
+    /// where rendered songs are kept (in "music-cache") and the synthesised effects (in
+    /// "sound-cache"); none means no cache.
     /// </summary>
     public static AudioLibrary Create(string? cacheFolder = null) => Create(cacheFolder, composeTracks: true);
 
@@ -76,8 +83,16 @@ public sealed class AudioLibrary
     {
         var watch = Stopwatch.StartNew();
         var names = SoundNames.All;
-        var samples = new float[names.Length][];
-        Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = EffectThreads }, i => samples[i] = SoundEffects.Create(names[i]));
+        var effectCache = EffectCache.For(cacheFolder);
+        var samples = effectCache?.TryLoad(names);
+        var fresh = samples is null;
+        if (samples is null)
+        {
+            var made = new float[names.Length][];
+            Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = EffectThreads }, i => made[i] = SoundEffects.Create(names[i]));
+            samples = made;
+        }
+
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (var i = 0; i < names.Length; i++)
         {
@@ -89,6 +104,14 @@ public sealed class AudioLibrary
 
         StartTrace.Mark("effects made");
         var library = new AudioLibrary(clips, watch.Elapsed.TotalMilliseconds);
+        library.EffectsFromCache = !fresh;
+        if (fresh && effectCache is not null)
+        {
+            // Kept for the next start once the window is up (at once when nothing waits).
+            var made = samples;
+            library.EffectsStored = (tracksAfter ?? Task.CompletedTask).ContinueWith(_ => effectCache.Store(names, made), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+
         var cache = new TrackCache(cacheFolder);
         library._tracks = !composeTracks ? Task.FromResult<(AudioClip[], AudioClip[])>(([], []))
             : tracksAfter is null ? Task.Run(() => library.LoadTracks(cache))
