@@ -57,6 +57,23 @@ public sealed class ArtCacheTests : IDisposable
         AssertSameArt(Painted, read);
     }
 
+    [Fact]
+    public async Task A_page_let_go_of_as_soon_as_it_is_painted_is_still_written_whole()
+    {
+        // As the window does: the interface's page goes to the graphics card, and drops its
+        // pixels, while the other pages are still being painted.
+        var painted = ArtLibrary.Begin(_folder, paintFirst: UiArt.IconCoin);
+        var first = painted.Get(UiArt.IconCoin).Texture;
+        await first.Filled.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        first.ReleasePixels();
+        await painted.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+
+        var read = ArtLibrary.Begin(_folder);
+        await read.PixelsReady.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        Assert.True(read.FromCache);
+        AssertSameArt(Painted, read);
+    }
+
     public static TheoryData<string> Damage => ["truncated", "longer", "header changed", "older art"];
 
     [Theory]

@@ -91,6 +91,8 @@ internal static class AtlasBuilder
                 return true;
             }
 
+            // Taken now: a page marked filled may be uploaded and let go of its pixels before the rest is painted.
+            var pixels = AtlasCache.Keep(layout.Pages);
             var early = new HashSet<ImageData>();
             if (first is not null)
             {
@@ -113,7 +115,7 @@ internal static class AtlasBuilder
             rest.ExceptWith(early);
             Paint(layout, rest, times);
             Filled(layout, rest);
-            stored = cache?.StoreAsync(layout.Pages) ?? Task.CompletedTask;
+            stored = cache?.StoreAsync(layout.Pages, pixels) ?? Task.CompletedTask;
             return false;
         }
         catch (Exception e)

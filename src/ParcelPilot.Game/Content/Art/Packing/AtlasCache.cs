@@ -77,20 +77,28 @@ internal sealed class AtlasCache
     }
 
     /// <summary>
-    /// Writes the pages (aside, then moved into place) and removes older atlas files. The pixels are
-    /// taken now, so the pages may let go of theirs while it writes.
+    /// Writes the pages (aside, then moved into place) and removes older atlas files.
+    /// <paramref name="pixels"/> are the pages' arrays as <see cref="Keep"/> took them before any
+    /// page could go to the graphics card: a page shown early lets go of its pixels once uploaded,
+    /// while the others are still painting.
     /// </summary>
-    public Task StoreAsync(IReadOnlyList<ImageData> pages)
+    public Task StoreAsync(IReadOnlyList<ImageData> pages, byte[][] pixels)
     {
         var header = Header(pages);
         var path = PathFor(pages);
+        return Task.Run(() => Store(path, header, pixels));
+    }
+
+    /// <summary>The pages' pixel arrays, for <see cref="StoreAsync"/>; take them before the pages are marked filled.</summary>
+    public static byte[][] Keep(IReadOnlyList<ImageData> pages)
+    {
         var pixels = new byte[pages.Count][];
         for (var i = 0; i < pages.Count; i++)
         {
             pixels[i] = pages[i].Pixels;
         }
 
-        return Task.Run(() => Store(path, header, pixels));
+        return pixels;
     }
 
     private bool Store(string path, byte[] header, byte[][] pixels)
