@@ -3,12 +3,13 @@ namespace ParcelPilot.Desktop.Window;
 /// <summary>
 /// Keeps the young generation small while the game plays. The game allocates little per frame,
 /// and the collector's budget for its youngest generation is sized from the processor's cache
-/// (tens of MB here) and cannot be set from the program's configuration; so without this the
-/// garbage of a long session is one ever-growing stretch of fresh memory that the system counts
-/// as resident, about 1 MB a minute (10 MB over a 10-minute run). A young collection after every
-/// <c>limit</c> bytes reuses the same memory instead; with so little alive it pauses the game for
-/// about 1-2 ms (the first, which also takes the generation above, nearer 9 ms), once every few
-/// minutes: the collector would make the same collections later, only with more memory first.
+/// (some 25 MB here) and cannot be set from the program's configuration (the runtime reads that
+/// knob from the environment only), so a session's garbage would pile up for most of an hour
+/// before the first collection. A young collection after every <c>limit</c> bytes keeps it to
+/// that much; with so little alive it pauses the game for about 1-2 ms (the first, which also
+/// takes the generation above, nearer 9 ms), once every few minutes. Measured over 5 minutes
+/// of autopilot: the collector's heap at the end 9 MB instead of 21 MB; the resident size moved
+/// by less than runs differ from each other.
 /// </summary>
 internal sealed class YoungGarbageCap(long limit)
 {
