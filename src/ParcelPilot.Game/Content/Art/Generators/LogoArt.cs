@@ -18,7 +18,7 @@ internal static class LogoArt
     public static void Register(ArtCatalog c) =>
         c.AddCentred(ArtCatalog.UiPage, "logo", Width, Height, Draw);
 
-    private static void Draw(Canvas k)
+    internal static void Draw(Canvas k)
     {
         var p = new Painter(k);
         const float topH = 86f;
@@ -44,17 +44,49 @@ internal static class LogoArt
     private static void Word(Painter p, Func<float, ShapeList> letters, float top, float bottom, Color light, Color face, Color low, Color depth)
     {
         // Three copies are enough: the strokes are thicker than half the drop, so no gap shows.
+        // Each letter is asked for its distance at a pixel once, for all its copies: the extruded
+        // ones are the same letter moved down whole pixels. The shadow, the outline and the depth
+        // read the extruded word once a pixel, the face, its gloss and its shine the word itself.
         const float extrude = 12f;
-        var word = letters(0f);
-        var deep = Shapes.List();
-        for (var d = 0f; d <= extrude; d += extrude * 0.5f)
+        const int reach = 40;
+        var flat = new List<RememberedShape>();
+        foreach (var letter in letters(0f).Parts)
         {
-            foreach (var letter in letters(d).Parts)
-            {
-                deep.Add(letter);
-            }
+            flat.Add(new RememberedShape(letter, p.Canvas, reach));
         }
 
+        try
+        {
+            var wordLetters = Shapes.List();
+            var deepLetters = Shapes.List();
+            foreach (var letter in flat)
+            {
+                wordLetters.Add(letter);
+            }
+
+            for (var d = 0f; d <= extrude; d += extrude * 0.5f)
+            {
+                foreach (var letter in flat)
+                {
+                    deepLetters.Add(letter.Move(0f, d));
+                }
+            }
+
+            using var deep = new RememberedShape(deepLetters, p.Canvas, 8);
+            using var word = new RememberedShape(wordLetters, p.Canvas, 8);
+            Layers(p, deep, word, top, bottom, light, face, low, depth);
+        }
+        finally
+        {
+            foreach (var letter in flat)
+            {
+                letter.Dispose();
+            }
+        }
+    }
+
+    private static void Layers(Painter p, Shape deep, Shape word, float top, float bottom, Color light, Color face, Color low, Color depth)
+    {
         p.Fill(deep.Grow(7f).Move(0f, 6f), Palette.Shadow, BlendMode.Normal, 0.45f, 8f);
         p.Fill(deep.Grow(7f), Palette.Ink);
         p.Fill(deep.Move(0f, 0f), depth);

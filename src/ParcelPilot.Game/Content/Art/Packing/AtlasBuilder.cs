@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Art.Painting;
 
@@ -109,6 +110,7 @@ internal static class AtlasBuilder
 
                 Paint(layout, early, times);
                 Filled(layout, early);
+                StartTrace.Mark("first art page painted");
             }
 
             var rest = new HashSet<ImageData>(layout.Pages);
