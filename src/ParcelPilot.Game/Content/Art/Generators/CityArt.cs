@@ -112,7 +112,8 @@ internal static class CityArt
         }
 
         var baseBand = Box(wrap ? -size * 2f : x0 - (size * 0.4f), y - (size * 0.35f), wrap ? c.Width + (size * 4f) : x1 - x0 + (size * 0.8f), size * 0.7f, size * 0.35f);
-        var cloud = puffs | baseBand;
+        // The body, its lit top and its shaded underside ask the same pixels: the puffs answer once.
+        using var cloud = new RememberedShape(puffs | baseBand, c, 1);
         c.Fill(cloud, body, BlendMode.Normal, opacity);
         c.Fill(cloud - cloud.Move(0f, size * 0.16f), light, BlendMode.Normal, opacity);
         c.Fill(cloud & Box(-10000f, y - (size * 0.05f), 20000f, size * 2f), shade, BlendMode.Normal, opacity * 0.9f, 6f);
