@@ -74,7 +74,7 @@ public sealed class ArtCacheTests : IDisposable
         AssertSameArt(Painted, read);
     }
 
-    public static TheoryData<string> Damage => ["truncated", "longer", "header changed", "older art"];
+    public static TheoryData<string> Damage => [CacheFileDamage.Truncated, CacheFileDamage.Longer, CacheFileDamage.HeaderChanged, "older art"];
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -82,23 +82,7 @@ public sealed class ArtCacheTests : IDisposable
     {
         await ArtLibrary.Build(_folder).Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         var path = Directory.GetFiles(Path.Combine(_folder, "art-cache")).Single();
-        var bytes = File.ReadAllBytes(path);
-        switch (damage)
-        {
-            case "truncated":
-                File.WriteAllBytes(path, bytes[..^1]);
-                break;
-            case "longer":
-                File.WriteAllBytes(path, [.. bytes, 0]);
-                break;
-            case "header changed":
-                bytes[3] ^= 0xFF;
-                File.WriteAllBytes(path, bytes);
-                break;
-            default:
-                File.Move(path, Path.Combine(_folder, "art-cache", "atlas-0000000000000000.bin"));
-                break;
-        }
+        CacheFileDamage.Apply(path, damage, otherName: "atlas-0000000000000000.bin");
 
         var again = ArtLibrary.Build(_folder);
         await again.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);

@@ -30,7 +30,7 @@ public sealed class EffectCacheTests : IDisposable
         AssertSynthesised(second);
     }
 
-    public static TheoryData<string> Damage => ["truncated", "longer", "header changed", "other effects"];
+    public static TheoryData<string> Damage => [CacheFileDamage.Truncated, CacheFileDamage.Longer, CacheFileDamage.HeaderChanged, "other effects"];
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -38,23 +38,7 @@ public sealed class EffectCacheTests : IDisposable
     {
         await AudioLibrary.Create(_folder, composeTracks: false).EffectsStored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         var path = Directory.GetFiles(CacheFolder).Single();
-        var bytes = File.ReadAllBytes(path);
-        switch (damage)
-        {
-            case "truncated":
-                File.WriteAllBytes(path, bytes[..^1]);
-                break;
-            case "longer":
-                File.WriteAllBytes(path, [.. bytes, 0]);
-                break;
-            case "header changed":
-                bytes[3] ^= 0xFF;
-                File.WriteAllBytes(path, bytes);
-                break;
-            default:
-                File.Move(path, Path.Combine(CacheFolder, "effects-0000000000000000.bin"));
-                break;
-        }
+        CacheFileDamage.Apply(path, damage, otherName: "effects-0000000000000000.bin");
 
         var again = AudioLibrary.Create(_folder, composeTracks: false);
         await again.EffectsStored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
