@@ -1,10 +1,8 @@
-using System.Runtime.InteropServices;
 using ParcelPilot.Desktop.Graphics;
 using ParcelPilot.Desktop.Tests.Window;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Tests.Ui;
-using Raylib_cs;
 
 namespace ParcelPilot.Desktop.Tests.Graphics;
 
@@ -14,19 +12,13 @@ namespace ParcelPilot.Desktop.Tests.Graphics;
 /// virtual display of its own.
 /// </summary>
 [Collection(InProcessGames.Name)]
-public sealed partial class TranslatedTextFitTests
+public sealed class TranslatedTextFitTests
 {
     [Fact]
     public void Every_translated_text_fits_its_label_in_the_drawn_font()
     {
-        WindowRequirements.Ensure();
-        using var display = VirtualDisplay.Start();
-        Assert.Equal(0, SetEnvironment("DISPLAY", display.Name, 1));
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "text fit");
-        try
+        HiddenWindow.Run("text fit", () =>
         {
-            Assert.True(Raylib.IsWindowReady(), "the hidden window did not open");
             var measurer = new RaylibTextMeasurer();
             var content = GameContent.Create();
             var problems = new List<string>();
@@ -37,14 +29,6 @@ public sealed partial class TranslatedTextFitTests
             }
 
             Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
-
-    // The window library reads DISPLAY from the C environment, which the runtime's own copy does not reach.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnvironment(string name, string value, int overwrite);
 }
