@@ -7,6 +7,7 @@ using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Bench;
 

@@ -6,10 +6,11 @@ using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
-using ParcelPilot.Game.Content.Enemies;
 using ParcelPilot.Game.Enemies;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Game.Content.Templates.Enemies;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Bench;
 

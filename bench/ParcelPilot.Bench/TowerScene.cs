@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Bench;
 

@@ -1,10 +1,11 @@
-using ParcelPilot.Desktop.Replay;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Autopilot;
-using ParcelPilot.Game.Content.Headless;
-using ParcelPilot.Game.Content.Replay;
-using ParcelPilot.Game.Content.Tower;
+using ParcelPilot.Desktop.Window;
+using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Game.Headless;
+using ParcelPilot.Game.Replay;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Desktop;
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using ParcelPilot.Game;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Desktop;
 

@@ -1,4 +1,4 @@
-using ParcelPilot.Game.Content.Replay;
+using ParcelPilot.Game.Replay;
 
 namespace ParcelPilot.Desktop;
 

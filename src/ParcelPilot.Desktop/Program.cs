@@ -1,6 +1,6 @@
 using ParcelPilot.Desktop.Platform;
 using ParcelPilot.Engine.Diagnostics;
-using ParcelPilot.Game.Content.Replay;
+using ParcelPilot.Game.Replay;
 
 namespace ParcelPilot.Desktop;
 

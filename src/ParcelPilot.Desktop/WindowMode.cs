@@ -1,17 +1,17 @@
 using System.Globalization;
-using ParcelPilot.Desktop.Replay;
 using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Autopilot;
-using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
-using ParcelPilot.Game.Content.Replay;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Game.Replay;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Desktop;
 

@@ -1,5 +1,6 @@
 using ParcelPilot.Desktop.Tests.Window;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Desktop.Tests;
 

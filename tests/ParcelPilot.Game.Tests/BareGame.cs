@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Game.Tests;
 

@@ -6,6 +6,7 @@ using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Game.Tests;
 

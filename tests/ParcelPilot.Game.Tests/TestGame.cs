@@ -9,6 +9,7 @@ using ParcelPilot.Game.Content.Scenes;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Scenery;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Game.Tests;
 

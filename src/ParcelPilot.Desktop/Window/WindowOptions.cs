@@ -29,16 +29,16 @@ internal sealed class WindowOptions
     public bool Stats { get; init; }
 
     /// <summary>Take part in every frame, as in a headless run: the autopilot sets the stick after the devices are read.</summary>
-    public IReadOnlyList<Game.Content.Headless.IHeadlessRunHook> Hooks { get; init; } = [];
+    public IReadOnlyList<Game.Headless.IHeadlessRunHook> Hooks { get; init; } = [];
 
     /// <summary>Tests only: a file in which the number of frames presented is kept (see <see cref="Diagnostics.FrameCounterFile"/>).</summary>
     public string? FrameCounterPath { get; init; }
 
     /// <summary>Plays a recording instead of the devices: its input, screen size and frame times; the window closes when it is over.</summary>
-    public Game.Content.Replay.ReplayPlayer? Player { get; init; }
+    public Game.Replay.ReplayPlayer? Player { get; init; }
 
     /// <summary>Takes down every frame's input as the host is about to step it (--record); made once the game has started.</summary>
-    public Func<Game.Content.Replay.RunRecorder?>? Recorder { get; init; }
+    public Func<Game.Replay.RunRecorder?>? Recorder { get; init; }
 
     /// <summary>
     /// The art's atlas pages in the order the first picture needs them, once the first holds its

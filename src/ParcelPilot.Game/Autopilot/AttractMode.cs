@@ -4,9 +4,9 @@ using ParcelPilot.Engine.Input;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Headless;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Headless;
 
 namespace ParcelPilot.Game.Autopilot;
 

@@ -1,9 +1,9 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Headless;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Game.Headless;
 
 namespace ParcelPilot.Game.Autopilot;
 

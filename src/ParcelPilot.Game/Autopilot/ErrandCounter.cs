@@ -1,7 +1,7 @@
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Game.Content.Headless;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Parcels;
+using ParcelPilot.Game.Headless;
 
 namespace ParcelPilot.Game.Autopilot;
 

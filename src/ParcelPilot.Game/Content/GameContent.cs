@@ -2,13 +2,13 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
-using ParcelPilot.Game.Content.Drone;
-using ParcelPilot.Game.Content.Enemies;
-using ParcelPilot.Game.Content.Hud;
-using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
-using ParcelPilot.Game.Content.Tower;
+using ParcelPilot.Game.Content.Templates.Drone;
+using ParcelPilot.Game.Content.Templates.Enemies;
+using ParcelPilot.Game.Content.Templates.Hud;
+using ParcelPilot.Game.Content.Templates.Parcels;
+using ParcelPilot.Game.Content.Templates.Tower;
 
 namespace ParcelPilot.Game.Content;
 

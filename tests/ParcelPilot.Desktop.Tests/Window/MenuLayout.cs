@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Desktop.Tests.Window;
 

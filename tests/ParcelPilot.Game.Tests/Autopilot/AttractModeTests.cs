@@ -1,8 +1,8 @@
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Autopilot;
-using ParcelPilot.Game.Content.Headless;
-using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Game.Headless;
 
 namespace ParcelPilot.Game.Tests.Autopilot;
 

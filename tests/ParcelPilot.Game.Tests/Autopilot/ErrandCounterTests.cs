@@ -1,9 +1,9 @@
 using System.Numerics;
 using ParcelPilot.Game.Autopilot;
-using ParcelPilot.Game.Content.Headless;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Tests.Floors;
 using ParcelPilot.Game.Tests.Player;
+using ParcelPilot.Game.Headless;
 
 namespace ParcelPilot.Game.Tests.Autopilot;
 

@@ -1,6 +1,6 @@
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Replay;
-using ParcelPilot.Game.Tests.Content.Replay;
+using ParcelPilot.Game.Replay;
+using ParcelPilot.Game.Tests.Replay;
 
 namespace ParcelPilot.Game.Tests.Autopilot;
 

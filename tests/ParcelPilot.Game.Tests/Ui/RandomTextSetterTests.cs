@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

@@ -3,9 +3,10 @@ using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
-using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Game.Hud;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

@@ -7,6 +7,7 @@ using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Scenes;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

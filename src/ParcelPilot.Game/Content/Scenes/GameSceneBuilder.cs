@@ -1,17 +1,15 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Drone;
-using ParcelPilot.Game.Content.Enemies;
-using ParcelPilot.Game.Content.Hud;
-using ParcelPilot.Game.Content.Parcels;
 using ParcelPilot.Game.Content.Scenes.Game;
-using ParcelPilot.Game.Content.Scenery;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
-using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Game.Content.Templates.Hud;
+using ParcelPilot.Game.Content.Templates.Scenery;
+using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Game.Hud;
 
 namespace ParcelPilot.Game.Content.Scenes;
 

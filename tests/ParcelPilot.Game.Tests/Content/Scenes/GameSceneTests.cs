@@ -2,10 +2,10 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Tower;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tests.Ui;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Game.Content.Templates.Tower;
 
 namespace ParcelPilot.Game.Tests.Content.Scenes;
 

@@ -3,10 +3,10 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Game.Content.Hud;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Game.Hud;
 
 namespace ParcelPilot.Game.Content.Scenes.Game;
 

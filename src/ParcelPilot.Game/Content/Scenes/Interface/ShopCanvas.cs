@@ -3,7 +3,6 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Drone;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Ui;

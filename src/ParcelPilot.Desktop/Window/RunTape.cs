@@ -1,0 +1,88 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Replay;
+using ParcelPilot.Game.Startup;
+
+namespace ParcelPilot.Desktop.Window;
+
+/// <summary>
+/// What <c>--record</c> and <c>--replay</c> change about a start, the same for the window and the
+/// headless run. Recording fixes the seed (drawing one when none was given) and notes what the
+/// first scene meets (<see cref="RecordingProbe"/>). Replaying starts from the recording's
+/// settings in the data folder's replay folder, so the player's own save is left alone.
+/// </summary>
+internal sealed class RunTape(LaunchOptions options)
+{
+    private readonly RecordingProbe probe = new();
+
+    public bool Recording => options.Record is not null;
+
+    public RunReplay? Replay => options.Replay;
+
+    /// <summary>The game's start settings, from the command line or from the recording.</summary>
+    public GameSetupOptions Setup(Action<GameHost>? prepare, Func<MusicTracks>? tracks, Func<GameContent>? content = null)
+    {
+        var setup = HeadlessMode.Setup(options, prepare, tracks, content);
+        if (options.Replay is { } replay)
+        {
+            var recorded = replay.Start;
+            return new GameSetupOptions
+            {
+                Content = setup.Content,
+                Debug = setup.Debug,
+                DataFolder = ReplayFolder.Of(options.DataFolder),
+                Language = recorded.Language,
+                Seed = recorded.Seed,
+                Mute = recorded.Mute || options.Mute,
+                StartScene = recorded.Scene,
+                BeforeFirstScene = h =>
+                {
+                    prepare?.Invoke(h);
+                    ReplayFolder.Prepare(h, recorded);
+                },
+                Tracks = () => ReplayFolder.Matching(tracks?.Invoke(), recorded),
+            };
+        }
+
+        if (!Recording)
+        {
+            return setup;
+        }
+
+        return new GameSetupOptions
+        {
+            Content = setup.Content,
+            Debug = setup.Debug,
+            DataFolder = setup.DataFolder,
+            Language = setup.Language,
+            Seed = options.Seed ?? Environment.TickCount,
+            Mute = setup.Mute,
+            StartScene = setup.StartScene,
+            BeforeFirstScene = h =>
+            {
+                prepare?.Invoke(h);
+                probe.Observe(h);
+            },
+            Tracks = () => probe.Observe(tracks?.Invoke() ?? MusicTracks.Silent()),
+        };
+    }
+
+    /// <summary>The recorder for a started game, or null when not recording.</summary>
+    public RunRecorder? Recorder(GameSetupOptions setup, int expectedFrames) =>
+        Recording ? new RunRecorder(probe.Start(setup.Seed ?? 0, setup.StartScene, setup.Language, setup.Mute, options.Autopilot), expectedFrames) : null;
+
+    /// <summary>Writes the recording; false (and a line on the error stream) when the file cannot be written.</summary>
+    public bool Save(RunRecorder recorder, ulong endHash, TextWriter error)
+    {
+        try
+        {
+            ReplayFile.Write(options.Record!, recorder.Finish(endHash));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"Parcel Pilot: the recording could not be written to {options.Record}: {ex.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Hud;
+
+namespace ParcelPilot.Game.Content.Templates.Hud;
+
+/// <summary>
+/// Puts the first-run hints on the game canvas: a holder over the whole canvas with the
+/// behaviour, and in it the plate (hidden until a hint shows) with the arrow on its top edge and
+/// one translated label per hint. Nothing of it catches the pointer.
+/// </summary>
+public static class FirstRunHintsBuilder
+{
+    public const string Name = "first_run_hints";
+
+    public const float FontSize = 24f;
+
+    private static readonly Color PlateColor = new(0.07f, 0.05f, 0.16f, 0.9f);
+    private static readonly Color ArrowColor = new(1f, 0.85f, 0.25f);
+
+    public static FirstRunHints Build(UiFactory ui, GameObject gameCanvas)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(gameCanvas);
+        var holder = UiFactory.Fill(gameCanvas.Transform, Name);
+        var plate = UiFactory.Element(holder.Transform, "hint_plate", Vector2.Zero, Vector2.Zero, new Vector2(240f, 56f));
+        var plateImage = ui.Image(plate, UiArt.HudPill, PlateColor);
+        var arrow = ui.Icon(plate.Transform, "hint_arrow", UiArt.IconArrowUp, UiFactory.Top, Vector2.Zero, 30f, ArrowColor);
+
+        var hints = new FirstRunHints
+        {
+            canvas = gameCanvas.GetComponent<Canvas>(),
+            plate = plate,
+            plateImage = plateImage,
+            arrow = arrow?.RectTransform,
+            arrowImage = arrow,
+        };
+
+        for (var i = 0; i < FirstRunHintKeys.Count; i++)
+        {
+            var key = FirstRunHintKeys.Of((FirstRunHint)i);
+            var at = UiFactory.Fill(plate.Transform, key);
+            at.OffsetMin = new Vector2(FirstRunHints.LabelInsetX, FirstRunHints.LabelInsetY);
+            at.OffsetMax = new Vector2(-FirstRunHints.LabelInsetX, -FirstRunHints.LabelInsetY);
+            var label = UiFactory.Label(at, key, FontSize, UiPalette.Snow);
+            at.GameObject.SetActive(false);
+            hints.labels[i] = label;
+        }
+
+        holder.GameObject.AddComponent(hints);
+        return hints;
+    }
+}

@@ -1,0 +1,48 @@
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Game.Content;
+using ParcelPilot.Game.Startup;
+
+namespace ParcelPilot.Game.Replay;
+
+/// <summary>
+/// Notes, while a recorded game starts, what its first scene meets: call <see cref="Observe(GameHost)"/>
+/// before the first scene loads (the screen size, the progress in the data folder) and pass the
+/// songs through <see cref="Observe(MusicTracks)"/>; then <see cref="Start"/> gives the recording's start.
+/// </summary>
+public sealed class RecordingProbe
+{
+    private int screenWidth = Engine.Rendering.RenderingSystem.DefaultScreenWidth;
+    private int screenHeight = Engine.Rendering.RenderingSystem.DefaultScreenHeight;
+    private string? progress;
+    private int menuTracks;
+    private int gameTracks;
+
+    public void Observe(GameHost host)
+    {
+        screenWidth = host.Rendering.ScreenWidth;
+        screenHeight = host.Rendering.ScreenHeight;
+        progress = ReplayFolder.ReadProgress(host.PersistentDataPath);
+    }
+
+    /// <summary>Counts the songs and hands them on; they must be ready, or they would be shuffled at some later frame.</summary>
+    public MusicTracks Observe(MusicTracks music)
+    {
+        menuTracks = music.Menu.Length;
+        gameTracks = music.Game.Length;
+        return music;
+    }
+
+    public ReplayStart Start(int seed, string scene, string? language, bool mute, bool autopilot) => new()
+    {
+        Seed = seed,
+        Scene = scene,
+        Language = GameSetup.LanguageCode(language),
+        Mute = mute,
+        Autopilot = autopilot,
+        ScreenWidth = screenWidth,
+        ScreenHeight = screenHeight,
+        MenuTracks = menuTracks,
+        GameTracks = gameTracks,
+        Progress = progress,
+    };
+}

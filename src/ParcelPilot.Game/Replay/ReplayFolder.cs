@@ -1,0 +1,76 @@
+using System.Text.Json;
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content;
+
+namespace ParcelPilot.Game.Replay;
+
+/// <summary>
+/// Where a replay runs and what it starts from. A replay plays in a folder of its own inside the
+/// data folder, so the player's save is never touched by someone else's run; the progress the
+/// recording started with is written there before the first scene loads. The music player gets
+/// stand-in songs of the recorded number, because its shuffle draws from the run's random source.
+/// </summary>
+public static class ReplayFolder
+{
+    public const string Name = "replay";
+
+    public static string Of(string dataFolder) => Path.Combine(dataFolder, Name);
+
+    /// <summary>The progress a run in <paramref name="dataFolder"/> starts from, as compact JSON; null without a readable save.</summary>
+    public static string? ReadProgress(string dataFolder)
+    {
+        var handler = new DataPersistenceHandler(dataFolder, new GameLog());
+        var progress = handler.LoadGameProgress();
+        return handler.LoadedSavedRecord ? JsonSerializer.Serialize(progress, GameProgressJsonContext.Default.GameProgress) : null;
+    }
+
+    /// <summary>Makes <paramref name="folder"/> hold exactly the recorded progress (no save file for a first start).</summary>
+    public static void WriteProgress(string folder, string? progress, GameLog log)
+    {
+        Directory.CreateDirectory(folder);
+        var save = Path.Combine(folder, DataPersistenceHandler.FileName);
+        File.Delete(save);
+        File.Delete(save + DataPersistenceHandler.UnreadableSuffix);
+        if (progress is not null)
+        {
+            var record = JsonSerializer.Deserialize(progress, GameProgressJsonContext.Default.GameProgress) ?? new GameProgress();
+            new DataPersistenceHandler(folder, log).SaveGameProgress(record);
+        }
+    }
+
+    /// <summary>Before the first scene of a replay: the recorded screen size, and the recorded progress in the host's data folder.</summary>
+    public static void Prepare(GameHost host, ReplayStart start)
+    {
+        host.Rendering.SetScreenSize(start.ScreenWidth, start.ScreenHeight);
+        WriteProgress(host.PersistentDataPath, start.Progress, host.Log);
+    }
+
+    /// <summary>The given songs when they are as many as the recording's, else silent stand-ins of that number.</summary>
+    public static MusicTracks Matching(MusicTracks? music, ReplayStart start) =>
+        music is not null && music.IsReady && music.Menu.Length == start.MenuTracks && music.Game.Length == start.GameTracks
+            ? music
+            : StandInTracks(start.MenuTracks, start.GameTracks);
+
+    /// <summary>Silent songs, as many as the recording's music player had.</summary>
+    public static MusicTracks StandInTracks(int menu, int game)
+    {
+        var menuClips = new AudioClip[menu];
+        for (var i = 0; i < menu; i++)
+        {
+            menuClips[i] = Silent("replay_menu_" + i);
+        }
+
+        var gameClips = new AudioClip[game];
+        for (var i = 0; i < game; i++)
+        {
+            gameClips[i] = Silent("replay_game_" + i);
+        }
+
+        return new MusicTracks(menuClips, gameClips);
+    }
+
+    private static AudioClip Silent(string name) => new(name, new float[3 * 8000], 1, 8000);
+}
