@@ -62,7 +62,7 @@ public sealed partial class EventSystem : Behaviour
         }
 
         KeepFocusOnTopCanvas();
-        if (input.Navigate != (0, 0))
+        if (input.Navigate != (0, 0) && !FocusedTakes(input.Navigate))
         {
             Navigate(input.Navigate.X + input.Navigate.Y > 0 ? 1 : -1);
         }
@@ -188,6 +188,9 @@ public sealed partial class EventSystem : Behaviour
             Host.Log.Error($"The back action of {this} failed: {ex}");
         }
     }
+
+    private bool FocusedTakes((int X, int Y) step) =>
+        _focused is not null && _focused.Exists() && _focused.IsInteractable && _focused.Navigate(step.X, step.Y);
 
     private void Fill(Vector2 position, Vector2 pressPosition, Graphic? hit)
     {
