@@ -45,12 +45,6 @@ public sealed partial class EventSystem
             _focusCanvas = top;
             SetFocus(top is null ? null : FirstControl(top));
             _heldSinceCanvasChange = Host.Input.MoveAxis != System.Numerics.Vector2.Zero;
-            if (_pressed)
-            {
-                // A press made on the canvas that went away ends there; its release clicks nothing here.
-                Release(_lastPosition, click: false);
-            }
-
             return;
         }
 
