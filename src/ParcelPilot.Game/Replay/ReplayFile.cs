@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 using System.Text.Json;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Art.Export;
 
 namespace ParcelPilot.Game.Replay;
 
@@ -39,7 +39,7 @@ public static class ReplayFile
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), Version);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), body.Length);
         body.CopyTo(file, PrefixLength);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(PrefixLength + body.Length), Crc32.Compute(body));
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(PrefixLength + body.Length), Crc32.HashToUInt32(body));
 
         var full = Path.GetFullPath(path);
         var temporary = full + ".writing";
@@ -103,7 +103,7 @@ public static class ReplayFile
         }
 
         var body = file.Slice(PrefixLength, length);
-        if (file.Length > expected || BinaryPrimitives.ReadUInt32LittleEndian(file[(PrefixLength + length)..]) != Crc32.Compute(body))
+        if (file.Length > expected || BinaryPrimitives.ReadUInt32LittleEndian(file[(PrefixLength + length)..]) != Crc32.HashToUInt32(body))
         {
             problem = $"{name} is damaged: its checksum does not match its contents.";
             return null;
