@@ -42,7 +42,8 @@ internal static class ClimbBench
 
         // Sampled from here on: the climb's own frames, not the start's painting and building.
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
-        var drone = PlayerMovement.Instance!;
+        var parts = session.Parts;
+        var drone = parts.Drone!;
         var frameTimes = new List<double>();
         var libraryTicks = host.Physics.LibraryStepTicks;
         var nextBand = (float)BandMetres;
@@ -53,7 +54,7 @@ internal static class ClimbBench
             drone.Transform.Position = new Vector3(0f, p.Y + (ClimbPerSecond * Frame), 0f);
             if (host.Time.FrameCount % 60 == 0)
             {
-                PlayerBattery.Instance?.RestoreEnergy();
+                parts.Battery?.RestoreEnergy();
             }
 
             var started = Stopwatch.GetTimestamp();
@@ -79,7 +80,7 @@ internal static class ClimbBench
         frameTimes.Sort();
         var median = frameTimes[frameTimes.Count / 2];
         var max = frameTimes[^1];
-        var placed = MapBuilder.Instance?.InstantiatedObjects.Count ?? 0;
+        var placed = host.FindFirstOfType<MapBuilder>()?.InstantiatedObjects.Count ?? 0;
         var heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{height,8:F0} {median,15:F1} {max,12:F0} {physicsMean,17:F1} {placed,14} {host.ObjectCount,12} {heap,7:F1}"));
     }

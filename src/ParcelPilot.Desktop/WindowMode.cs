@@ -10,6 +10,7 @@ using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
 
@@ -45,7 +46,6 @@ internal static class WindowMode
         var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && options.Record is null;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
         var tape = new RunTape(options);
-        GameSetupOptions? setup = null;
         RunRecorder? recorder = null;
         var window = new WindowOptions
         {
@@ -56,51 +56,58 @@ internal static class WindowMode
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames,
             Stats = options.Stats,
-            // Left alone on the menu, a plain session plays itself until a key is pressed.
-            Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
-            Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
             Recording = options.Record is not null,
             Pages = FilledPages(art),
             StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
-            Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
-            AtEnd = (host, code) =>
+            Recorder = game => recorder = tape.Recorder(game.Setup, 0),
+            AtEnd = (game, code) =>
             {
                 if (plain)
                 {
-                    WindowMemory.Remember();
+                    WindowMemory.Remember(game.Session.Parts.Manager);
                 }
 
-                return End(host, code, tape, recorder);
+                return End(game, code, tape, recorder);
             },
         };
 
-        GameSession? session = null;
+        // The worker hands the started game over as its task's one result; the window reads it
+        // once the task is done, and ends it when the window has closed.
         try
         {
             return new WindowRunner(window, Console.Out, Console.Error).Run(
-                prepare =>
-                {
-                    // A recorded or replayed run waits for its songs: arriving later, they would
-                    // be shuffled at some frame of their own, with draws from the run's random source.
-                    setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
-                    setup.FolderLock = folderLock;
-                    session = GameSetup.TryStart(setup, out var error);
-                    if (session is null)
-                    {
-                        Console.Error.WriteLine("Parcel Pilot: " + error);
-                    }
-
-                    return session?.Host;
-                },
-                Quit);
+                prepare => Start(options, tape, prepare, art, audio, folderLock, plain),
+                game => HeadlessRunner.QuitGame(game.Session.Parts));
         }
         finally
         {
-            session?.Dispose();
             folderLock.Dispose();
         }
+    }
+
+    /// <summary>On the start's worker: the game started in the window's preparation, with what takes part in its frames; null when it could not start.</summary>
+    private static WindowGame? Start(LaunchOptions options, RunTape tape, Action<GameHost> prepare, Task<ArtLibrary> art, Task<AudioLibrary> audio, DataFolderLock folderLock, bool plain)
+    {
+        // A recorded or replayed run waits for its songs: arriving later, they would
+        // be shuffled at some frame of their own, with draws from the run's random source.
+        var setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
+        setup.FolderLock = folderLock;
+        var session = GameSetup.TryStart(setup, out var error);
+        if (session is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + error);
+            return null;
+        }
+
+        var parts = session.Parts;
+        return new WindowGame(session, setup)
+        {
+            // Left alone on the menu, a plain session plays itself until a key is pressed.
+            Hooks = options.Autopilot ? [new AutopilotRunHook(parts, TowerLayout.FloorHeight)] : plain ? [new AttractMode(parts, TowerLayout.FloorHeight)] : [],
+            Player = options.Replay is { } replay ? new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(parts)) : null,
+        };
     }
 
     /// <summary>
@@ -139,14 +146,14 @@ internal static class WindowMode
     }
 
     /// <summary>After the last frame of a recorded or replayed run: print its state hash, write the recording.</summary>
-    private static int End(GameHost host, int code, RunTape tape, RunRecorder? recorder)
+    private static int End(WindowGame game, int code, RunTape tape, RunRecorder? recorder)
     {
         if (recorder is null && tape.Replay is null)
         {
             return code;
         }
 
-        var hash = StateHash.Compute(host);
+        var hash = StateHash.Compute(game.Session.Parts);
         var frames = recorder?.FrameCount ?? tape.Replay!.Frames.Count;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames} hash={StateHash.Format(hash)}"));
         if (tape.Replay is { } replay && hash != replay.EndHash)
@@ -169,19 +176,5 @@ internal static class WindowMode
         }
 
         return MusicTracks.FromLibrary(library);
-    }
-
-    /// <summary>The window's close button does what the quit button does: the manager saves, then quits.</summary>
-    private static void Quit(GameHost host)
-    {
-        var manager = MainManager.Instance;
-        if (manager.Exists())
-        {
-            manager.ExitGame();
-        }
-        else
-        {
-            host.Quit();
-        }
     }
 }
