@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Audio;
 
 namespace ParcelPilot.Game.Tests.Content;
@@ -15,9 +17,9 @@ public sealed class AudioExportRun
         var folder = string.IsNullOrWhiteSpace(keep) ? Path.Combine(Path.GetTempPath(), "pp-audio-" + Guid.NewGuid().ToString("N")) : Path.Combine(keep, "audio");
         try
         {
-            var cold = AudioLibrary.Create(Path.Combine(folder, "data"));
+            var cold = AudioLibrary.Create(new CacheStore(Path.Combine(folder, "data"), new GameLog()));
             await cold.TracksReady;
-            var warm = AudioLibrary.Create(Path.Combine(folder, "data"));
+            var warm = AudioLibrary.Create(new CacheStore(Path.Combine(folder, "data"), new GameLog()));
             await warm.TracksReady;
             var written = 0;
             foreach (var name in cold.ClipNames)
