@@ -25,7 +25,6 @@ internal static class ClimbBench
 
     public static int Run(int metres, bool sampleAllocations = false)
     {
-        using var sampler = sampleAllocations ? new AllocationSampler() : null;
         var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-climb-" + Guid.NewGuid().ToString("N"));
         using var session = GameSetup.TryStart(new GameSetupOptions { DataFolder = folder, StartScene = SceneVocabulary.GameScene, Seed = 7, Mute = true, LogWriter = null }, out var error);
         if (session is null)
@@ -40,6 +39,9 @@ internal static class ClimbBench
         // A new player's first run opens with the help over the game; close it as they would,
         // or the drone keeps looking for its hidden joystick.
         host.FindFirstOfType<CloseHelpButtonHandler>()?.CloseHelp();
+
+        // Sampled from here on: the climb's own frames, not the start's painting and building.
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
         var drone = PlayerMovement.Instance!;
         var frameTimes = new List<double>();
         var libraryTicks = host.Physics.LibraryStepTicks;
