@@ -36,24 +36,22 @@ internal static class ClimbBench
 
     public static int Run(int metres, bool sampleAllocations = false)
     {
-        if (Climb(WarmUpMetres, print: false) is null)
+        if (Climb(WarmUpMetres, print: false, sampleAllocations: false) is null)
         {
             return 1;
         }
 
-        using var sampler = sampleAllocations ? new AllocationSampler() : null;
-        var bands = Climb(metres, print: true);
+        var bands = Climb(metres, print: true, sampleAllocations);
         if (bands is null)
         {
             return 1;
         }
 
-        sampler?.Print(25);
         Compare(bands);
         return 0;
     }
 
-    private static List<Band>? Climb(int metres, bool print)
+    private static List<Band>? Climb(int metres, bool print, bool sampleAllocations)
     {
         var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-climb-" + Guid.NewGuid().ToString("N"));
         using var session = GameSetup.TryStart(new GameSetupOptions { DataFolder = folder, StartScene = SceneVocabulary.GameScene, Seed = 7, Mute = true, LogWriter = null }, out var error);
@@ -69,6 +67,9 @@ internal static class ClimbBench
         // A new player's first run opens with the help over the game; close it as they would,
         // or the drone keeps looking for its hidden joystick.
         host.FindFirstOfType<CloseHelpButtonHandler>()?.CloseHelp();
+
+        // Sampled from here on: the climb's own frames, not the start's painting and building.
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
         var drone = PlayerMovement.Instance!;
         PlayerHealth.Instance!.health = int.MaxValue / 2;
         var wall = new List<double>();
@@ -114,6 +115,7 @@ internal static class ClimbBench
         }
 
         Directory.Delete(folder, recursive: true);
+        sampler?.Print(25);
         return bands;
     }
 

@@ -14,6 +14,10 @@ using ParcelPilot.Bench;
 //   the machine's noise floor: fixed work of about 1 ms paced at 60 frames a second, median and p99.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- songs
 //   the songs rendered into an empty cache folder, then opened from it: time and peak memory.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- export-art FOLDER
+//   the painted art as PNG pages, sprites, boards and a scene preview, with the painting's times.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- export-audio FOLDER
+//   every effect and song as WAV files, with the synthesis's times (fails when the songs' cache is not read back).
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- bdn [BenchmarkDotNet options]
 //   the same frame under BenchmarkDotNet (slow: minutes).
 var command = args.Length > 0 ? args[0] : "physics";
@@ -36,10 +40,14 @@ switch (command)
         return JitterBench.Run(jitterFrames);
     case "songs":
         return SongBench.Run();
+    case "export-art" when args.Length > 1:
+        return ContentExport.Art(args[1]);
+    case "export-audio" when args.Length > 1:
+        return await ContentExport.Audio(args[1]);
     case "bdn":
         BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | songs | bdn [options]]");
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | songs | export-art FOLDER | export-audio FOLDER | bdn [options]]");
         return 2;
 }

@@ -5,10 +5,11 @@ namespace ParcelPilot.Desktop.Window;
 /// <summary>
 /// A log sink for the window's work before the game's log exists (the drawing is set up while
 /// the game is still being built): it keeps the lines, then passes them, and every later one, to
-/// the game's log once <see cref="Connect"/> gives it. Used on the window's thread only.
+/// the game's log once <see cref="Connect"/> gives it. Any thread may write to it.
 /// </summary>
 internal sealed class LogRelay : ILogSink
 {
+    private readonly Lock _gate = new();
     private readonly List<(LogLevel Level, string Message)> _kept = [];
     private GameLog? _target;
 
@@ -23,12 +24,14 @@ internal sealed class LogRelay : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        if (_target is null)
+        lock (_gate)
         {
-            _kept.Add((level, message));
-        }
-        else
-        {
+            if (_target is null)
+            {
+                _kept.Add((level, message));
+                return;
+            }
+
             _target.Write(level, message);
         }
     }
@@ -36,12 +39,15 @@ internal sealed class LogRelay : ILogSink
     /// <summary>From now on lines go to <paramref name="target"/>, the kept ones first.</summary>
     public void Connect(GameLog target)
     {
-        _target = target;
-        foreach (var (level, message) in _kept)
+        lock (_gate)
         {
-            target.Write(level, message);
-        }
+            _target = target;
+            foreach (var (level, message) in _kept)
+            {
+                target.Write(level, message);
+            }
 
-        _kept.Clear();
+            _kept.Clear();
+        }
     }
 }

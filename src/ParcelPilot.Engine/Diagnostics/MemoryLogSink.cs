@@ -1,40 +1,76 @@
 namespace ParcelPilot.Engine.Diagnostics;
 
-/// <summary>Keeps every line in memory; tests read it to assert the exact texts.</summary>
+/// <summary>
+/// Keeps every line in memory; tests read it to assert the exact texts. Lines may come from any
+/// thread; <see cref="Lines"/> is a copy taken under the sink's lock.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
+    private readonly Lock _gate = new();
     private readonly List<(LogLevel Level, string Message)> _lines = [];
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
+    /// <summary>The lines written so far, oldest first (a copy).</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lines.ToArray();
+            }
+        }
+    }
 
-    public void Write(LogLevel level, string message) => _lines.Add((level, message));
+    /// <inheritdoc/>
+    public void Write(LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            _lines.Add((level, message));
+        }
+    }
 
+    /// <summary>Whether a line of this level and exact text was written.</summary>
     public bool Contains(LogLevel level, string message)
     {
-        foreach (var line in _lines)
+        lock (_gate)
         {
-            if (line.Level == level && line.Message == message)
+            foreach (var line in _lines)
             {
-                return true;
+                if (line.Level == level && line.Message == message)
+                {
+                    return true;
+                }
             }
-        }
 
-        return false;
+            return false;
+        }
     }
 
+    /// <summary>How many lines of this level were written.</summary>
     public int Count(LogLevel level)
     {
-        var n = 0;
-        foreach (var line in _lines)
+        lock (_gate)
         {
-            if (line.Level == level)
+            var n = 0;
+            foreach (var line in _lines)
             {
-                n++;
+                if (line.Level == level)
+                {
+                    n++;
+                }
             }
-        }
 
-        return n;
+            return n;
+        }
     }
 
-    public void Clear() => _lines.Clear();
+    /// <summary>Forgets every line.</summary>
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _lines.Clear();
+        }
+    }
 }

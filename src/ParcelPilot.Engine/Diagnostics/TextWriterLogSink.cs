@@ -1,8 +1,14 @@
 namespace ParcelPilot.Engine.Diagnostics;
 
-/// <summary>Writes "[level] message" lines to a text writer (standard error, a log file).</summary>
+/// <summary>
+/// Writes "[level] message" lines to a text writer (standard error, a log file). Lines from several
+/// threads are written one whole line at a time.
+/// </summary>
 public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogLevel.Information) : ILogSink
 {
+    private readonly Lock _gate = new();
+
+    /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
         if (level < minimum)
@@ -12,9 +18,12 @@ public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogL
 
         try
         {
-            writer.Write(Tag(level));
-            writer.WriteLine(message);
-            writer.Flush();
+            lock (_gate)
+            {
+                writer.Write(Tag(level));
+                writer.WriteLine(message);
+                writer.Flush();
+            }
         }
         catch (Exception ex) when (ex is ObjectDisposedException or IOException or UnauthorizedAccessException)
         {

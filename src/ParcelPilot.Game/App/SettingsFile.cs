@@ -88,6 +88,8 @@ public static class SettingsFile
         {
             w.WriteStartObject();
             w.WriteBoolean("soundEffects", settings.SoundEffects);
+            w.WriteNumber("musicVolume", settings.MusicVolume);
+            w.WriteNumber("effectsVolume", settings.EffectsVolume);
             if (settings.WindowWidth is { } width && settings.WindowHeight is { } height)
             {
                 w.WriteNumber("windowWidth", width);
@@ -118,6 +120,16 @@ public static class SettingsFile
             settings.SoundEffects = effects.GetBoolean();
         }
 
+        if (Percent(root, "musicVolume") is { } music)
+        {
+            settings.MusicVolume = music;
+        }
+
+        if (Percent(root, "effectsVolume") is { } effectsVolume)
+        {
+            settings.EffectsVolume = effectsVolume;
+        }
+
         if (root.TryGetProperty("fullscreen", out var fullscreen) && fullscreen.ValueKind is JsonValueKind.True or JsonValueKind.False)
         {
             settings.Fullscreen = fullscreen.GetBoolean();
@@ -141,6 +153,10 @@ public static class SettingsFile
             }
         }
     }
+
+    // A volume counts as a whole number from 0 to 100; one between the steps goes to the nearest step.
+    private static int? Percent(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n is >= 0 and <= VolumeLaw.Full ? VolumeLaw.Snap(n) : null;
 
     private static int? Side(JsonElement root, string name) =>
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n is >= 90 and <= 16384 ? n : null;

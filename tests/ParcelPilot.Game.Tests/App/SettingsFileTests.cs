@@ -57,6 +57,25 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(warnings, _sink.Count(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("{\"musicVolume\": 40, \"effectsVolume\": 0}", 40, 0)]
+    [InlineData("{\"musicVolume\": 44, \"effectsVolume\": 86}", 40, 90)]
+    [InlineData("{\"musicVolume\": 140, \"effectsVolume\": -10}", 100, 100)]
+    [InlineData("{\"musicVolume\": \"loud\", \"effectsVolume\": 5.5}", 100, 100)]
+    [InlineData("{\"soundEffects\": false}", 100, 100)]
+    public void Volumes_come_back_on_the_sliders_steps_and_a_value_out_of_range_keeps_its_default(string json, int music, int effects)
+    {
+        File.WriteAllText(FilePath, json);
+
+        var settings = SettingsFile.Load(_folder, _log);
+
+        Assert.Equal((music, effects), (settings.MusicVolume, settings.EffectsVolume));
+        Assert.Equal(0, _sink.Count(LogLevel.Warning));
+        SettingsFile.Save(_folder, settings, _log);
+        var back = SettingsFile.Load(_folder, _log);
+        Assert.Equal((music, effects), (back.MusicVolume, back.EffectsVolume));
+    }
+
     [Fact]
     public void A_folder_in_the_files_place_is_left_alone_with_a_warning()
     {

@@ -7,7 +7,7 @@ namespace ParcelPilot.Game.Tests.Content;
 /// <summary>The painted pages kept in the data folder: read back exactly, never trusted when they do not fit.</summary>
 public sealed class ArtCacheTests : IDisposable
 {
-    private static readonly ArtLibrary Painted = ArtLibrary.Build();
+    private static ArtLibrary Painted => TestContent.Art;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-art-cache-" + Guid.NewGuid().ToString("N"));
 
@@ -22,8 +22,8 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public async Task A_second_start_reads_the_pages_the_first_one_painted()
     {
-        var first = ArtLibrary.Build(_folder);
-        await first.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        var first = await TestContent.StoredArtAsync().WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        TestContent.CopyFolder(TestContent.ArtFolder, _folder);
         var second = ArtLibrary.Build(_folder);
 
         Assert.False(first.FromCache);
@@ -80,7 +80,8 @@ public sealed class ArtCacheTests : IDisposable
     [MemberData(nameof(Damage))]
     public async Task A_file_that_does_not_fit_is_painted_over_and_replaced(string damage)
     {
-        await ArtLibrary.Build(_folder).Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        await TestContent.StoredArtAsync().WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        TestContent.CopyFolder(TestContent.ArtFolder, _folder);
         var path = Directory.GetFiles(Path.Combine(_folder, "art-cache")).Single();
         CacheFileDamage.Apply(path, damage, otherName: "atlas-0000000000000000.bin");
 

@@ -6,7 +6,7 @@ namespace ParcelPilot.Game.Tests.Content;
 /// <summary>The generated atlases: repeatable, well packed, and holding what the game asks for.</summary>
 public sealed class ArtLibraryTests
 {
-    private static readonly ArtLibrary Library = ArtLibrary.Build();
+    private static ArtLibrary Library => TestContent.Art;
 
     [Fact]
     public void Two_builds_paint_the_same_pixels_in_the_same_places()

@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Audio;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Audio.Sequencing;
 using ParcelPilot.Game.Content.Audio.Songs;
@@ -7,17 +8,24 @@ namespace ParcelPilot.Game.Tests.Content;
 /// <summary>The synthesised sound: effects that sound, songs that last and loop, and a cache that never gets in the way.</summary>
 public sealed class AudioLibraryTests
 {
-    private static readonly Lazy<AudioLibrary> Shared = new(() => AudioLibrary.Create());
+    // Each song's samples, read once from the run's shared rendering (a streamed clip converts
+    // its whole file at every read of its samples).
+    private static readonly Lazy<Task<Dictionary<string, (AudioClip Track, float[] Samples)>>> Songs = new(ReadSongsAsync);
+
+    // City Lights as the renderer makes it, for the tests that compare a file or a second rendering with it.
+    private static readonly Lazy<float[]> CityLightsRendering = new(() => AudioLibrary.RenderSong(CityLights.Create()));
 
     public static TheoryData<string> Effects => new(SoundNames.All);
 
     public static TheoryData<string> SongNames => new(DuskDrift.Name, CityLights.Name, RooftopRush.Name, Updraft.Name, Overclock.Name);
 
+    private static AudioLibrary Shared => TestContent.Effects;
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void Every_effect_is_audible_and_within_full_scale(string name)
     {
-        Assert.True(Shared.Value.TryGet(name, out var clip));
+        Assert.True(Shared.TryGet(name, out var clip));
         Assert.Equal(name, clip.Name);
         Assert.InRange(clip.Length, 0.02f, 2f);
         Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
@@ -30,7 +38,7 @@ public sealed class AudioLibraryTests
     {
         foreach (var name in new[] { "pickup", "purchase", "no_funds", "hit", "explosion", "battery_empty", "delivery", "rocket", "click" })
         {
-            Assert.Contains(name, Shared.Value.ClipNames);
+            Assert.Contains(name, Shared.ClipNames);
         }
     }
 
@@ -39,27 +47,27 @@ public sealed class AudioLibraryTests
     {
         foreach (var name in SoundNames.All.Where(n => n != SoundNames.RotorHum))
         {
-            Assert.True(MathF.Abs(Shared.Value.Get(name).Samples[^1]) < 0.01f, name);
+            Assert.True(MathF.Abs(Shared.Get(name).Samples[^1]) < 0.01f, name);
         }
 
-        AssertSeamless(Shared.Value.Get(SoundNames.RotorHum).Samples);
+        AssertSeamless(Shared.Get(SoundNames.RotorHum).Samples);
     }
 
     [Fact]
     public void Unknown_effects_are_short_silence_not_an_exception()
     {
-        Assert.False(Shared.Value.TryGet("no_such_sound", out var clip));
+        Assert.False(Shared.TryGet("no_such_sound", out var clip));
         Assert.All(clip.Samples, s => Assert.Equal(0f, s));
-        Assert.Same(clip, Shared.Value.Get("no_such_sound"));
+        Assert.Same(clip, Shared.Get("no_such_sound"));
     }
 
     [Fact]
     public async Task There_are_two_menu_and_three_game_tracks_of_a_minute_or_more()
     {
-        await Shared.Value.TracksReady;
-        Assert.Equal(2, Shared.Value.MenuTracks.Length);
-        Assert.Equal(3, Shared.Value.GameTracks.Length);
-        foreach (var track in Shared.Value.MenuTracks.Concat(Shared.Value.GameTracks))
+        var songs = await TestContent.SongsAsync();
+        Assert.Equal(2, songs.MenuTracks.Length);
+        Assert.Equal(3, songs.GameTracks.Length);
+        foreach (var track in songs.MenuTracks.Concat(songs.GameTracks))
         {
             Assert.True(track.Length >= 60f, $"{track.Name} lasts {track.Length} s");
             Assert.Equal(SongBook.SampleRate, track.Frequency);
@@ -70,10 +78,8 @@ public sealed class AudioLibraryTests
     [MemberData(nameof(SongNames))]
     public async Task Every_track_loops_without_a_jump_stays_in_range_and_is_never_silent_for_long(string name)
     {
-        await Shared.Value.TracksReady;
-        var track = Shared.Value.MenuTracks.Concat(Shared.Value.GameTracks).Single(t => t.Name == name);
-        var s = track.Samples;
-        Assert.All(s, x => Assert.InRange(x, -1f, 1f));
+        var (track, s) = (await Songs.Value)[name];
+        Assert.True(Array.TrueForAll(s, x => x is >= -1f and <= 1f), $"{name} leaves full scale");
         AssertSeamless(s);
         var window = track.Frequency * 2;
         for (var start = 0; start + window <= s.Length; start += window)
@@ -88,13 +94,12 @@ public sealed class AudioLibraryTests
     [MemberData(nameof(SongNames))]
     public async Task Every_track_is_centred_on_zero_from_its_first_second_and_sits_at_the_music_level(string name)
     {
-        await Shared.Value.TracksReady;
-        var track = Shared.Value.MenuTracks.Concat(Shared.Value.GameTracks).Single(t => t.Name == name);
+        var (track, samples) = (await Songs.Value)[name];
         Assert.Equal(SoundLevels.MusicLevel, track.Level);
-        Assert.True(Math.Abs(track.Samples.Average(x => (double)x)) < 1e-3, "offset over the whole song");
+        Assert.True(Math.Abs(samples.Average(x => (double)x)) < 1e-3, "offset over the whole song");
         for (var second = 0; second < 3; second++)
         {
-            var mean = track.Samples.Skip(second * track.Frequency).Take(track.Frequency).Average(x => (double)x);
+            var mean = samples.Skip(second * track.Frequency).Take(track.Frequency).Average(x => (double)x);
             Assert.True(Math.Abs(mean) < 0.01, $"{name} is off centre by {mean:0.000} in second {second}");
         }
     }
@@ -102,9 +107,7 @@ public sealed class AudioLibraryTests
     [Fact]
     public void Rendering_a_song_twice_gives_the_same_samples()
     {
-        var a = AudioLibrary.RenderSong(CityLights.Create());
-        var b = AudioLibrary.RenderSong(CityLights.Create());
-        Assert.Equal(a, b);
+        Assert.Equal(CityLightsRendering.Value, AudioLibrary.RenderSong(CityLights.Create()));
         Assert.Equal(SoundEffects.Create(SoundNames.Explosion), SoundEffects.Create(SoundNames.Explosion));
     }
 
@@ -178,34 +181,34 @@ public sealed class AudioLibraryTests
     [Fact]
     public async Task Songs_with_a_cache_play_from_their_files_which_hold_exactly_the_rendering()
     {
+        var first = await TestContent.SongsAsync();
         var folder = Path.Combine(Path.GetTempPath(), "pp-cache-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var first = AudioLibrary.Create(folder);
-            await first.TracksReady;
+            TestContent.CopyFolder(TestContent.SongFolder, folder);
             Assert.Equal(0, first.TracksFromCache);
             var again = AudioLibrary.Create(folder);
             await again.TracksReady;
             Assert.Equal(5, again.TracksFromCache);
 
-            var song = CityLights.Create();
+            var rendering = WavWriter.Encode(CityLightsRendering.Value, SongBook.SampleRate);
             var file = Directory.GetFiles(Path.Combine(folder, "music-cache"), CityLights.Name + "-*.wav").Single();
-            Assert.Equal(WavWriter.Encode(AudioLibrary.RenderSong(song), SongBook.SampleRate), File.ReadAllBytes(file));
+            Assert.Equal(rendering, File.ReadAllBytes(file));
             foreach (var library in new[] { first, again })
             {
                 var track = library.MenuTracks.Single(t => t.Name == CityLights.Name);
                 Assert.NotNull(track.Stream);
                 Assert.Null(track.Pcm16);
-                Assert.Equal((File.ReadAllBytes(file).Length - 44) / 2, track.SampleCount);
+                Assert.Equal((rendering.Length - 44) / 2, track.SampleCount);
                 Assert.Equal(SoundLevels.MusicLevel, track.Level);
             }
 
             // A file cut short is not streamed from: the song is rendered again and replaces it.
-            File.WriteAllBytes(file, File.ReadAllBytes(file)[..1000]);
+            File.WriteAllBytes(file, rendering[..1000]);
             var mended = AudioLibrary.Create(folder);
             await mended.TracksReady;
             Assert.Equal(4, mended.TracksFromCache);
-            Assert.Equal(WavWriter.Encode(AudioLibrary.RenderSong(song), SongBook.SampleRate), File.ReadAllBytes(file));
+            Assert.Equal(rendering, File.ReadAllBytes(file));
         }
         finally
         {
@@ -277,6 +280,18 @@ public sealed class AudioLibraryTests
         Assert.Equal(32767, BitConverter.ToInt16(bytes, 46));
         Assert.Equal(-32767, BitConverter.ToInt16(bytes, 48));
         Assert.Equal(32767, BitConverter.ToInt16(bytes, 50));
+    }
+
+    private static async Task<Dictionary<string, (AudioClip Track, float[] Samples)>> ReadSongsAsync()
+    {
+        var songs = await TestContent.SongsAsync();
+        var byName = new Dictionary<string, (AudioClip Track, float[] Samples)>();
+        foreach (var track in songs.MenuTracks.Concat(songs.GameTracks))
+        {
+            byName.Add(track.Name, (track, track.Samples));
+        }
+
+        return byName;
     }
 
     // The jump from the last sample to the first must be no bigger than the jumps between

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Art.Export;
@@ -9,13 +10,6 @@ namespace ParcelPilot.Game.Tests.Content;
 /// <summary>Our PNG files: well-formed chunks with correct checksums, and pixels that read back unchanged.</summary>
 public sealed class PngEncoderTests
 {
-    [Theory]
-    [InlineData("", 0x00000000u)]
-    [InlineData("123456789", 0xCBF43926u)]
-    [InlineData("The quick brown fox jumps over the lazy dog", 0x414FA339u)]
-    public void Crc32_matches_the_published_check_values(string text, uint expected) =>
-        Assert.Equal(expected, Crc32.Compute(Encoding.ASCII.GetBytes(text)));
-
     [Theory]
     [InlineData(1, 1)]
     [InlineData(7, 3)]
@@ -54,7 +48,7 @@ public sealed class PngEncoderTests
             var type = Encoding.ASCII.GetString(png, pos + 4, 4);
             var body = png.AsSpan(pos + 8, length);
             var crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos + 8 + length));
-            Assert.Equal(Crc32.Compute(png.AsSpan(pos + 4, length + 4)), crc);
+            Assert.Equal(Crc32.HashToUInt32(png.AsSpan(pos + 4, length + 4)), crc);
             if (type == "IHDR")
             {
                 width = BinaryPrimitives.ReadInt32BigEndian(body);

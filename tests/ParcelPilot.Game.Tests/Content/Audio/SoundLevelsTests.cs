@@ -5,7 +5,7 @@ namespace ParcelPilot.Game.Tests.Content.Audio;
 /// <summary>The mix table: every effect sits where its line says against the music bed.</summary>
 public sealed class SoundLevelsTests
 {
-    private static readonly Lazy<AudioLibrary> Effects = new(() => AudioLibrary.Create(null, composeTracks: false));
+    private static AudioLibrary Effects => TestContent.Effects;
 
     public static TheoryData<string> Names => new(SoundNames.All);
 
@@ -15,7 +15,7 @@ public sealed class SoundLevelsTests
     [MemberData(nameof(Names))]
     public void Every_effect_is_as_loud_as_its_line_says_unless_its_peak_would_pass_the_limit(string name)
     {
-        var clip = Effects.Value.Get(name);
+        var clip = Effects.Get(name);
         var loudness = Db(SoundLevels.LoudestRms(clip.Samples, clip.Frequency / 10) * clip.Level);
         var peak = clip.Samples.Max(MathF.Abs) * clip.Level;
         Assert.True(peak <= SoundLevels.EffectPeak + 1e-4f, $"peak {peak}");

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Content.Art.Export;
@@ -87,10 +88,11 @@ public static class PngEncoder
 
         output.Write(head);
         output.Write(data);
-        var crc = Crc32.Append(0xFFFFFFFFu, head[4..]);
-        crc = Crc32.Append(crc, data) ^ 0xFFFFFFFFu;
+        var crc = new Crc32();
+        crc.Append(head[4..]);
+        crc.Append(data);
         Span<byte> tail = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
+        BinaryPrimitives.WriteUInt32BigEndian(tail, crc.GetCurrentHashAsUInt32());
         output.Write(tail);
     }
 }

@@ -2,7 +2,7 @@ using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Art.Painting;
 
-namespace ParcelPilot.Game.Tests.Content;
+namespace ParcelPilot.Bench;
 
 /// <summary>
 /// Lays the world sprites out the way a run shows them (a 9 m wide, 16 m tall view) into one
