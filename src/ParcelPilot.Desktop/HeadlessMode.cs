@@ -14,7 +14,22 @@ internal static class HeadlessMode
     public static int Run(LaunchOptions options)
     {
         var tape = new RunTape(options);
+        string? lockError = null;
         var setup = tape.Setup(null, null);
+        if (tape.ContentRefusal() is { } refusal)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + refusal);
+            return ExitCodes.BadOptions;
+        }
+
+        // A daily flight plays in a folder inside the player's, whose save it banks its money in at the end.
+        using var playerLock = tape.Daily is null ? null : DataFolderLock.TryTake(options.DataFolder, out lockError);
+        if (tape.Daily is not null && playerLock is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + lockError);
+            return ExitCodes.Failure;
+        }
+
         var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {
@@ -35,9 +50,10 @@ internal static class HeadlessMode
             var recorder = tape.Recorder(setup, (int)Math.Min(ReplayFile.MaxFrames, Math.Round(options.Seconds / HeadlessRunner.FrameSeconds)));
             runner.Recorder = recorder;
             runner.Player = tape.Replay is { } replay ? new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(parts)) : null;
+            runner.StopAfter = options.StopAt;
             var summary = runner.Run(parts, options.Seconds);
             Console.Out.WriteLine(summary.ToString());
-            if (tape.Replay is { } played && runner.EndHash != played.EndHash)
+            if (tape.Replay is { } played && runner.FramesPlayed == played.Frames.Count && runner.EndHash != played.EndHash)
             {
                 Console.Error.WriteLine($"Parcel Pilot: the replay ended in state {StateHash.Format(runner.EndHash ?? 0)}, the recording in {StateHash.Format(played.EndHash)}.");
             }
@@ -48,6 +64,7 @@ internal static class HeadlessMode
             }
         }
 
+        tape.FinishDaily(Console.Out);
         return ExitCodes.Success;
     }
 

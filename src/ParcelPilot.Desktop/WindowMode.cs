@@ -3,7 +3,7 @@ using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
@@ -35,17 +35,20 @@ internal static class WindowMode
         // The songs (composed, or read from the cache) wait for the first frame, so that they do
         // not compete with it for the processor; a recorded or replayed run waits for them before
         // it starts, so it has them at once.
-        var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder, paintFirst: UiArt.IconCoin));
+        // What the caches find is logged once the game's log is open.
+        var (cacheLog, cacheLines) = DeferredLogSink.Create();
+        var caches = new CacheStore(options.DataFolder, cacheLog);
+        var art = Task.Run(() => ArtLibrary.Begin(caches, paintFirst: UiArt.IconCoin));
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var songsWait = options.Record is not null || options.Replay is not null;
-        var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
+        var tape = new RunTape(options);
+        var songsWait = tape.Recording || options.Replay is not null;
+        var audio = Task.Run(() => AudioLibrary.Create(caches, composeTracks: true, songsWait ? null : firstFrame.Task));
         StartTrace.Mark("art and sound started");
 
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
-        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && options.Record is null;
+        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
-        var tape = new RunTape(options);
         RunRecorder? recorder = null;
         var window = new WindowOptions
         {
@@ -57,7 +60,7 @@ internal static class WindowMode
             Frames = options.Frames,
             Stats = options.Stats,
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
-            Recording = options.Record is not null,
+            Recording = tape.Recording,
             Pages = FilledPages(art),
             StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
@@ -74,12 +77,21 @@ internal static class WindowMode
         };
 
         // The worker hands the started game over as its task's one result; the window reads it
-        // once the task is done, and ends it when the window has closed.
+        // once the task is done, and ends the game when the window has closed.
         try
         {
-            return new WindowRunner(window, Console.Out, Console.Error).Run(
-                prepare => Start(options, tape, prepare, art, audio, folderLock, plain),
+            var code = new WindowRunner(window, Console.Out, Console.Error).Run(
+                prepare => Start(options, tape, prepare, art, audio, folderLock, plain, cacheLines),
                 game => HeadlessRunner.QuitGame(game.Session.Parts));
+
+            // A refused recording is the only start that ends with this code.
+            var refused = code == ExitCodes.BadOptions;
+            if (!refused)
+            {
+                tape.FinishDaily(Console.Out);
+            }
+
+            return code;
         }
         finally
         {
@@ -87,27 +99,35 @@ internal static class WindowMode
         }
     }
 
-    /// <summary>On the start's worker: the game started in the window's preparation, with what takes part in its frames; null when it could not start.</summary>
-    private static WindowGame? Start(LaunchOptions options, RunTape tape, Action<GameHost> prepare, Task<ArtLibrary> art, Task<AudioLibrary> audio, DataFolderLock folderLock, bool plain)
+    /// <summary>On the start's worker: the game started in the window's preparation, with what takes part in its frames.</summary>
+    private static WindowStart Start(LaunchOptions options, RunTape tape, Action<GameHost> prepare, Task<ArtLibrary> art, Task<AudioLibrary> audio, DataFolderLock folderLock, bool plain, DeferredLogSink cacheLines)
     {
         // A recorded or replayed run waits for its songs: arriving later, they would
         // be shuffled at some frame of their own, with draws from the run's random source.
         var setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
-        setup.FolderLock = folderLock;
+        if (tape.ContentRefusal() is { } refusal)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + refusal);
+            return WindowStart.Failed(ExitCodes.BadOptions);
+        }
+
+        // A daily flight locks its own folder; the player's stays held for its end.
+        setup.FolderLock = tape.Daily is null ? folderLock : null;
         var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {
             Console.Error.WriteLine("Parcel Pilot: " + error);
-            return null;
+            return WindowStart.Failed(ExitCodes.Failure);
         }
 
+        cacheLines.Connect(session.Host.Log);
         var parts = session.Parts;
-        return new WindowGame(session, setup)
+        return WindowStart.Started(new WindowGame(session, setup)
         {
             // Left alone on the menu, a plain session plays itself until a key is pressed.
             Hooks = options.Autopilot ? [new AutopilotRunHook(parts, TowerLayout.FloorHeight)] : plain ? [new AttractMode(parts, TowerLayout.FloorHeight)] : [],
             Player = options.Replay is { } replay ? new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(parts)) : null,
-        };
+        });
     }
 
     /// <summary>
@@ -145,7 +165,11 @@ internal static class WindowMode
         }
     }
 
-    /// <summary>After the last frame of a recorded or replayed run: print its state hash, write the recording.</summary>
+    /// <summary>
+    /// After the last frame of a recorded or replayed run: print the frames played and the state
+    /// hash, write the recording. A replay stopped by <c>--frames</c> before its end is the
+    /// recording's state at that frame, which a headless <c>--stop-at</c> reaches too.
+    /// </summary>
     private static int End(WindowGame game, int code, RunTape tape, RunRecorder? recorder)
     {
         if (recorder is null && tape.Replay is null)
@@ -154,9 +178,9 @@ internal static class WindowMode
         }
 
         var hash = StateHash.Compute(game.Session.Parts);
-        var frames = recorder?.FrameCount ?? tape.Replay!.Frames.Count;
+        var frames = recorder?.FrameCount ?? game.Player?.Played ?? 0;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames} hash={StateHash.Format(hash)}"));
-        if (tape.Replay is { } replay && hash != replay.EndHash)
+        if (tape.Replay is { } replay && frames == replay.Frames.Count && hash != replay.EndHash)
         {
             Console.Error.WriteLine($"Parcel Pilot: the replay ended in state {StateHash.Format(hash)}, the recording in {StateHash.Format(replay.EndHash)}.");
         }

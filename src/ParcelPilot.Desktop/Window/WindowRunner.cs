@@ -34,12 +34,12 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     /// <summary>
     /// Opens the window while <paramref name="start"/> builds the game on another thread (it must
     /// call the given preparation on its new host before the first scene loads, and returns the
-    /// game it built, or null when it could not start; the window reads it only once the worker
-    /// is done), then runs until the game quits, the window is closed (which takes
+    /// game it built, or the exit code when it could not start; the window reads it only once the
+    /// worker is done), then runs until the game quits, the window is closed (which takes
     /// <paramref name="requestQuit"/>, the quit button's path) or the screenshot is taken. The game
     /// ends (its session is disposed) once the window has closed. Returns the exit code.
     /// </summary>
-    public int Run(Func<Action<GameHost>, WindowGame?> start, Action<WindowGame> requestQuit)
+    public int Run(Func<Action<GameHost>, WindowStart> start, Action<WindowGame> requestQuit)
     {
         if (!DisplayCheck.CanOpenDisplay())
         {
@@ -85,16 +85,17 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 Preload(renderer, build);
             }
 
-            game = build.GetAwaiter().GetResult();
+            var started = build.GetAwaiter().GetResult();
+            game = started.Game;
             if (!opened)
             {
                 error.WriteLine($"{GameInfo.Title} could not open its window.");
-                return ExitFailure;
+                return game is null ? started.ExitCode : ExitFailure;
             }
 
             if (game is null || renderer is null)
             {
-                return ExitFailure;
+                return game is null ? started.ExitCode : ExitFailure;
             }
 
             var host = game.Host;
@@ -139,11 +140,11 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     }
 
     /// <summary>Disposes of the game the worker built, read from its task should the window have stopped before taking it.</summary>
-    private static void EndGame(WindowGame? game, Task<WindowGame?> build)
+    private static void EndGame(WindowGame? game, Task<WindowStart> build)
     {
         if (game is null && build.IsCompletedSuccessfully)
         {
-            game = build.Result;
+            game = build.Result.Game;
         }
 
         game?.Session.Dispose();
@@ -290,7 +291,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 host.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            mapper.Read(host.Input, host.Rendering.PictureRect.Position);
+            mapper.Read(host.Input, host.Rendering.PictureRect.Position, seconds);
             if (mapper.FullscreenPressed && player is null)
             {
                 Raylib.ToggleBorderlessWindowed();

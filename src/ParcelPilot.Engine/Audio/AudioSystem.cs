@@ -14,6 +14,8 @@ public sealed class AudioSystem
     private float _masterVolume = 1f;
     private bool _muted;
     private bool _effectsMuted;
+    private float _musicGain = 1f;
+    private float _effectsGain = 1f;
 
     /// <summary>The live, enabled sources, in the order they were enabled.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
@@ -97,6 +99,39 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>
+    /// The music's volume as a gain in [0, 1], on every source marked <see cref="AudioSource.IsMusic"/>;
+    /// playing sources follow at once (the output ramps to it), nothing is rendered again.
+    /// </summary>
+    public float MusicGain
+    {
+        get => _musicGain;
+        set
+        {
+            var next = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            if (next != _musicGain)
+            {
+                _musicGain = next;
+                RefreshVolumes();
+            }
+        }
+    }
+
+    /// <summary>The effects' volume as a gain in [0, 1]: one-shots and every source not marked as music.</summary>
+    public float EffectsGain
+    {
+        get => _effectsGain;
+        set
+        {
+            var next = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            if (next != _effectsGain)
+            {
+                _effectsGain = next;
+                RefreshVolumes();
+            }
+        }
+    }
+
     /// <summary>Moves playing sources on by <paramref name="unscaledSeconds"/>; called by the host once per frame.</summary>
     internal void Advance(float unscaledSeconds)
     {
@@ -109,7 +144,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>
-    /// Plays a clip once on the output, at <paramref name="volume"/> times the master volume (or
+    /// Plays a clip once on the output, at <paramref name="volume"/> times the master volume and the effects' gain (or
     /// silently while muted), tied to no source: it plays on even if whatever asked for it is gone
     /// by the end of the frame (a button that switched its own canvas off, a scene change).
     /// </summary>
@@ -124,7 +159,7 @@ public sealed class AudioSystem
     }
 
     internal float EffectiveVolume(float sourceVolume, bool music = false) =>
-        _muted || (_effectsMuted && !music) ? 0f : sourceVolume * _masterVolume;
+        _muted || (_effectsMuted && !music) ? 0f : sourceVolume * _masterVolume * (music ? _musicGain : _effectsGain);
 
     internal void Register(AudioSource source)
     {

@@ -69,6 +69,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>What a click or Submit does: a button clicks, a toggle switches.</summary>
     protected internal abstract void Activate();
 
+    /// <summary>
+    /// A step of the arrow keys or D-pad while this control has the focus; true when the control
+    /// used it itself (a slider's left and right), false to let the focus move as usual.
+    /// </summary>
+    protected internal virtual bool Navigate(int x, int y) => false;
+
     protected internal override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();

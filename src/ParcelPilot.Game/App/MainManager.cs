@@ -84,6 +84,24 @@ public sealed class MainManager : Behaviour
         SaveSettings();
     }
 
+    /// <summary>The music's volume slider: the gain at the mixer changes at once, and the settings file keeps it.</summary>
+    public void SetMusicVolume(int percent)
+    {
+        _settings.MusicVolume = VolumeLaw.Snap(percent);
+        Host.Audio.MusicGain = VolumeLaw.Gain(_settings.MusicVolume);
+        SaveSettings();
+    }
+
+    /// <summary>The effects' volume slider, kept and applied as the music's.</summary>
+    public void SetEffectsVolume(int percent)
+    {
+        _settings.EffectsVolume = VolumeLaw.Snap(percent);
+        Host.Audio.EffectsGain = VolumeLaw.Gain(_settings.EffectsVolume);
+        Host.Input.Bindings = _settings.Keys;
+        Host.Input.Response = _settings.Response;
+        SaveSettings();
+    }
+
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
     public void GoToMenu()
     {
@@ -200,6 +218,10 @@ public sealed class MainManager : Behaviour
     {
         _settings = SettingsFile.Load(Host.PersistentDataPath, Host.Log);
         Host.Audio.EffectsMuted = !_settings.SoundEffects;
+        Host.Audio.MusicGain = VolumeLaw.Gain(_settings.MusicVolume);
+        Host.Audio.EffectsGain = VolumeLaw.Gain(_settings.EffectsVolume);
+        Host.Input.Bindings = _settings.Keys;
+        Host.Input.Response = _settings.Response;
         _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;

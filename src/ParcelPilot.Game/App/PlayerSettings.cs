@@ -1,13 +1,28 @@
+using ParcelPilot.Engine.Input;
+
 namespace ParcelPilot.Game.App;
 
 /// <summary>
 /// The player's settings that are not part of the save file: the sound-effects switch, the
+/// music's and effects' volumes, the
 /// window's size and fullscreen state, and which first-run hints have been shown. Kept in
 /// "settings.json" beside the save by <see cref="SettingsFile"/>.
 /// </summary>
 public sealed class PlayerSettings
 {
     public bool SoundEffects { get; set; } = true;
+
+    /// <summary>The music's volume slider, 0–100 % in steps of <see cref="VolumeLaw.Step"/>; the music switch still silences it.</summary>
+    public int MusicVolume { get; set; } = VolumeLaw.Full;
+
+    /// <summary>The effects' volume slider; the sound-effects switch still silences them.</summary>
+    public int EffectsVolume { get; set; } = VolumeLaw.Full;
+
+    /// <summary>The keys bound to each action; the desktop reads them every frame.</summary>
+    public KeyBindings Keys { get; } = new();
+
+    /// <summary>The sticks' dead zone, the response curve and the keys' time to full deflection.</summary>
+    public StickResponse Response { get; } = new();
 
     /// <summary>The window's size when the game was last closed; null before that.</summary>
     public int? WindowWidth { get; set; }

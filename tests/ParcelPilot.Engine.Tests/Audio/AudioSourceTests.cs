@@ -205,6 +205,31 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void The_music_and_effects_gains_scale_their_own_sounds_at_once_and_a_switch_off_still_silences()
+    {
+        var music = LiveSource(s => { s.Clip = Clip("song", 1f); s.IsMusic = true; });
+        var engine = LiveSource(s => s.Clip = Clip("rotor", 1f));
+        music.Play();
+        engine.Play();
+        _output.Calls.Clear();
+
+        _host.Audio.MusicGain = 0.5f;
+        _host.Audio.EffectsGain = 0.25f;
+        _host.Audio.PlayOneShot(Clip("click", 0.1f), 0.8f);
+        _host.Audio.EffectsMuted = true;
+        _host.Audio.EffectsGain = 0.5f;
+        _host.Audio.EffectsMuted = false;
+        _host.Audio.MusicGain = 0f;
+        _host.Audio.EffectsGain = float.NaN;
+
+        Assert.Equal(
+            ["volume song 0.5", "volume rotor 1", "volume song 0.5", "volume rotor 0.25", "oneshot click 0.2",
+             "volume song 0.5", "volume rotor 0", "volume song 0.5", "volume rotor 0", "volume song 0.5", "volume rotor 0.5",
+             "volume song 0", "volume rotor 0.5", "volume song 0", "volume rotor 0"],
+            _output.Calls);
+    }
+
+    [Fact]
     public void A_new_output_picks_up_what_is_playing_where_it_is()
     {
         var source = LiveSource(s => s.Clip = Clip("song", 2f));

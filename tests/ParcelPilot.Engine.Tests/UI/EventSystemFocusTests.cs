@@ -38,6 +38,92 @@ public sealed class EventSystemFocusTests
     }
 
     [Fact]
+    public void In_a_grid_the_arrows_move_by_row_and_column_and_down_to_the_buttons_below_and_back()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas("shop");
+        var card = new Button[6];
+        for (var i = 0; i < card.Length; i++)
+        {
+            card[i] = UiFixture.AddButton(canvas, "Card" + i, new Vector2(100f + (150f * (i % 3)), 700f - (200f * (i / 3))), new Vector2(140f, 180f));
+        }
+
+        var buy = UiFixture.AddButton(canvas, "Buy", new Vector2(250f, 300f), Size);
+        var close = UiFixture.AddButton(canvas, "Close", new Vector2(250f, 150f), Size);
+        close.IsDefault = true;
+        var system = ui.AddEventSystem();
+        ui.Step();
+
+        var visited = new List<Selectable>();
+        foreach (var step in new[] { (0, -1), (0, -1), (-1, 0), (0, -1), (1, 0), (1, 0), (0, 1), (0, 1), (0, 1), (0, 1) })
+        {
+            ui.Host.Input.Navigate = step;
+            ui.Step();
+            visited.Add(system.Focused!);
+        }
+
+        // Past the last row the arrows still wrap through reading order, so no control is out of reach.
+        Assert.Equal<Selectable>([buy, card[4], card[3], card[0], card[1], card[2], card[5], buy, close, card[0]], visited);
+    }
+
+    [Fact]
+    public void A_canvas_that_comes_up_while_an_arrow_is_held_keeps_its_main_button_until_the_key_is_let_go()
+    {
+        var ui = new UiFixture();
+        var hud = ui.AddCanvas("hud");
+        var pause = UiFixture.AddButton(hud, "Pause", new Vector2(270f, 900f), Size);
+        var retryCanvas = ui.AddCanvas("retry", sortingOrder: 1);
+        var retry = UiFixture.AddButton(retryCanvas, "Retry", new Vector2(270f, 500f), Size);
+        var menu = UiFixture.AddButton(retryCanvas, "Menu", new Vector2(270f, 300f), Size);
+        retry.IsDefault = true;
+        retryCanvas.GameObject.SetActive(false);
+        var system = ui.AddEventSystem();
+        Assert.Same(pause, system.Focused);
+
+        // Up held through the run's end: the key repeats arrive on the retry screen.
+        ui.Host.Input.MoveAxis = new Vector2(0f, 1f);
+        ui.Step();
+        retryCanvas.GameObject.SetActive(true);
+        for (var i = 0; i < 5; i++)
+        {
+            ui.Host.Input.MoveAxis = new Vector2(0f, 1f);
+            ui.Host.Input.Navigate = (0, i % 2 == 0 ? -1 : 1);
+            ui.Step();
+            Assert.Same(retry, system.Focused);
+        }
+
+        ui.Host.Input.MoveAxis = Vector2.Zero;
+        ui.Step();
+        ui.Host.Input.Navigate = (0, 1);
+        ui.Step();
+        Assert.Same(menu, system.Focused);
+    }
+
+    [Fact]
+    public void A_press_begun_before_a_canvas_came_up_clicks_nothing_on_it_when_let_go()
+    {
+        var ui = new UiFixture();
+        var hud = ui.AddCanvas("hud");
+        var stick = UiFixture.AddButton(hud, "Stick", new Vector2(270f, 500f), Size);
+        var retryCanvas = ui.AddCanvas("retry", sortingOrder: 1);
+        var retry = UiFixture.AddButton(retryCanvas, "Retry", new Vector2(270f, 500f), Size);
+        retryCanvas.GameObject.SetActive(false);
+        var clicks = new List<string>();
+        stick.OnClick.AddListener(() => clicks.Add("stick"));
+        retry.OnClick.AddListener(() => clicks.Add("retry"));
+        ui.AddEventSystem();
+
+        ui.PointerDown(UiFixture.Picture(270f, 500f));
+        retryCanvas.GameObject.SetActive(true);
+        ui.Step();
+        ui.PointerUp(UiFixture.Picture(270f, 500f));
+        Assert.Empty(clicks);
+
+        ui.Click(UiFixture.Picture(270f, 500f));
+        Assert.Equal(["retry"], clicks);
+    }
+
+    [Fact]
     public void When_a_second_canvas_closes_the_focus_goes_back_to_the_main_button_not_the_one_last_clicked()
     {
         var ui = new UiFixture();

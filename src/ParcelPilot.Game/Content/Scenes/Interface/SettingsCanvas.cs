@@ -3,22 +3,30 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Options;
 using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Scenes.Interface;
 
-/// <summary>The settings: the music and sound-effects switches, the joystick side as two toggles in a group, and Done.</summary>
+/// <summary>The settings: the music and sound-effects switches each with its volume slider, the joystick side as two toggles in a group, and Done.</summary>
 public sealed class SettingsCanvas
 {
     /// <summary>The canvas object's name.</summary>
     public const string ObjectName = "canvas_menu_settings";
 
-    private SettingsCanvas(GameObject root, Button close, Button music, ToggleGroup sides)
+    private const float CardHeight = 840f;
+
+    private const float SliderWidth = 280f;
+
+    private SettingsCanvas(GameObject root, Button close, Button music, ToggleGroup sides, Slider musicVolume, Slider effectsVolume, Button controls)
     {
+        Controls = controls;
         Root = root;
         Close = close;
         Music = music;
         Sides = sides;
+        MusicVolume = musicVolume;
+        EffectsVolume = effectsVolume;
     }
 
     public GameObject Root { get; }
@@ -29,27 +37,46 @@ public sealed class SettingsCanvas
 
     public ToggleGroup Sides { get; }
 
+    /// <summary>Opens the controls screen.</summary>
+    public Button Controls { get; }
+
+    /// <summary>The music's volume in steps of 10 %.</summary>
+    public Slider MusicVolume { get; }
+
+    /// <summary>The effects' volume in steps of 10 %.</summary>
+    public Slider EffectsVolume { get; }
+
     public static SettingsCanvas Build(UiFactory ui, MainManager? manager)
     {
         var root = UiFactory.Canvas(ObjectName, 20, active: false);
         ui.Veil(root.Transform);
-        var card = ui.Card(root.Transform, UiTexts.SettingsTitle, new Vector2(460f, 680f));
+        var card = ui.Card(root.Transform, UiTexts.SettingsTitle, new Vector2(460f, CardHeight));
 
         ui.Icon(card, "music_icon", UiArt.IconMusicOn, UiFactory.Top, new Vector2(-160f, -136f), 48f);
         var musicLabel = UiFactory.Element(card, "music_label", UiFactory.Top, new Vector2(-40f, -136f), new Vector2(170f, 60f));
         ui.Label(musicLabel, UiTexts.SettingsMusic, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
         var music = MusicSwitch(ui, card);
+        var musicVolume = VolumeSlider(ui, card, "slider_music", -192f, manager?.Settings.MusicVolume ?? VolumeLaw.Full);
+        if (manager is not null)
+        {
+            musicVolume.ValueChanged = steps => manager.SetMusicVolume(steps * VolumeLaw.Step);
+        }
 
-        ui.Icon(card, "effects_icon", UiArt.IconEffects, UiFactory.Top, new Vector2(-160f, -214f), 48f);
-        var effectsLabel = UiFactory.Element(card, "effects_label", UiFactory.Top, new Vector2(-40f, -214f), new Vector2(170f, 60f));
+        ui.Icon(card, "effects_icon", UiArt.IconEffects, UiFactory.Top, new Vector2(-160f, -258f), 48f);
+        var effectsLabel = UiFactory.Element(card, "effects_label", UiFactory.Top, new Vector2(-40f, -258f), new Vector2(170f, 60f));
         ui.Label(effectsLabel, UiTexts.SettingsEffects, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
         EffectsSwitch(ui, card);
+        var effectsVolume = VolumeSlider(ui, card, "slider_effects", -314f, manager?.Settings.EffectsVolume ?? VolumeLaw.Full);
+        if (manager is not null)
+        {
+            effectsVolume.ValueChanged = steps => manager.SetEffectsVolume(steps * VolumeLaw.Step);
+        }
 
-        ui.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, -278f), new Vector2(360f, 3f)), null, UiPalette.Mist);
-        var sideLabel = UiFactory.Element(card, "side_label", UiFactory.Top, new Vector2(0f, -322f), new Vector2(380f, 44f));
+        ui.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, -360f), new Vector2(360f, 3f)), null, UiPalette.Mist);
+        var sideLabel = UiFactory.Element(card, "side_label", UiFactory.Top, new Vector2(0f, -398f), new Vector2(380f, 44f));
         ui.Label(sideLabel, UiTexts.SettingsJoystick, 28f, UiPalette.Ink);
 
-        var group = UiFactory.Element(card, "side_toggles", UiFactory.Top, new Vector2(0f, -408f), new Vector2(400f, 100f));
+        var group = UiFactory.Element(card, "side_toggles", UiFactory.Top, new Vector2(0f, -480f), new Vector2(400f, 100f));
         var sides = group.GameObject.AddComponent<ToggleGroup>();
 
         // Show the saved side from the first frame; the close button marks it again when it starts.
@@ -57,13 +84,47 @@ public sealed class SettingsCanvas
         SideToggle(ui, group.Transform, sides, UiTexts.SettingsLeft, HandleCanvasPosition.LEFT, -102f, !savedRight);
         SideToggle(ui, group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
 
-        var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -490f), new Vector2(380f, 50f));
+        var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -558f), new Vector2(380f, 50f));
         ui.Label(hint, UiTexts.SettingsSideHint, 18f, UiPalette.InkSoft);
+
+        var more = ButtonStyle.Secondary with { FontSize = 24f };
+        var controls = ui.Button(card, "button_controls", UiTexts.SettingsControls, more, null, UiFactory.Top, new Vector2(-108f, -636f), new Vector2(200f, 64f));
 
         var close = ui.Button(card, "button_done", UiTexts.SettingsClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;
-        return new SettingsCanvas(root, close, music, sides);
+        return new SettingsCanvas(root, close, music, sides, musicVolume, effectsVolume, controls);
+    }
+
+    /// <summary>
+    /// A volume slider under its switch: a track filled teal to the share chosen, a knob at its
+    /// end, and the percentage on its right. Its value is in steps of <see cref="VolumeLaw.Step"/>.
+    /// </summary>
+    private static Slider VolumeSlider(UiFactory ui, Transform card, string name, float y, int percent)
+    {
+        var at = UiFactory.Element(card, name, UiFactory.Top, new Vector2(-36f, y), new Vector2(SliderWidth, 36f));
+        ui.Image(at, null, Engine.Rendering.Color.Clear, raycast: true);
+        var track = UiFactory.Element(at.Transform, "track", UiFactory.Center, Vector2.Zero, new Vector2(SliderWidth, 14f));
+        var back = ui.Image(track, null, UiPalette.Mist);
+        var fill = ui.Image(UiFactory.Fill(track.Transform, "fill"), null, UiPalette.Teal);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        var handle = UiFactory.Element(at.Transform, "knob", UiFactory.Left, Vector2.Zero, new Vector2(30f, 30f));
+        ui.Image(handle, null, UiPalette.Ink);
+
+        var slider = at.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = back;
+        slider.MinValue = 0;
+        slider.MaxValue = VolumeLaw.Full / VolumeLaw.Step;
+        slider.Fill = fill;
+        slider.Handle = handle;
+        slider.SetValueWithoutNotify(VolumeLaw.Snap(percent) / VolumeLaw.Step);
+
+        var readoutAt = UiFactory.Element(card, name + "_value", UiFactory.Top, new Vector2(-36f + (SliderWidth / 2f) + 52f, y), new Vector2(84f, 40f));
+        var readout = ui.Label(readoutAt, "100 %", 24f, UiPalette.Ink, TextAnchor.MiddleRight);
+        readout.Wrap = false;
+        at.GameObject.AddComponent(new SliderReadout { slider = slider, label = readout, percentPerStep = VolumeLaw.Step });
+        return slider;
     }
 
     /// <summary>The switch itself is the button; its picture shows on or off.</summary>
@@ -85,7 +146,7 @@ public sealed class SettingsCanvas
     /// <summary>The sound-effects switch, drawn like the music's; it takes effect and is kept at once.</summary>
     private static void EffectsSwitch(UiFactory ui, Transform card)
     {
-        var at = UiFactory.Element(card, "button_effects", UiFactory.Top, new Vector2(136f, -214f), new Vector2(118f, 66f));
+        var at = UiFactory.Element(card, "button_effects", UiFactory.Top, new Vector2(136f, -258f), new Vector2(118f, 66f));
         var image = ui.Image(at, null, Engine.Rendering.Color.White, raycast: true);
         image.PreserveAspect = true;
         var button = at.GameObject.AddComponent<Button>();
