@@ -36,15 +36,15 @@ internal static class WindowMode
         // it starts, so it has them at once.
         var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder, paintFirst: UiArt.IconCoin));
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var songsWait = options.Record is not null || options.Replay is not null;
+        var tape = new RunTape(options);
+        var songsWait = tape.Recording || options.Replay is not null;
         var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
         StartTrace.Mark("art and sound started");
 
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
-        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && options.Record is null;
+        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
-        var tape = new RunTape(options);
         GameSetupOptions? setup = null;
         RunRecorder? recorder = null;
         var player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null;
@@ -62,7 +62,7 @@ internal static class WindowMode
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
             Player = player,
-            Recording = options.Record is not null,
+            Recording = tape.Recording,
             Pages = FilledPages(art),
             StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
@@ -94,7 +94,8 @@ internal static class WindowMode
                         return null;
                     }
 
-                    setup.FolderLock = folderLock;
+                    // A daily flight locks its own folder; the player's stays held for its end.
+                    setup.FolderLock = tape.Daily is null ? folderLock : null;
                     session = GameSetup.TryStart(setup, out var error);
                     if (session is null)
                     {
@@ -104,6 +105,13 @@ internal static class WindowMode
                     return session?.Host;
                 },
                 Quit);
+            session?.Dispose();
+            session = null;
+            if (!refused)
+            {
+                tape.FinishDaily(Console.Out);
+            }
+
             return refused ? ExitCodes.BadOptions : code;
         }
         finally
