@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
@@ -34,11 +35,14 @@ internal static class WindowMode
         // The songs (composed, or read from the cache) wait for the first frame, so that they do
         // not compete with it for the processor; a recorded or replayed run waits for them before
         // it starts, so it has them at once.
-        var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder, paintFirst: UiArt.IconCoin));
+        // What the caches find is logged once the game's log is open.
+        var (cacheLog, cacheLines) = DeferredLogSink.Create();
+        var caches = new CacheStore(options.DataFolder, cacheLog);
+        var art = Task.Run(() => ArtLibrary.Begin(caches, paintFirst: UiArt.IconCoin));
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var tape = new RunTape(options);
         var songsWait = tape.Recording || options.Replay is not null;
-        var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
+        var audio = Task.Run(() => AudioLibrary.Create(caches, composeTracks: true, songsWait ? null : firstFrame.Task));
         StartTrace.Mark("art and sound started");
 
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
@@ -100,6 +104,10 @@ internal static class WindowMode
                     if (session is null)
                     {
                         Console.Error.WriteLine("Parcel Pilot: " + error);
+                    }
+                    else
+                    {
+                        cacheLines.Connect(session.Host.Log);
                     }
 
                     return session?.Host;

@@ -1,4 +1,6 @@
 using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Audio.Sequencing;
 using ParcelPilot.Game.Content.Audio.Songs;
@@ -154,7 +156,7 @@ public sealed class AudioLibraryTests
         var folder = Path.Combine(Path.GetTempPath(), "pp-cache-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var cache = new TrackCache(folder);
+            var cache = new TrackCache(new CacheStore(folder, new GameLog()));
             var samples = new[] { 0f, 0.5f, -0.5f, 1f, -1f };
             Assert.False(cache.TryLoad("song", "abc", 22050, out _));
             Assert.True(cache.TryStore("song", "abc", 22050, samples));
@@ -191,13 +193,13 @@ public sealed class AudioLibraryTests
         {
             TestContent.CopyFolder(TestContent.SongFolder, folder);
             Assert.Equal(0, first.TracksFromCache);
-            var again = AudioLibrary.Create(folder);
+            var again = AudioLibrary.Create(new CacheStore(folder, new GameLog()));
             await again.TracksReady;
             Assert.Equal(5, again.TracksFromCache);
 
             var rendering = WavWriter.Encode(CityLightsRendering.Value, SongBook.SampleRate);
             var file = Directory.GetFiles(Path.Combine(folder, "music-cache"), CityLights.Name + "-*.wav").Single();
-            Assert.Equal(rendering, File.ReadAllBytes(file));
+            Assert.Equal(rendering, File.ReadAllBytes(file)[CacheStore.HeaderSize..]);
             foreach (var library in new[] { first, again })
             {
                 var track = library.MenuTracks.Single(t => t.Name == CityLights.Name);
@@ -208,11 +210,11 @@ public sealed class AudioLibraryTests
             }
 
             // A file cut short is not streamed from: the song is rendered again and replaces it.
-            File.WriteAllBytes(file, rendering[..1000]);
-            var mended = AudioLibrary.Create(folder);
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..1000]);
+            var mended = AudioLibrary.Create(new CacheStore(folder, new GameLog()));
             await mended.TracksReady;
             Assert.Equal(4, mended.TracksFromCache);
-            Assert.Equal(rendering, File.ReadAllBytes(file));
+            Assert.Equal(rendering, File.ReadAllBytes(file)[CacheStore.HeaderSize..]);
         }
         finally
         {
@@ -229,7 +231,7 @@ public sealed class AudioLibraryTests
         var folder = Path.Combine(Path.GetTempPath(), "pp-cache-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var cache = new TrackCache(folder);
+            var cache = new TrackCache(new CacheStore(folder, new GameLog()));
             var samples = new[] { 0f, 0.5f, -0.5f, 1f, -1f };
             Assert.False(cache.TryOpen("song", "abc", 22050, out _));
             Assert.True(cache.TryStore("song", "abc", 22050, samples));
@@ -240,11 +242,15 @@ public sealed class AudioLibraryTests
             Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 0, 0, 0 }, back);
             Assert.Equal(2, stream.Read(3, back));
             Assert.Equal(0, stream.Read(5, back));
-            Assert.False(cache.TryOpen("song", "abc", 44100, out _));
-
             var file = Directory.GetFiles(Path.Combine(folder, "music-cache"), "song-abc.wav").Single();
             File.AppendAllText(file, "x");
             Assert.False(cache.TryOpen("song", "abc", 22050, out _));
+            Assert.False(File.Exists(file));
+
+            // A recording at another rate is not this song's: it goes too.
+            Assert.True(cache.TryStore("song", "abc", 22050, samples));
+            Assert.False(cache.TryOpen("song", "abc", 44100, out _));
+            Assert.False(File.Exists(file));
         }
         finally
         {
@@ -262,7 +268,7 @@ public sealed class AudioLibraryTests
         File.WriteAllText(blocker, "a file where the folder should be");
         try
         {
-            var cache = new TrackCache(blocker);
+            var cache = new TrackCache(new CacheStore(blocker, new GameLog()));
             Assert.False(cache.TryStore("song", "abc", 22050, [0.1f]));
             Assert.False(cache.TryLoad("song", "abc", 22050, out _));
             Assert.False(new TrackCache(null).TryStore("song", "abc", 22050, [0.1f]));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Audio.Sequencing;
 using ParcelPilot.Game.Content.Audio.Songs;
 
@@ -68,11 +69,11 @@ public sealed class AudioLibrary
     public int TracksFromCache { get; private set; }
 
     /// <summary>
-    /// Makes the effects and starts the songs. <paramref name="cacheFolder"/> is the data folder
+    /// Makes the effects and starts the songs. <paramref name="cache"/> is the data folder's cache,
     /// where rendered songs are kept (in "music-cache") and the synthesised effects (in
     /// "sound-cache"); none means no cache.
     /// </summary>
-    public static AudioLibrary Create(string? cacheFolder = null) => Create(cacheFolder, composeTracks: true);
+    public static AudioLibrary Create(CacheStore? cache = null) => Create(cache, composeTracks: true);
 
     /// <summary>
     /// As <see cref="Create(string?)"/>; without <paramref name="composeTracks"/> only the effects
@@ -80,11 +81,11 @@ public sealed class AudioLibrary
     /// With <paramref name="tracksAfter"/>, the songs start once it has finished (the window starts
     /// them after its first frame, so that they do not compete with it).
     /// </summary>
-    public static AudioLibrary Create(string? cacheFolder, bool composeTracks, Task? tracksAfter = null)
+    public static AudioLibrary Create(CacheStore? cache, bool composeTracks, Task? tracksAfter = null)
     {
         var watch = Stopwatch.StartNew();
         var names = SoundNames.All;
-        var effectCache = EffectCache.For(cacheFolder);
+        var effectCache = EffectCache.For(cache);
         var samples = effectCache?.TryLoad(names);
         var fresh = samples is null;
         if (samples is null)
@@ -113,10 +114,10 @@ public sealed class AudioLibrary
             library.EffectsStored = (tracksAfter ?? Task.CompletedTask).ContinueWith(_ => effectCache.Store(names, made), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
 
-        var cache = new TrackCache(cacheFolder);
+        var tracks = new TrackCache(cache);
         library._tracks = !composeTracks ? Task.FromResult<(AudioClip[], AudioClip[])>(([], []))
-            : tracksAfter is null ? Task.Run(() => library.LoadTracks(cache))
-            : tracksAfter.ContinueWith(_ => library.LoadTracks(cache), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            : tracksAfter is null ? Task.Run(() => library.LoadTracks(tracks))
+            : tracksAfter.ContinueWith(_ => library.LoadTracks(tracks), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return library;
     }
 
