@@ -55,8 +55,8 @@ public sealed class ControlsCanvas
         ui.Veil(root.Transform);
         var card = ui.Card(root.Transform, UiTexts.ControlsTitle, new Vector2(500f, 880f));
 
-        Header(card, "keys_header", UiTexts.ControlsKeys, 5f, 220f);
-        Header(card, "pad_header", UiTexts.ControlsPad, 178f, 100f);
+        Header(ui, card, "keys_header", UiTexts.ControlsKeys, 5f, 220f);
+        Header(ui, card, "pad_header", UiTexts.ControlsPad, 178f, 100f);
 
         var screen = root.AddComponent(new ControlsScreen { manager = manager, canvas = root });
         var places = KeyBindings.ActionCount * KeyBindings.Slots;
@@ -98,7 +98,7 @@ public sealed class ControlsCanvas
         return new ControlsCanvas(root, screen, keys, reset, close);
     }
 
-    private static void Header(Transform card, string name, string key, float x, float width)
+    private static void Header(UiFactory ui, Transform card, string name, string key, float x, float width)
     {
         var at = UiFactory.Element(card, name, UiFactory.Top, new Vector2(x, -128f), new Vector2(width, 40f));
         ui.Label(at, key, 22f, UiPalette.InkSoft).Wrap = false;
