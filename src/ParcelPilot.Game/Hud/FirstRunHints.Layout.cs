@@ -36,7 +36,8 @@ public sealed partial class FirstRunHints
 
     /// <summary>
     /// Under its thing with the arrow pointing up at it, or over it where there is no room below;
-    /// over the drone with the arrow pointing the way up. Always inside the free band and the screen.
+    /// the carrying hint under the parcel that hangs from the drone, never over the shaft above it.
+    /// Always inside the free band and the screen.
     /// </summary>
     private void Place(Camera camera, float top, float bottom)
     {
@@ -57,8 +58,9 @@ public sealed partial class FirstRunHints
         bool up;
         if (_showing == (int)FirstRunHint.Carry)
         {
+            // Under the parcel, pointing up at it: the shaft above is the drone's way up and stays clear.
             up = true;
-            centreY = y + (CarryGap * k) + (h * 0.5f);
+            centreY = y - (CarryGap * k) - ArrowSize - (h * 0.5f);
         }
         else
         {
