@@ -16,6 +16,12 @@ internal static class HeadlessMode
     {
         var tape = new RunTape(options);
         var setup = tape.Setup(null, null);
+        if (tape.ContentRefusal() is { } refusal)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + refusal);
+            return ExitCodes.BadOptions;
+        }
+
         var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {
@@ -35,9 +41,10 @@ internal static class HeadlessMode
             var recorder = tape.Recorder(setup, (int)Math.Min(ReplayFile.MaxFrames, Math.Round(options.Seconds / HeadlessRunner.FrameSeconds)));
             runner.Recorder = recorder;
             runner.Player = tape.Replay is { } replay ? new ReplayPlayer(replay, HeadlessRunner.QuitGame) : null;
+            runner.StopAfter = options.StopAt;
             var summary = runner.Run(session.Host, options.Seconds);
             Console.Out.WriteLine(summary.ToString());
-            if (tape.Replay is { } played && runner.EndHash != played.EndHash)
+            if (tape.Replay is { } played && runner.FramesPlayed == played.Frames.Count && runner.EndHash != played.EndHash)
             {
                 Console.Error.WriteLine($"Parcel Pilot: the replay ended in state {StateHash.Format(runner.EndHash ?? 0)}, the recording in {StateHash.Format(played.EndHash)}.");
             }

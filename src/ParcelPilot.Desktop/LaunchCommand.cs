@@ -25,6 +25,9 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _autopilot = new("--autopilot") { Description = "Let the autopilot fly the drone (it starts in the game scene unless --scene says otherwise)." };
     private readonly Option<string?> _record = new("--record") { Description = "Write the run's seed, start and every frame's input to FILE, for --replay.", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run back, in the window or with --headless; it sets the seed, scene and language.", HelpName = "FILE" };
+    private readonly Option<int> _stopAt = new("--stop-at") { Description = "With --headless --replay: stop after frame N of the recording and print its state hash.", HelpName = "N" };
+    private readonly Option<bool> _daily = new("--daily") { Description = "Fly today's daily flight (the same tower for everyone on this UTC day)." };
+    private readonly Option<string?> _dailyDate = new("--daily-date") { Description = "Fly the daily flight of another UTC day; its best is not kept.", HelpName = "YYYY-MM-DD" };
     private readonly Option<bool> _debug = new("--debug") { Description = "Debug mode: show the run's difficulty on the game screen." };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
     private readonly Option<string?> _writeIcon = new("--write-icon") { Description = "Write the game's icon (256x256 PNG) to FILE and exit; the release build uses it.", HelpName = "FILE" };
@@ -33,15 +36,25 @@ internal sealed class LaunchCommand
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon, _debug,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon, _debug, _stopAt,
         };
     }
 
     public RootCommand Root { get; }
 
+    /// <summary>The clock the daily flight's day is read from; replaced in tests.</summary>
+    public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+
     /// <summary>Checked options, or null with the problems found (one clear line each).</summary>
     public LaunchOptions? Read(ParseResult result, Func<string, string?> environment, List<string> problems)
     {
+        int? stopAt = result.GetResult(_stopAt) is null ? null : result.GetValue(_stopAt);
+        if (stopAt is { } stop && (stop <= 0 || result.GetValue(_replay) is null || !result.GetValue(_headless)))
+        {
+            problems.Add(stop <= 0 ? "--stop-at: the frame must be 1 or more." : "--stop-at: it stops a replay played with --headless; give --headless --replay FILE.");
+        }
+
+        var (dailyDay, dailyIsToday) = ReadDaily(result, problems);
         var scene = result.GetValue(_scene);
         if (scene is not null && !Contains(GameSetup.SceneNames, scene))
         {
@@ -137,7 +150,39 @@ internal sealed class LaunchCommand
             ReplayPath = replay,
             Debug = result.GetValue(_debug),
             WriteIcon = writeIcon,
+            StopAt = stopAt,
+            DailyDay = dailyDay,
+            DailyIsToday = dailyIsToday,
         };
+    }
+
+    /// <summary>The daily flight's day: today's (UTC) with --daily, the given one with --daily-date; a daily flight brings its own seed and scene.</summary>
+    private (string? Day, bool Today) ReadDaily(ParseResult result, List<string> problems)
+    {
+        var today = Game.Daily.DailyDate.Of(UtcNow());
+        var asked = result.GetValue(_dailyDate);
+        if (asked is null && !result.GetValue(_daily))
+        {
+            return (null, false);
+        }
+
+        if (asked is not null && !Game.Replay.ReplayFile.IsDay(asked))
+        {
+            problems.Add($"--daily-date: '{asked}' is not a day written YYYY-MM-DD, such as {today}.");
+            return (null, false);
+        }
+
+        Option[] fixedByDaily = [_seed, _scene, _replay];
+        foreach (var option in fixedByDaily)
+        {
+            if (result.GetResult(option) is { Implicit: false })
+            {
+                problems.Add($"--daily: {option.Name} cannot be given with a daily flight, which has its own.");
+            }
+        }
+
+        var day = asked ?? today;
+        return (day, day == today);
     }
 
     /// <summary>A recording needs a folder to go to; a replay brings its own seed, scene, language, length and screen.</summary>
@@ -191,7 +236,7 @@ internal sealed class LaunchCommand
         if (result.GetResult(_writeIcon) is { Implicit: false })
         {
             // Writing the icon starts no game: anything else given with it would go unheard.
-            Option[] game = [_scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _debug];
+            Option[] game = [_scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _debug, _stopAt, _daily, _dailyDate];
             foreach (var option in game)
             {
                 if (result.GetResult(option) is { Implicit: false })

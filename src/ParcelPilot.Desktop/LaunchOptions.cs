@@ -46,6 +46,15 @@ internal sealed record LaunchOptions
     /// <summary>The recording to play back, once read.</summary>
     public RunReplay? Replay { get; init; }
 
+    /// <summary>A headless replay stops after this frame of the recording (--stop-at N).</summary>
+    public int? StopAt { get; init; }
+
+    /// <summary>The UTC day of the daily flight to fly (--daily, --daily-date); null for a normal start.</summary>
+    public string? DailyDay { get; init; }
+
+    /// <summary>Whether <see cref="DailyDay"/> is today's day, the only one whose best is kept.</summary>
+    public bool DailyIsToday { get; init; }
+
     /// <summary>Debug mode of the application manager: the difficulty read-out shows.</summary>
     public bool Debug { get; init; }
 

@@ -47,6 +47,8 @@ internal static class WindowMode
         var tape = new RunTape(options);
         GameSetupOptions? setup = null;
         RunRecorder? recorder = null;
+        var player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null;
+        var refused = false;
         var window = new WindowOptions
         {
             Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? saved.WindowWidth ?? WindowOptions.DefaultWidth,
@@ -59,7 +61,7 @@ internal static class WindowMode
             // Left alone on the menu, a plain session plays itself until a key is pressed.
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
-            Player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null,
+            Player = player,
             Recording = options.Record is not null,
             Pages = FilledPages(art),
             StartupWork = StartupWork(art, audio),
@@ -72,19 +74,26 @@ internal static class WindowMode
                     WindowMemory.Remember();
                 }
 
-                return End(host, code, tape, recorder);
+                return End(host, code, tape, recorder, player);
             },
         };
 
         GameSession? session = null;
         try
         {
-            return new WindowRunner(window, Console.Out, Console.Error).Run(
+            var code = new WindowRunner(window, Console.Out, Console.Error).Run(
                 prepare =>
                 {
                     // A recorded or replayed run waits for its songs: arriving later, they would
                     // be shuffled at some frame of their own, with draws from the run's random source.
                     setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
+                    if (tape.ContentRefusal() is { } refusal)
+                    {
+                        Console.Error.WriteLine("Parcel Pilot: " + refusal);
+                        refused = true;
+                        return null;
+                    }
+
                     setup.FolderLock = folderLock;
                     session = GameSetup.TryStart(setup, out var error);
                     if (session is null)
@@ -95,6 +104,7 @@ internal static class WindowMode
                     return session?.Host;
                 },
                 Quit);
+            return refused ? ExitCodes.BadOptions : code;
         }
         finally
         {
@@ -138,8 +148,12 @@ internal static class WindowMode
         }
     }
 
-    /// <summary>After the last frame of a recorded or replayed run: print its state hash, write the recording.</summary>
-    private static int End(GameHost host, int code, RunTape tape, RunRecorder? recorder)
+    /// <summary>
+    /// After the last frame of a recorded or replayed run: print the frames played and the state
+    /// hash, write the recording. A replay stopped by <c>--frames</c> before its end is the
+    /// recording's state at that frame, which a headless <c>--stop-at</c> reaches too.
+    /// </summary>
+    private static int End(GameHost host, int code, RunTape tape, RunRecorder? recorder, ReplayPlayer? player)
     {
         if (recorder is null && tape.Replay is null)
         {
@@ -147,9 +161,9 @@ internal static class WindowMode
         }
 
         var hash = StateHash.Compute(host);
-        var frames = recorder?.FrameCount ?? tape.Replay!.Frames.Count;
+        var frames = recorder?.FrameCount ?? player?.Played ?? 0;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames} hash={StateHash.Format(hash)}"));
-        if (tape.Replay is { } replay && hash != replay.EndHash)
+        if (tape.Replay is { } replay && frames == replay.Frames.Count && hash != replay.EndHash)
         {
             Console.Error.WriteLine($"Parcel Pilot: the replay ended in state {StateHash.Format(hash)}, the recording in {StateHash.Format(replay.EndHash)}.");
         }

@@ -8,8 +8,7 @@ namespace ParcelPilot.Desktop.Audio;
 /// with the mixer's clock; passes a pitch change on from <see cref="Update"/>; leaves the engine's
 /// wrap of a looping clip alone, because the mixer loops by itself. A clip that does not loop and
 /// is stopped within its last frame, as the engine's clock last saw it, counts as having ended:
-/// the playlist moves on by game time, which may run a frame ahead of the source's own clock, and
-/// the device may be further behind still, so a stop there would cut the song's last moments.
+/// the device runs behind the engine's clock, so a stop there would cut the song's last moments.
 /// </summary>
 internal sealed class MixerOutput(Mixer mixer) : IAudioOutput
 {

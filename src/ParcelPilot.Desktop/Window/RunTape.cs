@@ -14,6 +14,8 @@ namespace ParcelPilot.Desktop.Window;
 internal sealed class RunTape(LaunchOptions options)
 {
     private readonly RecordingProbe probe = new();
+    private Func<GameContent>? makeContent;
+    private GameContent? content;
 
     public bool Recording => options.Record is not null;
 
@@ -23,12 +25,13 @@ internal sealed class RunTape(LaunchOptions options)
     public GameSetupOptions Setup(Action<GameHost>? prepare, Func<MusicTracks>? tracks, Func<GameContent>? content = null)
     {
         var setup = HeadlessMode.Setup(options, prepare, tracks, content);
+        makeContent = setup.Content;
         if (options.Replay is { } replay)
         {
             var recorded = replay.Start;
             return new GameSetupOptions
             {
-                Content = setup.Content,
+                Content = Content,
                 Debug = setup.Debug,
                 DataFolder = ReplayFolder.Of(options.DataFolder),
                 Language = recorded.Language,
@@ -51,7 +54,7 @@ internal sealed class RunTape(LaunchOptions options)
 
         return new GameSetupOptions
         {
-            Content = setup.Content,
+            Content = () => probe.Observe(Content()),
             Debug = setup.Debug,
             DataFolder = setup.DataFolder,
             Language = setup.Language,
@@ -65,6 +68,21 @@ internal sealed class RunTape(LaunchOptions options)
             },
             Tracks = () => probe.Observe(tracks?.Invoke() ?? MusicTracks.Silent()),
         };
+    }
+
+    /// <summary>The game's content, made once (a replay's is looked at before the game starts).</summary>
+    public GameContent Content() => content ??= (makeContent ?? throw new InvalidOperationException("Setup first.")).Invoke();
+
+    /// <summary>For a replay of another content version, the one line that refuses it; else null.</summary>
+    public string? ContentRefusal()
+    {
+        if (options.Replay is not { } replay)
+        {
+            return null;
+        }
+
+        var running = ContentVersion.Of(Content());
+        return running == replay.Start.ContentVersion ? null : "--replay: " + ContentVersion.Refusal(options.ReplayPath ?? "the recording", replay.Start.ContentVersion, running);
     }
 
     /// <summary>The recorder for a started game, or null when not recording.</summary>

@@ -62,6 +62,83 @@ public sealed partial class EventSystem
         return _controls.Count == 0 ? null : _controls[0];
     }
 
+    /// <summary>
+    /// One step of the arrows: to the nearest control in that direction on the screen (left and
+    /// right within the focused control's row, up and down to the nearest row, then the control
+    /// closest across), so a grid moves by row and column. With nothing that way the focus steps
+    /// through reading order instead, wrapping at the ends.
+    /// </summary>
+    private void Navigate((int X, int Y) step)
+    {
+        if (_focusCanvas is null)
+        {
+            return;
+        }
+
+        Collect(_focusCanvas);
+        var toward = _focused is null || _controls.Count == 0 ? null : Nearest(step);
+        if (toward is not null)
+        {
+            SetFocus(toward);
+            return;
+        }
+
+        Navigate(step.X + step.Y > 0 ? 1 : -1);
+    }
+
+    // Picture rectangles have y growing downwards, as the arrow's step does.
+    private Selectable? Nearest((int X, int Y) step)
+    {
+        var from = RectOf(_focused!).Center;
+        Selectable? best = null;
+        var bestMain = float.MaxValue;
+        var bestCross = float.MaxValue;
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            var c = _controls[i];
+            if (ReferenceEquals(c, _focused))
+            {
+                continue;
+            }
+
+            var at = RectOf(c).Center;
+            var dx = at.X - from.X;
+            var dy = at.Y - from.Y;
+            float main;
+            float cross;
+            if (step.Y != 0)
+            {
+                main = dy * step.Y;
+                cross = MathF.Abs(dx);
+                if (main <= RowTolerance)
+                {
+                    continue;
+                }
+
+                // Rows closer than the tolerance count as one: the nearest across wins among them.
+                if (best is not null && MathF.Abs(main - bestMain) <= RowTolerance ? cross >= bestCross : main >= bestMain)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                main = dx * step.X;
+                cross = MathF.Abs(dy);
+                if (main <= 0f || cross > RowTolerance || main >= bestMain)
+                {
+                    continue;
+                }
+            }
+
+            best = c;
+            bestMain = main;
+            bestCross = cross;
+        }
+
+        return best;
+    }
+
     /// <summary>One step forwards (+1) or backwards (−1) through the top canvas's controls, wrapping at the ends.</summary>
     private void Navigate(int step)
     {

@@ -15,7 +15,7 @@ namespace ParcelPilot.Engine.UI;
 /// <item>the focus stays on the topmost navigable canvas that has usable controls: when that
 /// canvas changes, or the focused control goes away, it moves to the canvas's default button
 /// (else its first control in reading order); a press with the pointer moves it to the control
-/// pressed; Navigate moves it to the next or previous control in reading order, wrapping;</item>
+/// pressed; Navigate moves it to the nearest control in the arrow's direction, else to the next or previous control in reading order, wrapping;</item>
 /// <item>Submit presses the focused control, else the default button of the topmost canvas;</item>
 /// <item>Back presses the cancel button of the topmost canvas, else calls <see cref="BackAction"/>.</item>
 /// </list>
@@ -64,7 +64,7 @@ public sealed partial class EventSystem : Behaviour
         KeepFocusOnTopCanvas();
         if (input.Navigate != (0, 0) && !FocusedTakes(input.Navigate))
         {
-            Navigate(input.Navigate.X + input.Navigate.Y > 0 ? 1 : -1);
+            Navigate(input.Navigate);
         }
 
         if (input.SubmitPressed)

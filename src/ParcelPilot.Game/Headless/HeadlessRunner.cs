@@ -37,6 +37,12 @@ public sealed class HeadlessRunner
     /// <summary>Feeds a recording's input and frame times instead of fixed frames; the run lasts as long as it.</summary>
     public ReplayPlayer? Player { get; set; }
 
+    /// <summary>Stops the run after this many frames, a recording's included (<c>--stop-at</c>); null for no limit.</summary>
+    public long? StopAfter { get; set; }
+
+    /// <summary>The frames the last <see cref="Run"/> played.</summary>
+    public long FramesPlayed { get; private set; }
+
     /// <summary>The state hash after the last frame, when recording or replaying.</summary>
     public ulong? EndHash { get; private set; }
 
@@ -46,6 +52,10 @@ public sealed class HeadlessRunner
     public HeadlessSummary Run(GameHost host, double seconds)
     {
         var frames = Player?.FrameCount ?? Math.Max(1, (long)Math.Round(seconds / FrameSeconds));
+        if (StopAfter is { } stop)
+        {
+            frames = Math.Min(frames, stop);
+        }
         var warm = Math.Min(WarmUpFrames, frames / 2);
         long allocStart = 0;
         long measuredFrames = 0;
@@ -89,6 +99,7 @@ public sealed class HeadlessRunner
             }
         }
 
+        FramesPlayed = done;
         var allocated = measuredFrames > 0 ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
         clock.Stop();
 

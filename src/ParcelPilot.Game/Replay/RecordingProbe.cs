@@ -7,7 +7,9 @@ namespace ParcelPilot.Game.Replay;
 /// <summary>
 /// Notes, while a recorded game starts, what its first scene meets: call <see cref="Observe(GameHost)"/>
 /// before the first scene loads (the screen size, the progress in the data folder) and pass the
-/// songs through <see cref="Observe(MusicTracks)"/>; then <see cref="Start"/> gives the recording's start.
+/// songs through <see cref="Observe(MusicTracks)"/> and the content through <see cref="Observe(GameContent)"/>
+/// as it is made (its version is taken before any run can change its assets); then
+/// <see cref="Start"/> gives the recording's start.
 /// </summary>
 public sealed class RecordingProbe
 {
@@ -16,6 +18,7 @@ public sealed class RecordingProbe
     private string? progress;
     private int menuTracks;
     private int gameTracks;
+    private ulong contentVersion;
 
     public void Observe(GameHost host)
     {
@@ -32,7 +35,15 @@ public sealed class RecordingProbe
         return music;
     }
 
-    public ReplayStart Start(int seed, string scene, string? language, bool mute, bool autopilot) => new()
+    /// <summary>Notes the version of the content the run is played with, and hands it on.</summary>
+    public GameContent Observe(GameContent content)
+    {
+        contentVersion = ContentVersion.Of(content);
+        return content;
+    }
+
+    /// <summary>The recording's start; <paramref name="day"/> names a daily flight's day, <paramref name="assists"/> the assists on.</summary>
+    public ReplayStart Start(int seed, string scene, string? language, bool mute, bool autopilot, string? day = null, string assists = "") => new()
     {
         Seed = seed,
         Scene = scene,
@@ -44,5 +55,8 @@ public sealed class RecordingProbe
         MenuTracks = menuTracks,
         GameTracks = gameTracks,
         Progress = progress,
+        Day = day,
+        ContentVersion = contentVersion,
+        Assists = assists,
     };
 }

@@ -10,14 +10,15 @@ namespace ParcelPilot.Game.Replay;
 /// <summary>
 /// The replay file: the 8 bytes "PPREPLAY", a 16-bit format version, the 32-bit length of the
 /// body, the body deflated, and the body's CRC-32, all little-endian. The body holds the start
-/// (<see cref="ReplayStart"/>), the frame count, the frames (see <see cref="FrameCodec"/>) and
+/// (<see cref="ReplayStart"/>: version 2 added its day, content version and assists after the
+/// progress), the frame count, the frames (see <see cref="FrameCodec"/>) and
 /// the end hash. A file is written beside its target and renamed over it, so a half-written
 /// replay never stands under the name. Reading never throws: a file that is not a replay, of
 /// another version, cut short or damaged is refused with one line saying which.
 /// </summary>
 public static class ReplayFile
 {
-    public const ushort Version = 1;
+    public const ushort Version = 2;
 
     /// <summary>Ten hours at 144 frames a second, and then some; a longer claim is not ours.</summary>
     public const int MaxFrames = 8_000_000;
@@ -140,6 +141,10 @@ public static class ReplayFile
                 WriteText(writer, start.Progress);
             }
 
+            WriteText(writer, start.Day ?? string.Empty);
+            writer.Write(start.ContentVersion);
+            WriteText(writer, start.Assists);
+
             writer.Write(replay.Frames.Count);
             var previous = default(FrameInput);
             for (var i = 0; i < replay.Frames.Count; i++)
@@ -177,6 +182,14 @@ public static class ReplayFile
             throw new InvalidDataException("its screen size or song counts make no sense.");
         }
 
+        var day = ReadText(reader);
+        if (day.Length > 0 && !IsDay(day))
+        {
+            throw new InvalidDataException($"its day '{day}' is not a date such as 2027-01-04.");
+        }
+
+        var contentVersion = reader.ReadUInt64();
+        var assists = ReadText(reader);
         var count = reader.ReadInt32();
         if (count is < 0 or > MaxFrames)
         {
@@ -209,9 +222,16 @@ public static class ReplayFile
             MenuTracks = menu,
             GameTracks = game,
             Progress = progress,
+            Day = day.Length > 0 ? day : null,
+            ContentVersion = contentVersion,
+            Assists = assists,
         };
         return new RunReplay(start, frames, hash);
     }
+
+    /// <summary>Whether <paramref name="text"/> is a real calendar day written <c>YYYY-MM-DD</c>.</summary>
+    public static bool IsDay(string text) =>
+        text.Length == 10 && DateOnly.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _);
 
     private static void WriteText(BinaryWriter writer, string text)
     {

@@ -15,6 +15,9 @@ public sealed class ReplayPlayer(RunReplay replay, Action<GameHost> quit)
 
     public int FrameCount => Replay.Frames.Count;
 
+    /// <summary>The recorded frames fed so far.</summary>
+    public int Played => next;
+
     public bool IsDone => next >= Replay.Frames.Count;
 
     /// <summary>Sets the next frame's input in the host and returns its frame time; 0 once the recording is over.</summary>

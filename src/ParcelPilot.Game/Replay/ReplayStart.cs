@@ -6,6 +6,8 @@ namespace ParcelPilot.Game.Replay;
 /// shuffles (its shuffle draws from the run's random source), and the progress the run began
 /// with (money buys energy and repairs, the skin and the joystick's side change the drone and
 /// the screen). <see cref="Progress"/> is the save's plain record, or null for a first start.
+/// A daily flight names its day; every recording names the content version it was played with
+/// and the assists that were on, so a board can tell what it is looking at.
 /// </summary>
 public sealed record ReplayStart
 {
@@ -28,6 +30,15 @@ public sealed record ReplayStart
     public int MenuTracks { get; init; }
 
     public int GameTracks { get; init; }
+
+    /// <summary>The UTC day of a daily flight as <c>YYYY-MM-DD</c>; null for any other run.</summary>
+    public string? Day { get; init; }
+
+    /// <summary>The <see cref="Replay.ContentVersion"/> of the game that recorded the run.</summary>
+    public ulong ContentVersion { get; init; }
+
+    /// <summary>The assists switched on for the run, their names sorted and joined with commas; empty for none.</summary>
+    public string Assists { get; init; } = string.Empty;
 
     /// <summary>The compact JSON of the progress the run started from; null when there was no save.</summary>
     public string? Progress { get; init; }

@@ -147,6 +147,10 @@ public sealed class MusicPlayer : Behaviour
         SingleInstance.Release(ref instance, this);
     }
 
+    // The track plays in real time, so a wait of its length in game time would run past its end
+    // by every second that time stood still (a pause, the retry screen), leaving silence. The
+    // next track starts when the source has played its clip to the end, and only while time
+    // runs: a track that ends while time is stopped is followed the moment time runs again.
     private IEnumerator PlayAudioClips()
     {
         while (true)
@@ -154,9 +158,23 @@ public sealed class MusicPlayer : Behaviour
             var clip = shuffledInGameClips[currentIndex];
             audioSource!.Clip = clip;
             audioSource.Play();
-            _trackWait.Seconds = clip.Length;
-            yield return _trackWait;
+            if (!audioSource.IsPlaying)
+            {
+                // A source that cannot play (switched off) is not heard; the list keeps its pace.
+                _trackWait.Seconds = clip.Length;
+                yield return _trackWait;
+            }
+
+            do
+            {
+                yield return null;
+            }
+            while (!TrackOver());
+
             currentIndex = (currentIndex + 1) % shuffledInGameClips.Count;
         }
     }
+
+    private bool TrackOver() =>
+        Host.Time.TimeScale > 0f && audioSource is { IsPlaying: false, IsPaused: false };
 }

@@ -33,27 +33,7 @@ public sealed class CloseShopButtonHandler : CanvasToggle
             return;
         }
 
-        var skins = shop.PlayerSkins;
-        var count = 0;
-        for (var i = 0; i < skins.Length; i++)
-        {
-            if (skins[i] is not null)
-            {
-                count++;
-            }
-        }
-
-        var details = new PlayerSkinDetails[count];
-        var next = 0;
-        for (var i = 0; i < skins.Length; i++)
-        {
-            if (skins[i] is { } skin)
-            {
-                details[next++] = PlayerSkinShop.Copy(skin.SkinDetails);
-            }
-        }
-
-        manager.PlayerSkinDetails = details;
+        shop.WriteSkinsTo(manager);
         manager.SaveGameProgress();
     }
 }

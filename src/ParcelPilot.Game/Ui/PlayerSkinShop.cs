@@ -14,8 +14,10 @@ namespace ParcelPilot.Game.Ui;
 /// locked picture, its price while locked and a highlight for the skin chosen here. Touching an
 /// owned skin puts it on the drone at once; touching a locked one picks it for the buy button,
 /// which buys it when the money suffices and otherwise shows the no-funds text fading out.
-/// Money goes through the live run director; the skins reach the application manager when the
-/// shop is closed.
+/// Money goes through the live run director. A purchase reaches the application manager and the
+/// save file at once, money and skin together, so nothing that ends the session afterwards (the
+/// window closed, a signal) can keep the money taken without the skin; closing the shop saves the
+/// worn skin as well.
 /// </summary>
 public sealed class PlayerSkinShop : ErrorFadeWidget
 {
@@ -83,7 +85,10 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
         }
     }
 
-    /// <summary>Buys the highlighted skin; the money is tested before ownership, as the buy button always was.</summary>
+    /// <summary>
+    /// Buys the highlighted skin. An owned skin is never bought again and never reported as too
+    /// dear, so ownership is tested before the money.
+    /// </summary>
     public void BuySelectedSkinConfirm()
     {
         PlayerSkinSO? a = null;
@@ -100,6 +105,12 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
             return;
         }
 
+        if (a.SkinDetails.unlocked)
+        {
+            _confirmSkinPurchaseButton?.GameObject.SetActive(false);
+            return;
+        }
+
         var director = SceneDirector.Instance;
         var money = director.Exists() ? director.GetMoneyCount() : 0;
         if (money < a.SkinDetails.cost)
@@ -108,12 +119,50 @@ public sealed class PlayerSkinShop : ErrorFadeWidget
             return;
         }
 
-        if (a.SkinDetails.unlocked)
+        BuySkin(a, director);
+        _confirmSkinPurchaseButton?.GameObject.SetActive(false);
+        WriteSkinsTo(MainManager.Instance);
+        if (MainManager.Instance.Exists())
+        {
+            MainManager.Instance.SaveGameProgress();
+        }
+    }
+
+    /// <summary>Whether the player's money covers skin <paramref name="skin"/>'s price (the run director's count).</summary>
+    public bool CanAfford(PlayerSkinSO skin)
+    {
+        var director = SceneDirector.Instance;
+        return director.Exists() && director.GetMoneyCount() >= skin.SkinDetails.cost;
+    }
+
+    /// <summary>Hands the application manager a copy of every skin's state, in panel order.</summary>
+    public void WriteSkinsTo(MainManager? manager)
+    {
+        if (!manager.Exists())
         {
             return;
         }
 
-        BuySkin(a, director);
+        var count = 0;
+        for (var i = 0; i < playerSkins.Length; i++)
+        {
+            if (playerSkins[i] is not null)
+            {
+                count++;
+            }
+        }
+
+        var details = new PlayerSkinDetails[count];
+        var next = 0;
+        for (var i = 0; i < playerSkins.Length; i++)
+        {
+            if (playerSkins[i] is { } skin)
+            {
+                details[next++] = Copy(skin.SkinDetails);
+            }
+        }
+
+        manager.PlayerSkinDetails = details;
     }
 
     protected override void Start()

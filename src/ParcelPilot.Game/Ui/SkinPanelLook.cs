@@ -6,8 +6,9 @@ namespace ParcelPilot.Game.Ui;
 
 /// <summary>
 /// Dresses a shop panel after its skin's state: the highlighted card while the skin is chosen,
-/// the check mark while it is worn. It reads the shop that holds the panel and changes nothing
-/// but its own panel.
+/// the check mark while it is worn, and the price in the warning colour only while the player
+/// cannot pay it (a price in red that the money covers reads as "too dear"). It reads the shop
+/// that holds the panel and changes nothing but its own panel.
 /// </summary>
 public sealed class SkinPanelLook : Behaviour
 {
@@ -18,6 +19,12 @@ public sealed class SkinPanelLook : Behaviour
     public Engine.Rendering.Sprite? selectedCardFace;
     public SpriteButton? button;
     public GameObject? wornMark;
+    public TextLabel? price;
+
+    /// <summary>The price's colours: plain, on the chosen card, and while the money does not cover it.</summary>
+    public Engine.Rendering.Color priceColor;
+    public Engine.Rendering.Color chosenPriceColor;
+    public Engine.Rendering.Color dearPriceColor;
 
     private PlayerSkinShop? shop;
 
@@ -36,6 +43,7 @@ public sealed class SkinPanelLook : Behaviour
             if (skins[i] is { } skin && skin.SkinDetails.skin == button.PlayerSkin)
             {
                 Show(skin.Selected, skin.SkinDetails.active && skin.SkinDetails.unlocked);
+                ShowPrice(skin.Selected, shop.CanAfford(skin));
                 return;
             }
         }
@@ -55,6 +63,20 @@ public sealed class SkinPanelLook : Behaviour
         if (wornMark is not null && wornMark.ActiveSelf != worn)
         {
             wornMark.SetActive(worn);
+        }
+    }
+
+    private void ShowPrice(bool selected, bool affordable)
+    {
+        if (price is null)
+        {
+            return;
+        }
+
+        var color = !affordable ? dearPriceColor : selected ? chosenPriceColor : priceColor;
+        if (price.Color != color)
+        {
+            price.Color = color;
         }
     }
 

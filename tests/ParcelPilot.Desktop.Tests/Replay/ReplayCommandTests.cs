@@ -75,13 +75,55 @@ public sealed partial class ReplayCommandTests : IDisposable
         Assert.EndsWith(" end=quit", replayed.Output.Trim(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_window_replay_stopped_by_frames_is_the_recordings_state_at_that_frame_as_a_headless_stop_at_is()
+    {
+        var recorded = GameProcess.Run(false, "--headless", "--autopilot", "--seed", "5", "--seconds", "20", "--data-dir", Data, "--record", File("long.ppreplay"));
+        Assert.True(recorded.ExitCode == 0, recorded.Error);
+
+        var shot = File("at300.png");
+        var window = GameProcess.Run(true, "--mute", "--replay", File("long.ppreplay"), "--data-dir", Data, "--screenshot", shot, "--frames", "300");
+        var stopped = GameProcess.Run(false, "--headless", "--replay", File("long.ppreplay"), "--data-dir", Data, "--stop-at", "300");
+        var later = GameProcess.Run(false, "--headless", "--replay", File("long.ppreplay"), "--data-dir", Data, "--stop-at", "301");
+
+        Assert.True(window.ExitCode == 0, window.Error);
+        Assert.True(stopped.ExitCode == 0, stopped.Error);
+        Assert.Matches(@"^frames=300 hash=[0-9A-F]{16}$", window.Output.Trim().Split('\n')[^1]);
+        Assert.Equal(HashOf(stopped.Output), WindowHashOf(window.Output));
+        Assert.StartsWith("frames=300 ", stopped.Output, StringComparison.Ordinal);
+        Assert.NotEqual(HashOf(stopped.Output), HashOf(later.Output));
+        Assert.NotEqual(HashOf(recorded.Output), HashOf(stopped.Output));
+        Assert.DoesNotContain("the replay ended in state", window.Error + stopped.Error, StringComparison.Ordinal);
+        Assert.True(new FileInfo(shot).Length > 0, "no screenshot of frame 300");
+    }
+
+    [Fact]
+    public void A_replay_of_another_content_version_is_refused_in_one_line_naming_both_versions()
+    {
+        var recorded = GameProcess.Run(false, "--headless", "--seed", "2", "--seconds", "1", "--data-dir", Data, "--record", File("mine.ppreplay"));
+        Assert.True(recorded.ExitCode == 0, recorded.Error);
+        var mine = Game.Replay.ReplayFile.TryRead(File("mine.ppreplay"), out var problem)!;
+        Assert.Null(problem);
+        var other = mine.Start with { ContentVersion = mine.Start.ContentVersion ^ 0x5A5A };
+        Game.Replay.ReplayFile.Write(File("other.ppreplay"), new Game.Replay.RunReplay(other, mine.Frames, mine.EndHash));
+
+        var run = GameProcess.Run(false, "--headless", "--replay", File("other.ppreplay"), "--data-dir", Data);
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, run.Error);
+        Assert.Contains(Game.Replay.StateHash.Format(other.ContentVersion), lines[0], StringComparison.Ordinal);
+        Assert.Contains(Game.Replay.StateHash.Format(mine.Start.ContentVersion), lines[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("hash=", run.Output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("text", "is not a Parcel Pilot replay.")]
     [InlineData("cut", "is truncated")]
     public void A_file_that_is_no_replay_is_refused_in_one_line_with_exit_code_two(string kind, string says)
     {
         var path = File("bad.ppreplay");
-        System.IO.File.WriteAllText(path, kind == "text" ? "frames=1 hash=0 end=time" : "PPREPLAY\u0001\u0000\u0010\u0000\u0000\u0000abc");
+        System.IO.File.WriteAllText(path, kind == "text" ? "frames=1 hash=0 end=time" : "PPREPLAY\u0002\u0000\u0010\u0000\u0000\u0000abc");
 
         var run = GameProcess.Run(false, "--headless", "--replay", path, "--data-dir", Data);
 

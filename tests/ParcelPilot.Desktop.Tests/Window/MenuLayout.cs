@@ -1,6 +1,8 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Startup;
 
@@ -16,8 +18,13 @@ internal sealed class MenuLayout : IDisposable
     private readonly GameSession _session;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-layout-" + Guid.NewGuid().ToString("N"));
 
-    public MenuLayout()
+    public MenuLayout(GameProgress? saved = null)
     {
+        if (saved is not null)
+        {
+            new DataPersistenceHandler(_folder, new GameLog()).SaveGameProgress(saved);
+        }
+
         _session = GameSetup.TryStart(new GameSetupOptions { DataFolder = _folder, LogWriter = null, Language = "en", Mute = true }, out var error)
             ?? throw new InvalidOperationException(error);
         Step(2);
@@ -25,14 +32,14 @@ internal sealed class MenuLayout : IDisposable
 
     private GameHost Host => _session.Host;
 
-    /// <summary>The centre of the active element called <paramref name="name"/>, in picture pixels.</summary>
-    public Vector2 CentreOf(string name)
+    /// <summary>The centre of the active element called <paramref name="name"/> (the <paramref name="nth"/> one of that name), in picture pixels.</summary>
+    public Vector2 CentreOf(string name, int nth = 0)
     {
         var all = new List<RectTransform>();
         Host.FindAllOfType(all);
         foreach (var rt in all)
         {
-            if (rt.GameObject.Name == name)
+            if (rt.GameObject.Name == name && nth-- == 0)
             {
                 return rt.GetPictureRect().Center;
             }
@@ -51,6 +58,9 @@ internal sealed class MenuLayout : IDisposable
         Step(1);
         input.PointerHeld = false;
         input.PointerReleased = true;
+        Step(1);
+
+        // A canvas the click opened builds its panels before its first frame.
         Step(1);
     }
 

@@ -84,4 +84,33 @@ public sealed class WindowInteractionTests : IDisposable
         Assert.DoesNotContain(game.ErrorLines, l => l.StartsWith("[error]", StringComparison.Ordinal) ||
             l.Contains("raylib:", StringComparison.Ordinal) || l.Contains("sound", StringComparison.OrdinalIgnoreCase));
     }
+
+    [Fact]
+    public void A_skin_bought_right_before_the_window_closes_is_saved_with_the_money_it_cost()
+    {
+        var saved = new GameProgress { MoneyCount = 2000, PlayMusic = true, InitialHelpShown = true, PlayerSkinDetails = MainManager.InitialPlayerSkinVal() };
+        using var layout = new MenuLayout(saved);
+        new DataPersistenceHandler(_folder, new Engine.Diagnostics.GameLog()).SaveGameProgress(saved);
+        using var display = VirtualDisplay.Start();
+        using var game = GameProcess.StartOn(display.Name, null, "--data-dir", _folder, "--mute", "--language", "en");
+        var window = display.WaitForWindow(GameInfo.Title, TimeSpan.FromSeconds(30));
+        Assert.NotEqual(0UL, window);
+        WaitForTheMenu(game);
+
+        // The shop, the second skin (1500), Buy; then the window is closed at once.
+        foreach (var (name, nth) in new[] { ("button_shop", 0), ("picture", 1), ("button_buy", 0) })
+        {
+            var at = layout.CentreOf(name, nth);
+            display.Click(window, (int)at.X, (int)at.Y, () => Settle(game));
+            layout.Click(at);
+        }
+
+        display.RequestClose(window);
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end after its window was closed");
+        Assert.Equal(0, game.ExitCode);
+        var json = EncryptionManager.Decrypt(File.ReadAllText(Path.Combine(_folder, DataPersistenceHandler.FileName)));
+        Assert.Contains("\"moneyCount\":500", json, StringComparison.Ordinal);
+        Assert.Contains("{\"skin\":1,\"unlocked\":true,\"active\":true,\"cost\":1500}", json, StringComparison.Ordinal);
+    }
 }

@@ -38,6 +38,35 @@ public sealed class EventSystemFocusTests
     }
 
     [Fact]
+    public void In_a_grid_the_arrows_move_by_row_and_column_and_down_to_the_buttons_below_and_back()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas("shop");
+        var card = new Button[6];
+        for (var i = 0; i < card.Length; i++)
+        {
+            card[i] = UiFixture.AddButton(canvas, "Card" + i, new Vector2(100f + (150f * (i % 3)), 700f - (200f * (i / 3))), new Vector2(140f, 180f));
+        }
+
+        var buy = UiFixture.AddButton(canvas, "Buy", new Vector2(250f, 300f), Size);
+        var close = UiFixture.AddButton(canvas, "Close", new Vector2(250f, 150f), Size);
+        close.IsDefault = true;
+        var system = ui.AddEventSystem();
+        ui.Step();
+
+        var visited = new List<Selectable>();
+        foreach (var step in new[] { (0, -1), (0, -1), (-1, 0), (0, -1), (1, 0), (1, 0), (0, 1), (0, 1), (0, 1), (0, 1) })
+        {
+            ui.Host.Input.Navigate = step;
+            ui.Step();
+            visited.Add(system.Focused!);
+        }
+
+        // Past the last row the arrows still wrap through reading order, so no control is out of reach.
+        Assert.Equal<Selectable>([buy, card[4], card[3], card[0], card[1], card[2], card[5], buy, close, card[0]], visited);
+    }
+
+    [Fact]
     public void When_a_second_canvas_closes_the_focus_goes_back_to_the_main_button_not_the_one_last_clicked()
     {
         var ui = new UiFixture();

@@ -9,7 +9,10 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// ends in the state it was recorded in. When something changes the simulation on purpose, the
 /// replay no longer reaches that state: look at what moved, then record it again with
 /// <c>--headless --autopilot --seed 7 --seconds 90 --record tests/ParcelPilot.Game.Tests/Autopilot/GoldenRun.ppreplay</c>
-/// (in an empty data folder) and write the hash it prints here.
+/// (in an empty data folder) and write the hash it prints here. The file names the content
+/// version it was recorded with, which must be this build's: the same rules give the same
+/// version in every build (Debug, Release, the release folders), and CI replays this file with
+/// the published Linux folder too.
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
@@ -27,6 +30,7 @@ public sealed class GoldenRunTests : IDisposable
         Assert.True(replay is not null, problem);
         Assert.Equal(Expected, StateHash.Format(replay.EndHash));
         Assert.Null(replay.Start.Progress);
+        Assert.Equal(StateHash.Format(replay.Start.ContentVersion), StateHash.Format(ContentVersion.Of(TestContent.Create())));
 
         var best = 0;
         var hash = ReplayRun.Play(replay, folder, _ => best = MainManager.Instance!.MaxDeliveryCount);

@@ -17,6 +17,7 @@ public sealed class ReplayFileTests : IDisposable
         {
             Seed = -7, Scene = "GameScene", Language = "de", Mute = true, Autopilot = true, ScreenWidth = 1080, ScreenHeight = 1920,
             MenuTracks = 2, GameTracks = 4, Progress = "{\"moneyCount\":9}",
+            Day = "2027-02-28", ContentVersion = 0x8000_0000_0000_0001UL, Assists = "slow_enemies,wide_sockets",
         };
         FrameInput[] frames =
         [
@@ -36,6 +37,35 @@ public sealed class ReplayFileTests : IDisposable
         Assert.True(float.IsNegative(back.Frames[2].MoveAxis.X), "-0 came back as +0");
     }
 
+    [Theory]
+    [InlineData("2027-02-30")]
+    [InlineData("27-02-28")]
+    [InlineData("2027-2-8")]
+    [InlineData("tomorrow")]
+    public void A_day_that_is_no_calendar_day_is_refused_as_damage(string day)
+    {
+        var path = Path.Combine(folder, "day.ppreplay");
+        ReplayFile.Write(path, new RunReplay(new ReplayStart { Seed = 1, Scene = "GameScene", Language = "en", Day = day }, [], 1));
+
+        var replay = ReplayFile.TryRead(path, out var problem);
+
+        Assert.Null(replay);
+        Assert.Contains("is damaged: its day '" + day + "'", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_that_is_no_daily_flight_comes_back_without_a_day_and_with_no_assists()
+    {
+        var path = Path.Combine(folder, "plain.ppreplay");
+        ReplayFile.Write(path, new RunReplay(new ReplayStart { Seed = 1, Scene = "GameScene", Language = "en", ContentVersion = 42 }, [], 1));
+
+        var back = ReplayFile.TryRead(path, out _)!.Start;
+
+        Assert.Null(back.Day);
+        Assert.Equal(string.Empty, back.Assists);
+        Assert.Equal(42UL, back.ContentVersion);
+    }
+
     public static TheoryData<string, string> Refusals => new()
     {
         { "empty", "is not a Parcel Pilot replay." },
@@ -43,7 +73,8 @@ public sealed class ReplayFileTests : IDisposable
         { "cut in the header", "is truncated" },
         { "cut in the body", "is truncated" },
         { "without its checksum", "is truncated" },
-        { "version 2", "is a replay of format version 2; this game plays version 1 only." },
+        { "version 1", "is a replay of format version 1; this game plays version 2 only." },
+        { "version 3", "is a replay of format version 3; this game plays version 2 only." },
         { "a changed byte", "is damaged" },
         { "bytes past the end", "is damaged" },
     };
@@ -80,8 +111,11 @@ public sealed class ReplayFileTests : IDisposable
                 return bytes[..(bytes.Length / 2)];
             case "without its checksum":
                 return bytes[..^4];
-            case "version 2":
-                bytes[8] = 2;
+            case "version 1":
+                bytes[8] = 1;
+                return bytes;
+            case "version 3":
+                bytes[8] = 3;
                 return bytes;
             case "a changed byte":
                 bytes[16] ^= 0x40;

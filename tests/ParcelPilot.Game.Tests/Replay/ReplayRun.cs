@@ -73,7 +73,7 @@ internal static class ReplayRun
     /// <summary>Each start gets content of its own, as each process does: the providers' state carries over between runs.</summary>
     private static GameSetupOptions RecordingOptions(string folder, int seed, string scene, RecordingProbe probe) => new()
     {
-        Content = TestContent.Create,
+        Content = () => probe.Observe(TestContent.Create()),
         DataFolder = folder,
         LogWriter = null,
         Seed = seed,

@@ -142,6 +142,34 @@ public sealed class MusicPlayerTests : IDisposable
         Assert.Equal(["b", "c"], _output.Played);
     }
 
+    // Track b lasts 0.5 s. Time stops at 0.1 s for a while; the next track starts when b has
+    // really played out (its clock runs in real time), or, if time is still stopped then, on the
+    // first frame after it runs again: never as late as the stop added to the track's length.
+    [Theory]
+    [InlineData(0.2f, 0.5f)]
+    [InlineData(0.39f, 0.5f)]
+    [InlineData(2f, 2.1f)]
+    [InlineData(30f, 30.1f)]
+    public void The_next_track_follows_the_real_end_of_the_last_or_the_moment_time_runs_again(float stopSeconds, float expectedStart)
+    {
+        _game.Start(SceneVocabulary.GameScene, ShuffleDraws);
+        _game.Seconds(0.1f);
+        _game.Host.Time.TimeScale = 0f;
+        _game.Seconds(stopSeconds);
+        _game.Host.Time.TimeScale = 1f;
+
+        var frames = 0;
+        while (_output.Played.Count < 2 && frames < 600)
+        {
+            _game.Steps(1);
+            frames++;
+        }
+
+        Assert.Equal(["b", "c"], _output.Played);
+        var started = 0.1f + stopSeconds + (frames * TestGame.Frame);
+        Assert.InRange(started, expectedStart - 0.001f, expectedStart + (2 * TestGame.Frame) + 0.001f);
+    }
+
     [Fact]
     public void Stop_music_silences_the_playlist_for_good()
     {

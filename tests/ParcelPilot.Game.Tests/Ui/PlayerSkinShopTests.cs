@@ -129,6 +129,7 @@ public sealed class PlayerSkinShopTests : IDisposable
         Assert.Equal(bought, skin.SkinDetails.active);
         Assert.Equal(!bought, shop.PlayerSkins[0]!.SkinDetails.active);
         Assert.Equal(!bought, noFunds.GameObject.ActiveSelf);
+        Assert.Equal(!bought, buy.ActiveSelf);
         Assert.Equal(bought ? "owned_1" : "locked_1", Panel(1).Picture.Sprite!.Name);
         Assert.Equal(!bought, Panel(1).PriceObject.ActiveSelf);
         if (bought)
@@ -157,18 +158,42 @@ public sealed class PlayerSkinShopTests : IDisposable
         Assert.Equal(0f, noFunds.Color.A);
     }
 
+    [Theory]
+    [InlineData(2000)]
+    [InlineData(4000)]
+    public void After_a_purchase_the_skin_is_owned_and_worn_the_buy_button_goes_and_buy_again_changes_nothing(int money)
+    {
+        SetMoney(money);
+        Click(1);
+        shop.BuySelectedSkinConfirm();
+        Assert.False(buy.ActiveSelf);
+        Assert.False(noFunds.GameObject.ActiveSelf);
+
+        // A press that slips through (the key held, the button shown again) neither pays nor complains.
+        buy.SetActive(true);
+        shop.BuySelectedSkinConfirm();
+
+        Assert.False(noFunds.GameObject.ActiveSelf);
+        Assert.False(buy.ActiveSelf);
+        Assert.Equal(money - 1500, run.Director.GetMoneyCount());
+        Assert.True(shop.PlayerSkins[1]!.SkinDetails is { unlocked: true, active: true });
+    }
+
     [Fact]
-    public void Pressing_buy_again_after_a_purchase_with_too_little_left_shows_the_no_funds_text()
+    public void A_purchase_reaches_the_manager_and_the_save_file_with_the_money_at_once()
     {
         SetMoney(2000);
         Click(1);
-        shop.BuySelectedSkinConfirm();
-        Assert.False(noFunds.GameObject.ActiveSelf);
 
         shop.BuySelectedSkinConfirm();
 
-        Assert.True(noFunds.GameObject.ActiveSelf);
-        Assert.Equal(500, run.Director.GetMoneyCount());
+        // Nothing may end the session between paying and owning: the window closed now keeps both.
+        Assert.Equal(500, run.Manager.Money);
+        Assert.True(run.Manager.PlayerSkinDetails[1] is { unlocked: true, active: true });
+        Assert.False(run.Manager.PlayerSkinDetails[0].active);
+        var json = SavedJson();
+        Assert.Contains("\"moneyCount\":500", json, StringComparison.Ordinal);
+        Assert.Contains("{\"skin\":1,\"unlocked\":true,\"active\":true,\"cost\":1500}", json, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -182,7 +207,7 @@ public sealed class PlayerSkinShopTests : IDisposable
         Assert.False(buy.ActiveSelf);
         Assert.True(shop.PlayerSkins[0]!.SkinDetails.active);
         Assert.False(shop.PlayerSkins[1]!.SkinDetails.active);
-        Assert.False(run.Manager.PlayerSkinDetails[1].unlocked, "the manager hears of the skins only when the shop closes");
+        Assert.True(run.Manager.PlayerSkinDetails[1].active, "the worn skin reaches the manager when the shop closes");
 
         close.CloseHelp();
 
@@ -192,9 +217,11 @@ public sealed class PlayerSkinShopTests : IDisposable
         Assert.True(saved[1].unlocked);
         Assert.False(saved[1].active);
         Assert.NotSame(shop.PlayerSkins[1]!.SkinDetails, saved[1]);
-        var json = EncryptionManager.Decrypt(File.ReadAllText(Path.Combine(run.Run.Host.PersistentDataPath, DataPersistenceHandler.FileName)));
-        Assert.Contains("{\"skin\":1,\"unlocked\":true,\"active\":false,\"cost\":1500}", json, StringComparison.Ordinal);
+        Assert.Contains("{\"skin\":1,\"unlocked\":true,\"active\":false,\"cost\":1500}", SavedJson(), StringComparison.Ordinal);
     }
+
+    private string SavedJson() =>
+        EncryptionManager.Decrypt(File.ReadAllText(Path.Combine(run.Run.Host.PersistentDataPath, DataPersistenceHandler.FileName)));
 
     private (Image Picture, GameObject PriceObject, TextLabel Price) Panel(int index)
     {

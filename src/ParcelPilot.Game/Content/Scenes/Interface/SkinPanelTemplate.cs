@@ -29,7 +29,10 @@ public static class SkinPanelTemplate
         var pictureRect = UiFactory.Element(root.Transform, "picture", UiFactory.Top, new Vector2(0f, -66f), new Vector2(128f, 112f));
         var picture = ui.Image(pictureRect, null, Color.White, raycast: true);
         picture.PreserveAspect = true;
-        pictureRect.GameObject.AddComponent<Button>().PressedColor = new Color(0.82f, 0.82f, 0.88f);
+        // The whole card is the control the focus ring goes round, and it darkens when pressed.
+        var pictureButton = pictureRect.GameObject.AddComponent<Button>();
+        pictureButton.PressedColor = new Color(0.82f, 0.82f, 0.88f);
+        pictureButton.TargetGraphic = card;
         var button = pictureRect.GameObject.AddComponent<SpriteButton>();
         ui.AddClickSound(pictureRect.GameObject);
 
@@ -38,7 +41,11 @@ public static class SkinPanelTemplate
         priceLabel.Wrap = false;
 
         var worn = ui.Icon(root.Transform, "worn", UiArt.IconCheck, new Vector2(1f, 1f), new Vector2(-22f, -22f), 34f, UiPalette.Teal);
-        root.AddComponent(new SkinPanelLook { card = card, cardFace = ui.Find(UiArt.Card), selectedCardFace = ui.Find(UiArt.CardSelected), button = button, wornMark = worn?.GameObject });
+        root.AddComponent(new SkinPanelLook
+        {
+            card = card, cardFace = ui.Find(UiArt.Card), selectedCardFace = ui.Find(UiArt.CardSelected), button = button, wornMark = worn?.GameObject,
+            price = priceLabel, priceColor = ShopLook.PriceColor, chosenPriceColor = UiPalette.Teal, dearPriceColor = UiPalette.Quit,
+        });
         return root;
     }
 }
