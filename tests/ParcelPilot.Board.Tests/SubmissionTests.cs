@@ -13,7 +13,7 @@ public sealed class SubmissionTests
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var file = DailyReplays.File(DailyReplays.Today, 20);
 
-        var reply = await board.Client.SubmitAsync(file, DailyReplays.Today, "Ada", key, CancellationToken.None);
+        var reply = await board.Client.SubmitAsync(file, DailyReplays.Today, "Ada", key, TestContext.Current.CancellationToken);
 
         Assert.Equal(BoardReplyKind.Accepted, reply.Kind);
         Assert.Equal(1, reply.Rank);

@@ -48,7 +48,16 @@ internal sealed partial class WorkerPool(VerificationQueue queue, BoardLimits li
                     continue;
                 }
 
-                var job = await queue.Reader.ReadAsync(stoppingToken).ConfigureAwait(false);
+                if (!await queue.Reader.WaitToReadAsync(stoppingToken).ConfigureAwait(false))
+                {
+                    break;
+                }
+
+                if (!queue.Reader.TryRead(out var job))
+                {
+                    continue;
+                }
+
                 var clock = Stopwatch.StartNew();
                 WorkerAnswer answer;
                 try
