@@ -42,6 +42,33 @@ internal static class DailyReplays
         }
     }
 
+    /// <summary>
+    /// <paramref name="count"/> different replays of one flight of <paramref name="day"/>: the
+    /// recording cut after each of its last <paramref name="count"/> frames, each with the state
+    /// hash the run had there, so each is a whole run that verifies on its own.
+    /// </summary>
+    public static List<byte[]> Prefixes(string day, double seconds, int count)
+    {
+        lock (Gate)
+        {
+            var hashes = new FrameHashes();
+            var replay = Record(day, seconds, false, hashes);
+            var files = new List<byte[]>(count);
+            for (var length = replay.Frames.Count - count + 1; length <= replay.Frames.Count; length++)
+            {
+                var frames = new FrameInput[length];
+                for (var i = 0; i < length; i++)
+                {
+                    frames[i] = replay.Frames[i];
+                }
+
+                files.Add(Bytes(new RunReplay(replay.Start, frames, hashes.After[length - 1])));
+            }
+
+            return files;
+        }
+    }
+
     public static RunReplay Read(byte[] file) => ReplayFile.TryParse("test", file, out var problem) ?? throw new InvalidOperationException(problem);
 
     public static byte[] Bytes(RunReplay replay)
@@ -60,7 +87,7 @@ internal static class DailyReplays
 
     public static GameContent Content() => new(Art.Value, Effects.Value);
 
-    private static RunReplay Record(string day, double seconds, bool autopilotMark)
+    private static RunReplay Record(string day, double seconds, bool autopilotMark, IHeadlessRunHook? watch = null)
     {
         var folder = Directory.CreateTempSubdirectory("parcelpilot-board-record-").FullName;
         try
@@ -83,6 +110,11 @@ internal static class DailyReplays
             {
                 var runner = new HeadlessRunner();
                 runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
+                if (watch is not null)
+                {
+                    runner.AddHook(watch);
+                }
+
                 runner.Recorder = new RunRecorder(probe.Start(seed, SceneVocabulary.GameScene, "en", true, autopilotMark, day));
                 runner.Run(session.Host, seconds);
                 return runner.Recorder.Finish(runner.EndHash!.Value);
