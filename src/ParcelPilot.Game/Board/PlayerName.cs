@@ -26,6 +26,20 @@ public static class PlayerName
             return null;
         }
 
+        // A lone half of a surrogate pair is no character at all (and normalisation throws on it).
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (char.IsHighSurrogate(name[i]) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(name[i]))
+            {
+                problem = $"The name holds half a character (U+{(int)name[i]:X4}).";
+                return null;
+            }
+        }
+
         if (!name.IsNormalized(NormalizationForm.FormC))
         {
             name = name.Normalize(NormalizationForm.FormC);
