@@ -15,11 +15,20 @@ internal static class HeadlessMode
     public static int Run(LaunchOptions options)
     {
         var tape = new RunTape(options);
+        string? lockError = null;
         var setup = tape.Setup(null, null);
         if (tape.ContentRefusal() is { } refusal)
         {
             Console.Error.WriteLine("Parcel Pilot: " + refusal);
             return ExitCodes.BadOptions;
+        }
+
+        // A daily flight plays in a folder inside the player's, whose save it banks its money in at the end.
+        using var playerLock = tape.Daily is null ? null : DataFolderLock.TryTake(options.DataFolder, out lockError);
+        if (tape.Daily is not null && playerLock is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + lockError);
+            return ExitCodes.Failure;
         }
 
         var session = GameSetup.TryStart(setup, out var error);
@@ -55,6 +64,7 @@ internal static class HeadlessMode
             }
         }
 
+        tape.FinishDaily(Console.Out);
         return ExitCodes.Success;
     }
 

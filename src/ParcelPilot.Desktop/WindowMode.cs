@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
@@ -34,17 +35,20 @@ internal static class WindowMode
         // The songs (composed, or read from the cache) wait for the first frame, so that they do
         // not compete with it for the processor; a recorded or replayed run waits for them before
         // it starts, so it has them at once.
-        var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder, paintFirst: UiArt.IconCoin));
+        // What the caches find is logged once the game's log is open.
+        var (cacheLog, cacheLines) = DeferredLogSink.Create();
+        var caches = new CacheStore(options.DataFolder, cacheLog);
+        var art = Task.Run(() => ArtLibrary.Begin(caches, paintFirst: UiArt.IconCoin));
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var songsWait = options.Record is not null || options.Replay is not null;
-        var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
+        var tape = new RunTape(options);
+        var songsWait = tape.Recording || options.Replay is not null;
+        var audio = Task.Run(() => AudioLibrary.Create(caches, composeTracks: true, songsWait ? null : firstFrame.Task));
         StartTrace.Mark("art and sound started");
 
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
-        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && options.Record is null;
+        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
-        var tape = new RunTape(options);
         GameSetupOptions? setup = null;
         RunRecorder? recorder = null;
         var player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null;
@@ -62,7 +66,7 @@ internal static class WindowMode
             Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
             Player = player,
-            Recording = options.Record is not null,
+            Recording = tape.Recording,
             Pages = FilledPages(art),
             StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
@@ -94,16 +98,28 @@ internal static class WindowMode
                         return null;
                     }
 
-                    setup.FolderLock = folderLock;
+                    // A daily flight locks its own folder; the player's stays held for its end.
+                    setup.FolderLock = tape.Daily is null ? folderLock : null;
                     session = GameSetup.TryStart(setup, out var error);
                     if (session is null)
                     {
                         Console.Error.WriteLine("Parcel Pilot: " + error);
                     }
+                    else
+                    {
+                        cacheLines.Connect(session.Host.Log);
+                    }
 
                     return session?.Host;
                 },
                 Quit);
+            session?.Dispose();
+            session = null;
+            if (!refused)
+            {
+                tape.FinishDaily(Console.Out);
+            }
+
             return refused ? ExitCodes.BadOptions : code;
         }
         finally

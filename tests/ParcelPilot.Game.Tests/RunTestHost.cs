@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
@@ -20,9 +21,9 @@ internal sealed class RunTestHost : IDisposable
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ParcelPilotTests", Guid.NewGuid().ToString("N"));
 
-    public RunTestHost(string sceneName = "GameScene", double startTime = 0)
+    public RunTestHost(string sceneName = "GameScene", double startTime = 0, IAudioOutput? output = null)
     {
-        Host = GameFactory.Create(BareGame.Options(dataFolder, Random, Log, sceneName, startTime), [new SceneDefinition(sceneName, static _ => { })]);
+        Host = GameFactory.Create(BareGame.Options(dataFolder, Random, Log, sceneName, startTime, output), [new SceneDefinition(sceneName, static _ => { })]);
 
         // A test of one behaviour scripts every draw it makes, the scenery's and the tips' too;
         // the full scenes of TestGame keep them apart, as the game does.

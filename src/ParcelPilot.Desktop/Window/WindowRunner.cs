@@ -271,7 +271,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 host.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            mapper.Read(host.Input, host.Rendering.PictureRect.Position);
+            mapper.Read(host.Input, host.Rendering.PictureRect.Position, seconds);
             if (mapper.FullscreenPressed && player is null)
             {
                 Raylib.ToggleBorderlessWindowed();

@@ -76,6 +76,12 @@ public abstract class Component
 
     internal DispatchFlags Dispatch { get; set; }
 
+    /// <summary>When it started, among the host's components: its place in the update lists.</summary>
+    internal long StartOrder { get; set; }
+
+    /// <summary>In the host's update lists (it leaves them while switched off, see the host's dispatch).</summary>
+    internal bool Listed { get; set; }
+
     internal void AttachTo(GameObject gameObject) => _gameObject = gameObject;
 
     protected internal virtual void Awake()

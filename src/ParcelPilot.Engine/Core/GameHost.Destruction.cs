@@ -146,14 +146,20 @@ public sealed partial class GameHost
         DelayedCalls.Cancel(component, null);
     }
 
+    /// <summary>Drops destroyed components and those switched off (they come back when switched on, see Relist).</summary>
     private static void Compact(List<Component> list)
     {
         var write = 0;
         for (var read = 0; read < list.Count; read++)
         {
-            if (!list[read].IsDestroyed)
+            var c = list[read];
+            if (c.IsActiveAndEnabled)
             {
-                list[write++] = list[read];
+                list[write++] = c;
+            }
+            else
+            {
+                c.Listed = false;
             }
         }
 

@@ -190,6 +190,11 @@ public sealed partial class GameHost
 
     private void NotifyEnable(Component component)
     {
+        if (component.Started && !component.Listed)
+        {
+            Relist(component);
+        }
+
         if (component.EnabledNotified || component.IsDestroyed)
         {
             return;
@@ -220,6 +225,12 @@ public sealed partial class GameHost
         }
 
         component.EnabledNotified = false;
+        if (component.Listed)
+        {
+            // It leaves the update lists at the end of the frame (see Dispatch).
+            _dispatchNeedsCompaction = true;
+        }
+
         try
         {
             component.OnDisable();
@@ -248,6 +259,8 @@ public sealed partial class GameHost
             }
 
             c.Started = true;
+            c.StartOrder = ++_startCount;
+            c.Listed = c.Dispatch != DispatchFlags.None;
             var began = Profile is null ? 0 : Stopwatch.GetTimestamp();
             try
             {
@@ -279,38 +292,99 @@ public sealed partial class GameHost
         _starting.Clear();
     }
 
+    /// <summary>
+    /// Calls one update method on every listed component that is active and enabled, in the order
+    /// they started. The lists hold only components that are switched on, or were during this
+    /// frame: one switched off leaves them at the end of the frame, and one switched on again
+    /// goes back to the place its start gave it, so a tower's thousands of switched-off floors
+    /// cost nothing a frame and the order is the one a list of every started component gives.
+    /// </summary>
     private void Dispatch(List<Component> list, DispatchFlags which)
     {
         // Components started during this phase join the list at the next frame's start, and
-        // destroyed ones stay in place until the end of the frame, so indexing is stable.
-        var count = list.Count;
-        if (Profile is { } profile)
+        // destroyed ones stay in place until the end of the frame, so indexing is stable; one
+        // put back during the phase moves the bounds with it (see Relist).
+        _dispatching = list;
+        _dispatchEnd = list.Count;
+        var profile = Profile;
+        for (_dispatchIndex = 0; _dispatchIndex < _dispatchEnd; _dispatchIndex++)
         {
-            DispatchProfiled(list, count, which, profile);
-            return;
-        }
+            var c = list[_dispatchIndex];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
 
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c.IsActiveAndEnabled)
+            if (profile is null)
             {
                 Invoke(c, which);
             }
-        }
-    }
-
-    private void DispatchProfiled(List<Component> list, int count, DispatchFlags which, FrameProfile profile)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c.IsActiveAndEnabled)
+            else
             {
                 var began = Stopwatch.GetTimestamp();
                 Invoke(c, which);
                 profile.AddScript(c.GetType(), Stopwatch.GetTimestamp() - began);
             }
         }
+
+        _dispatching = null;
+    }
+
+    /// <summary>Puts a started component switched on again back into its update lists, at its start's place.</summary>
+    private void Relist(Component component)
+    {
+        if (component.Dispatch == DispatchFlags.None || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.Listed = true;
+        if ((component.Dispatch & DispatchFlags.FixedUpdate) != 0)
+        {
+            InsertByStart(_fixedUpdaters, component);
+        }
+
+        if ((component.Dispatch & DispatchFlags.Update) != 0)
+        {
+            InsertByStart(_updaters, component);
+        }
+
+        if ((component.Dispatch & DispatchFlags.LateUpdate) != 0)
+        {
+            InsertByStart(_lateUpdaters, component);
+        }
+    }
+
+    private void InsertByStart(List<Component> list, Component component)
+    {
+        var low = 0;
+        var high = list.Count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (list[mid].StartOrder < component.StartOrder)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        list.Insert(low, component);
+        if (!ReferenceEquals(list, _dispatching))
+        {
+            return;
+        }
+
+        // Before the one being called: it waits for the next frame, as it would have in a list
+        // of everything; after it: it is called in this pass, as it would have been too.
+        if (low <= _dispatchIndex)
+        {
+            _dispatchIndex++;
+        }
+
+        _dispatchEnd++;
     }
 }

@@ -44,6 +44,10 @@ public sealed partial class GameHost
     private readonly List<(GameObject Target, long DueTicks)> _delayedDestroys = [];
     private readonly List<Transform> _scratchTransforms = [];
     private bool _dispatchNeedsCompaction;
+    private long _startCount;
+    private List<Component>? _dispatching;
+    private int _dispatchIndex;
+    private int _dispatchEnd;
     private bool _objectsNeedCompaction;
     private readonly bool _rethrow;
 

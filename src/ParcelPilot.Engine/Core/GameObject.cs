@@ -52,6 +52,12 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>
+    /// Told after every change of <see cref="ActiveSelf"/>, for one who keeps track of what it
+    /// switched itself and must know when someone else switches it; null for none.
+    /// </summary>
+    public IActiveSelfObserver? ActiveSelfObserver { get; set; }
+
     public bool ActiveInHierarchy { get; private set; }
 
     /// <summary>Kept across scene loads (set on the root through the host).</summary>
@@ -72,6 +78,7 @@ public sealed class GameObject
 
         _activeSelf = value;
         RefreshActiveInHierarchy();
+        ActiveSelfObserver?.ActiveSelfChanged(this);
     }
 
     /// <summary>Adds a component; on a live object it wakes at once.</summary>

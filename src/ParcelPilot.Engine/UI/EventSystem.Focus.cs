@@ -15,6 +15,11 @@ public sealed partial class EventSystem
     private Selectable? _focused;
     private Canvas? _focusCanvas;
 
+    // Set when a canvas comes up while the arrows or the stick are held: the held key's repeats
+    // must not walk the new canvas's focus off its main button, so they count again only once
+    // everything has been let go.
+    private bool _heldSinceCanvasChange;
+
     private void SetFocus(Selectable? control)
     {
         if (ReferenceEquals(control, _focused))
@@ -39,6 +44,7 @@ public sealed partial class EventSystem
         {
             _focusCanvas = top;
             SetFocus(top is null ? null : FirstControl(top));
+            _heldSinceCanvasChange = Host.Input.MoveAxis != System.Numerics.Vector2.Zero;
             return;
         }
 

@@ -16,6 +16,9 @@ namespace ParcelPilot.Engine.UI;
 /// canvas changes, or the focused control goes away, it moves to the canvas's default button
 /// (else its first control in reading order); a press with the pointer moves it to the control
 /// pressed; Navigate moves it to the nearest control in the arrow's direction, else to the next or previous control in reading order, wrapping;</item>
+/// <item>a canvas that comes up takes no steps from arrows or a stick already held until they are
+/// let go; a press begun before it clicks nothing on it, as its click handler is not the one under
+/// the pointer at the release;</item>
 /// <item>Submit presses the focused control, else the default button of the topmost canvas;</item>
 /// <item>Back presses the cancel button of the topmost canvas, else calls <see cref="BackAction"/>.</item>
 /// </list>
@@ -62,7 +65,12 @@ public sealed partial class EventSystem : Behaviour
         }
 
         KeepFocusOnTopCanvas();
-        if (input.Navigate != (0, 0) && !FocusedTakes(input.Navigate))
+        if (_heldSinceCanvasChange && input.MoveAxis == Vector2.Zero)
+        {
+            _heldSinceCanvasChange = false;
+        }
+
+        if (input.Navigate != (0, 0) && !_heldSinceCanvasChange && !FocusedTakes(input.Navigate))
         {
             Navigate(input.Navigate);
         }

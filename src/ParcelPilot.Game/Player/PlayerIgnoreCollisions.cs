@@ -4,12 +4,17 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Enemies;
+using ParcelPilot.Game.Floors;
 
 namespace ParcelPilot.Game.Player;
 
 /// <summary>
 /// Lets the drone pass through everything for a short while after a shove, except the tower's
-/// walls nearby and the objects that push it up. Objects made during the period collide as
+/// walls nearby and the objects that push it: those tagged as pushing it up, and every draught
+/// (a carrier's fan, an air vent). Were a draught ignored, the fan that starts the period would
+/// stop pushing at once, and its area would greet the drone again, sound and all, when the
+/// period ends. Objects made during the period collide as
 /// usual. A second period replaces the lists; the first one's end then restores the newer list.
 /// </summary>
 public sealed class PlayerIgnoreCollisions : Behaviour
@@ -27,6 +32,8 @@ public sealed class PlayerIgnoreCollisions : Behaviour
     private readonly List<Collider2D> overlapBuffer = [];
     private readonly List<Transform> everyObject = [];
     private readonly List<GameObject> pushers = [];
+    private readonly List<ParcelPushPlayer> fans = [];
+    private readonly List<AirVentFloor> vents = [];
 
     public IReadOnlyList<GameObject> ObjectsToDisableCollisions => objectsToDisableCollisions;
 
@@ -57,6 +64,20 @@ public sealed class PlayerIgnoreCollisions : Behaviour
             }
         }
 
+        fans.Clear();
+        Host.FindAllOfType(fans);
+        for (var i = 0; i < fans.Count; i++)
+        {
+            AddOnce(newExceptions, fans[i].GameObject);
+        }
+
+        vents.Clear();
+        Host.FindAllOfType(vents);
+        for (var i = 0; i < vents.Count; i++)
+        {
+            AddOnce(newExceptions, vents[i].GameObject);
+        }
+
         exceptions = newExceptions;
         var excepted = new HashSet<GameObject>(exceptions, ReferenceEqualityComparer.Instance);
         everyObject.Clear();
@@ -73,6 +94,14 @@ public sealed class PlayerIgnoreCollisions : Behaviour
 
         objectsToDisableCollisions = targets;
         StartCoroutine(Immunity());
+    }
+
+    private static void AddOnce(List<GameObject> list, GameObject item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
     }
 
     protected override void Awake()

@@ -6,10 +6,12 @@ using ParcelPilot.Game.Player;
 namespace ParcelPilot.Game.Tower;
 
 // Switching placed objects off once the drone has climbed far above them, and on again when it
-// comes back down. One pass a second over everything placed in the run.
+// comes back down. One pass a second; it gives every object placed in the run its state, but
+// only touches those whose state can have changed (see ActivationWindow).
 public sealed partial class MapBuilder
 {
     private readonly WaitForSeconds activationWait = new(1f);
+    private readonly ActivationWindow activationWindow;
 
     private void StartActivationRoutine() => StartCoroutine(UpdateFloorActivationState());
 
@@ -22,24 +24,24 @@ public sealed partial class MapBuilder
             if (player.Exists() && camera is not null)
             {
                 var py = player.Transform.Position.Y;
-                var reach = 4f * camera.OrthographicSize;
-                for (var i = 0; i < instantiatedObjects.Count; i++)
-                {
-                    var entry = instantiatedObjects.GetAt(i);
-                    CheckFloorVisibility(entry.Key, entry.Value, py, reach);
-                }
+                activationWindow.Pass(py, 4f * camera.OrthographicSize);
             }
 
             yield return activationWait;
         }
     }
 
-    /// <summary>Keeps an object on while the drone is within four half-heights of the view above it.</summary>
-    private static void CheckFloorVisibility(GameObject gameObject, float instanceY, float playerY, float reach)
+    /// <summary>
+    /// Keeps an object on while the drone is within four half-heights of the view above it. The
+    /// pass gives every placed object this state through <see cref="ActivationWindow"/>, which
+    /// calls it only for those whose state can change.
+    /// </summary>
+    public void CheckFloorVisibility(GameObject gameObject, float instanceY, float playerY)
     {
-        if (gameObject.Exists())
+        var camera = Host.Rendering.MainCamera;
+        if (gameObject.Exists() && camera is not null)
         {
-            gameObject.SetActive(playerY <= reach + instanceY);
+            gameObject.SetActive(playerY <= (4f * camera.OrthographicSize) + instanceY);
         }
     }
 }

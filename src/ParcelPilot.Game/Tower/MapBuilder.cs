@@ -60,6 +60,7 @@ public sealed partial class MapBuilder : Behaviour
         blockerMapBuilderSegment = new MapBuilderSegment();
         outerWallMapBuilderSegment = new MapBuilderSegment();
         outerFarWallMapBuilderSegment = new MapBuilderSegment();
+        activationWindow = new ActivationWindow(this);
     }
 
     private static MapBuilder? instance;
@@ -196,6 +197,7 @@ public sealed partial class MapBuilder : Behaviour
 
         var instance = Instantiate(prefab, new Vector3(x, y, 0f), Quaternion.Identity);
         instantiatedObjects[instance] = y;
+        activationWindow.Add(instance, y);
         if (parent is not null)
         {
             instance.Transform.SetParent(parent, worldPositionStays: true);

@@ -67,6 +67,63 @@ public sealed class EventSystemFocusTests
     }
 
     [Fact]
+    public void A_canvas_that_comes_up_while_an_arrow_is_held_keeps_its_main_button_until_the_key_is_let_go()
+    {
+        var ui = new UiFixture();
+        var hud = ui.AddCanvas("hud");
+        var pause = UiFixture.AddButton(hud, "Pause", new Vector2(270f, 900f), Size);
+        var retryCanvas = ui.AddCanvas("retry", sortingOrder: 1);
+        var retry = UiFixture.AddButton(retryCanvas, "Retry", new Vector2(270f, 500f), Size);
+        var menu = UiFixture.AddButton(retryCanvas, "Menu", new Vector2(270f, 300f), Size);
+        retry.IsDefault = true;
+        retryCanvas.GameObject.SetActive(false);
+        var system = ui.AddEventSystem();
+        Assert.Same(pause, system.Focused);
+
+        // Up held through the run's end: the key repeats arrive on the retry screen.
+        ui.Host.Input.MoveAxis = new Vector2(0f, 1f);
+        ui.Step();
+        retryCanvas.GameObject.SetActive(true);
+        for (var i = 0; i < 5; i++)
+        {
+            ui.Host.Input.MoveAxis = new Vector2(0f, 1f);
+            ui.Host.Input.Navigate = (0, i % 2 == 0 ? -1 : 1);
+            ui.Step();
+            Assert.Same(retry, system.Focused);
+        }
+
+        ui.Host.Input.MoveAxis = Vector2.Zero;
+        ui.Step();
+        ui.Host.Input.Navigate = (0, 1);
+        ui.Step();
+        Assert.Same(menu, system.Focused);
+    }
+
+    [Fact]
+    public void A_press_begun_before_a_canvas_came_up_clicks_nothing_on_it_when_let_go()
+    {
+        var ui = new UiFixture();
+        var hud = ui.AddCanvas("hud");
+        var stick = UiFixture.AddButton(hud, "Stick", new Vector2(270f, 500f), Size);
+        var retryCanvas = ui.AddCanvas("retry", sortingOrder: 1);
+        var retry = UiFixture.AddButton(retryCanvas, "Retry", new Vector2(270f, 500f), Size);
+        retryCanvas.GameObject.SetActive(false);
+        var clicks = new List<string>();
+        stick.OnClick.AddListener(() => clicks.Add("stick"));
+        retry.OnClick.AddListener(() => clicks.Add("retry"));
+        ui.AddEventSystem();
+
+        ui.PointerDown(UiFixture.Picture(270f, 500f));
+        retryCanvas.GameObject.SetActive(true);
+        ui.Step();
+        ui.PointerUp(UiFixture.Picture(270f, 500f));
+        Assert.Empty(clicks);
+
+        ui.Click(UiFixture.Picture(270f, 500f));
+        Assert.Equal(["retry"], clicks);
+    }
+
+    [Fact]
     public void When_a_second_canvas_closes_the_focus_goes_back_to_the_main_button_not_the_one_last_clicked()
     {
         var ui = new UiFixture();

@@ -25,6 +25,8 @@ public static class MenuSceneBuilder
 
         var help = HelpCanvas.Build(ui);
         var settings = SettingsCanvas.Build(ui, manager);
+        var controls = ControlsCanvas.Build(ui, manager);
+        settings.Controls.OnClick.AddListener(() => controls.Root.SetActive(true));
         var shop = ShopCanvas.Build(content);
         var main = MainMenuCanvas.Build(ui, manager, content.Texts.Tips);
         Wire(main, help, settings, shop);
@@ -32,6 +34,7 @@ public static class MenuSceneBuilder
         host.Add(main.Root);
         host.Add(help.Root);
         host.Add(settings.Root);
+        host.Add(controls.Root);
         host.Add(shop.Root);
 
         // The shop spends money through a run director, as a run does: it holds the shop's counters.

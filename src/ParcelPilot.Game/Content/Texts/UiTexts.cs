@@ -61,6 +61,29 @@ public static class UiTexts
 
     public const string AttractPressAnyKey = "attract_press_any_key";
 
+    public const string SettingsControls = "settings_controls";
+    public const string SettingsOptions = "settings_options";
+    public const string ControlsTitle = "controls_title";
+    public const string ActionUp = "action_up";
+    public const string ActionDown = "action_down";
+    public const string ActionLeft = "action_left";
+    public const string ActionRight = "action_right";
+    public const string ActionPause = "action_pause";
+    public const string ActionConfirm = "action_confirm";
+    public const string ActionBack = "action_back";
+    public const string ControlsKeys = "controls_keys";
+    public const string ControlsPad = "controls_pad";
+    public const string PadFly = "pad_fly";
+    public const string ControlsPressKey = "controls_press_key";
+    public const string ControlsWaiting = "controls_waiting";
+    public const string ControlsSaved = "controls_saved";
+    public const string ControlsSwapped = "controls_swapped";
+    public const string ControlsRefused = "controls_refused";
+    public const string ControlsCancelled = "controls_cancelled";
+    public const string ControlsReset = "controls_reset";
+    public const string ControlsResetDone = "controls_reset_done";
+    public const string ControlsClose = "controls_close";
+
     public const string PauseTitle = "pause_title";
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";
@@ -123,6 +146,29 @@ public static class UiTexts
         [PauseTitle] = "Paused",
         [PauseResume] = "Resume",
         [PauseHelp] = "How to play",
+
+        [SettingsControls] = "Controls",
+        [SettingsOptions] = "Options",
+        [ControlsTitle] = "Controls",
+        [ActionUp] = "Up",
+        [ActionDown] = "Down",
+        [ActionLeft] = "Left",
+        [ActionRight] = "Right",
+        [ActionPause] = "Pause",
+        [ActionConfirm] = "Confirm",
+        [ActionBack] = "Back",
+        [ControlsKeys] = "Keys",
+        [ControlsPad] = "Gamepad",
+        [PadFly] = "D-pad, LS",
+        [ControlsPressKey] = "Press a key",
+        [ControlsWaiting] = "Press the key for {0}. Pad B cancels.",
+        [ControlsSaved] = "{0} is on {1} now.",
+        [ControlsSwapped] = "{0} was on {1}: the two swapped keys.",
+        [ControlsRefused] = "{0} belongs to the window; choose another key.",
+        [ControlsCancelled] = "Nothing changed.",
+        [ControlsReset] = "Reset to defaults",
+        [ControlsResetDone] = "The default keys are back.",
+        [ControlsClose] = "Back",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>

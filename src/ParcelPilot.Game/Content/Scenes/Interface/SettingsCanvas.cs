@@ -14,12 +14,13 @@ public sealed class SettingsCanvas
     /// <summary>The canvas object's name.</summary>
     public const string ObjectName = "canvas_menu_settings";
 
-    private const float CardHeight = 760f;
+    private const float CardHeight = 840f;
 
     private const float SliderWidth = 280f;
 
-    private SettingsCanvas(GameObject root, Button close, Button music, ToggleGroup sides, Slider musicVolume, Slider effectsVolume)
+    private SettingsCanvas(GameObject root, Button close, Button music, ToggleGroup sides, Slider musicVolume, Slider effectsVolume, Button controls)
     {
+        Controls = controls;
         Root = root;
         Close = close;
         Music = music;
@@ -35,6 +36,9 @@ public sealed class SettingsCanvas
     public Button Music { get; }
 
     public ToggleGroup Sides { get; }
+
+    /// <summary>Opens the controls screen.</summary>
+    public Button Controls { get; }
 
     /// <summary>The music's volume in steps of 10 %.</summary>
     public Slider MusicVolume { get; }
@@ -83,10 +87,13 @@ public sealed class SettingsCanvas
         var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -558f), new Vector2(380f, 50f));
         UiFactory.Label(hint, UiTexts.SettingsSideHint, 18f, UiPalette.InkSoft);
 
+        var more = ButtonStyle.Secondary with { FontSize = 24f };
+        var controls = ui.Button(card, "button_controls", UiTexts.SettingsControls, more, null, UiFactory.Top, new Vector2(-108f, -636f), new Vector2(200f, 64f));
+
         var close = ui.Button(card, "button_done", UiTexts.SettingsClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;
-        return new SettingsCanvas(root, close, music, sides, musicVolume, effectsVolume);
+        return new SettingsCanvas(root, close, music, sides, musicVolume, effectsVolume, controls);
     }
 
     /// <summary>

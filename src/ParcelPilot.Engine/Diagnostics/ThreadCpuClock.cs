@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 
-namespace ParcelPilot.Desktop.Platform;
+namespace ParcelPilot.Engine.Diagnostics;
 
 /// <summary>
 /// The CPU time the calling thread has used, where the system tells it (Linux); a frame that took
 /// much longer on the wall clock than on this one waited: for the scheduler, a lock or the driver.
 /// </summary>
-internal static partial class ThreadCpuClock
+public static partial class ThreadCpuClock
 {
     private const int ClockThreadCpuTime = 3;
 
@@ -30,6 +30,6 @@ internal static partial class ThreadCpuClock
         public long Nanoseconds;
     }
 
-    [LibraryImport("libc", SetLastError = false)]
-    private static partial int clock_gettime(int clock, out TimeSpec time);
+    [DllImport("libc", SetLastError = false)]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
 }
