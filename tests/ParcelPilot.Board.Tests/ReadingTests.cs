@@ -46,7 +46,7 @@ public sealed class ReadingTests
         Assert.Empty(nobody!);
         Assert.Equal(top.Take(2), two);
         var replay = await board.Http.GetByteArrayAsync(new Uri($"/v1/runs/{top[0].RunId}/replay", UriKind.Relative), TestContext.Current.CancellationToken);
-        var played = ParcelPilot.Game.Headless.ReplayVerifier.Verify(DailyReplays.Read(replay), Path.Combine(board.Folder, "anyone"), 100_000, DailyReplays.Content);
+        var played = DailyReplays.Verify(replay, Path.Combine(board.Folder, "anyone"));
         Assert.True(played.Matches);
         Assert.Equal(top[0].Deliveries, played.Deliveries);
         Assert.Equal(top[0].Height, played.Height);

@@ -69,6 +69,15 @@ internal static class DailyReplays
         }
     }
 
+    /// <summary>Plays a replay here as anyone who downloaded it would, one at a time with the recordings.</summary>
+    public static ReplayVerification Verify(byte[] file, string folder)
+    {
+        lock (Gate)
+        {
+            return ReplayVerifier.Verify(Read(file), folder, 1_000_000, Content);
+        }
+    }
+
     public static RunReplay Read(byte[] file) => ReplayFile.TryParse("test", file, out var problem) ?? throw new InvalidOperationException(problem);
 
     public static byte[] Bytes(RunReplay replay)
