@@ -8,4 +8,7 @@ internal sealed record BoardPaths(string DataFolder)
     public string DatabaseFile => Path.Combine(DataFolder, DatabaseFileName);
 
     public string WorkFolder => Path.Combine(DataFolder, "work");
+
+    /// <summary>The workers' shared cache of the game's painted art and effects.</summary>
+    public string CacheFolder => Path.Combine(WorkFolder, "cache");
 }

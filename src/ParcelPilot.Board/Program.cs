@@ -12,6 +12,7 @@ if (args.Length > 0 && args[0] == "--worker")
 
     return WorkerMain.Run(
         Value("--scratch", Path.Combine(Path.GetTempPath(), "parcelpilot-board-worker")),
+        Value("--cache", Path.Combine(Path.GetTempPath(), "parcelpilot-board-worker", "cache")),
         int.Parse(Value("--frame-limit", "518400"), CultureInfo.InvariantCulture),
         long.Parse(Value("--max-replay-bytes", "1048576"), CultureInfo.InvariantCulture));
 }

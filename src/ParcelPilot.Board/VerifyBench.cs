@@ -40,7 +40,7 @@ internal static class VerifyBench
             {
                 var folder = Path.Combine(scratch, "worker-" + i.ToString(CultureInfo.InvariantCulture));
                 Directory.CreateDirectory(folder);
-                started.Add(WorkerProcess.StartAsync(WorkerLaunch.StartInfo(folder, limits), TimeSpan.FromMinutes(2), _ => { }, CancellationToken.None).GetAwaiter().GetResult()
+                started.Add(WorkerProcess.StartAsync(WorkerLaunch.StartInfo(folder, Path.Combine(scratch, "cache"), limits), TimeSpan.FromMinutes(2), _ => { }, CancellationToken.None).GetAwaiter().GetResult()
                     ?? throw new InvalidOperationException("a worker did not start"));
             }
 

@@ -10,7 +10,7 @@ namespace ParcelPilot.Board.Verification;
 /// </summary>
 internal static class WorkerLaunch
 {
-    public static ProcessStartInfo StartInfo(string scratch, BoardLimits limits)
+    public static ProcessStartInfo StartInfo(string scratch, string cacheFolder, BoardLimits limits)
     {
         var assembly = typeof(WorkerLaunch).Assembly.Location;
         var launcher = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "ParcelPilot.Board.exe" : "ParcelPilot.Board");
@@ -34,6 +34,8 @@ internal static class WorkerLaunch
         info.ArgumentList.Add("--worker");
         info.ArgumentList.Add("--scratch");
         info.ArgumentList.Add(scratch);
+        info.ArgumentList.Add("--cache");
+        info.ArgumentList.Add(cacheFolder);
         info.ArgumentList.Add("--frame-limit");
         info.ArgumentList.Add(limits.FrameLimit.ToString(CultureInfo.InvariantCulture));
         info.ArgumentList.Add("--max-replay-bytes");

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Text.Json;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 
@@ -15,13 +17,16 @@ namespace ParcelPilot.Board.Verification;
 /// </summary>
 internal static class WorkerMain
 {
-    public static int Run(string scratch, int frameLimit, long maxReplayBytes)
+    public static int Run(string scratch, string cacheFolder, int frameLimit, long maxReplayBytes)
     {
         using var output = Console.OpenStandardOutput();
         using var input = Console.OpenStandardInput();
         Console.SetOut(Console.Error);
 
-        var check = new ReplayCheck(ArtLibrary.Build(), AudioLibrary.Create(null, composeTracks: false), scratch, frameLimit);
+        // The painted art and the effects are kept in a cache the board's workers share, so a worker
+        // started again (after a replay over the limit, say) is ready in a fraction of the time.
+        var cache = new CacheStore(cacheFolder, new GameLog());
+        var check = new ReplayCheck(ArtLibrary.Build(cache), AudioLibrary.Create(cache, composeTracks: false), scratch, frameLimit);
         Write(output, JsonSerializer.SerializeToUtf8Bytes(new WorkerHello(check.ContentVersion, Process.GetCurrentProcess().WorkingSet64), BoardJson.Options));
 
         var header = new byte[4];

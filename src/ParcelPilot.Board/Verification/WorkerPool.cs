@@ -98,7 +98,7 @@ internal sealed partial class WorkerPool(VerificationQueue queue, BoardLimits li
     private async Task<WorkerProcess?> StartAsync(int index, string scratch, CancellationToken stoppingToken)
     {
         Directory.CreateDirectory(scratch);
-        var worker = await WorkerProcess.StartAsync(WorkerLaunch.StartInfo(scratch, limits), ReadyWithin, line => LogWorkerLine(index, line), stoppingToken).ConfigureAwait(false);
+        var worker = await WorkerProcess.StartAsync(WorkerLaunch.StartInfo(scratch, paths.CacheFolder, limits), ReadyWithin, line => LogWorkerLine(index, line), stoppingToken).ConfigureAwait(false);
         if (worker is null)
         {
             LogWorkerFailed(index);
