@@ -118,14 +118,14 @@ internal static class DailyReplays
             using (session)
             {
                 var runner = new HeadlessRunner();
-                runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
+                runner.AddHook(new AutopilotRunHook(session.Parts, TowerLayout.FloorHeight));
                 if (watch is not null)
                 {
                     runner.AddHook(watch);
                 }
 
                 runner.Recorder = new RunRecorder(probe.Start(seed, SceneVocabulary.GameScene, "en", true, autopilotMark, day));
-                runner.Run(session.Host, seconds);
+                runner.Run(session.Parts, seconds);
                 return runner.Recorder.Finish(runner.EndHash!.Value);
             }
         }

@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Headless;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Replay;
 
 namespace ParcelPilot.Board.Tests.Fixtures;
@@ -9,5 +10,5 @@ internal sealed class FrameHashes : IHeadlessRunHook
 {
     public List<ulong> After { get; } = [];
 
-    public void AfterFrame(GameHost host) => After.Add(StateHash.Compute(host));
+    public void AfterFrame(GameHost host) => After.Add(StateHash.Compute(new GameParts(host)));
 }
