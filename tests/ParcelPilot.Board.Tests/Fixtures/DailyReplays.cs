@@ -96,7 +96,7 @@ internal static class DailyReplays
 
     public static GameContent Content() => new(Art.Value, Effects.Value);
 
-    private static RunReplay Record(string day, double seconds, bool autopilotMark, IHeadlessRunHook? watch = null)
+    private static RunReplay Record(string day, double seconds, bool autopilotMark, FrameHashes? watch = null)
     {
         var folder = Directory.CreateTempSubdirectory("parcelpilot-board-record-").FullName;
         try
@@ -121,6 +121,7 @@ internal static class DailyReplays
                 runner.AddHook(new AutopilotRunHook(session.Parts, TowerLayout.FloorHeight));
                 if (watch is not null)
                 {
+                    watch.Parts = session.Parts;
                     runner.AddHook(watch);
                 }
 

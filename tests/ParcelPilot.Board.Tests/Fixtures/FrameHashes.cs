@@ -10,5 +10,8 @@ internal sealed class FrameHashes : IHeadlessRunHook
 {
     public List<ulong> After { get; } = [];
 
-    public void AfterFrame(GameHost host) => After.Add(StateHash.Compute(new GameParts(host)));
+    /// <summary>The parts of the game being recorded; set before the run starts.</summary>
+    public GameParts? Parts { get; set; }
+
+    public void AfterFrame(GameHost host) => After.Add(StateHash.Compute(Parts!));
 }
