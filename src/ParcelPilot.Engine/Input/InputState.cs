@@ -46,6 +46,21 @@ public sealed class InputState
     /// <summary>Any key or gamepad button went down this frame, mapped or not ("press any key").</summary>
     public bool AnyKeyPressed { get; set; }
 
+    /// <summary>The code of a key that went down this frame (see <see cref="KeyNames"/>), 0 if none; for the controls screen.</summary>
+    public int KeyPressed { get; set; }
+
+    /// <summary>
+    /// Set by the game while it waits for a key to bind: the next key goes to <see cref="KeyPressed"/>
+    /// only and acts as no control (no submit, back, pause or focus step). The game clears it.
+    /// </summary>
+    public bool CapturingKey { get; set; }
+
+    /// <summary>Which keys drive which control; the settings' own, handed in by the game.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>The sticks' dead zone, the response curve and the keys' time to full deflection.</summary>
+    public StickResponse Response { get; set; } = new();
+
     /// <summary>Clears the one-frame flags; the driver calls this after each frame.</summary>
     public void EndFrame()
     {
@@ -53,6 +68,7 @@ public sealed class InputState
         PausePressed = false;
         FocusLost = false;
         AnyKeyPressed = false;
+        KeyPressed = 0;
         PointerPressed = false;
         PointerReleased = false;
         SubmitPressed = false;

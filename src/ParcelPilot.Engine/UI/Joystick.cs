@@ -22,7 +22,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <summary>Share of the base's half size that a full deflection moves the knob.</summary>
     public float HandleRange { get; set; } = 1f;
 
-    /// <summary>Deflections shorter than this count as none.</summary>
+    /// <summary>Deflections shorter than this count as none (times the player's <see cref="Input.StickResponse.DeadZoneScale"/>).</summary>
     public float DeadZone
     {
         get => _deadZone;
@@ -90,30 +90,33 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         }
 
         var center = rect.Center;
-        _dragged = Shape(new Vector2((picturePoint.X - center.X) / radius, (center.Y - picturePoint.Y) / radius));
+        _dragged = Shape(new Vector2((picturePoint.X - center.X) / radius, (center.Y - picturePoint.Y) / radius), curve: true);
         MoveKnob(_dragged);
     }
 
     private Vector2 FromKeys()
     {
         var host = GameObject.Host;
-        return host is null ? Vector2.Zero : Shape(host.Input.MoveAxis);
+        return host is null ? Vector2.Zero : Shape(host.Input.MoveAxis, curve: false);
     }
 
-    private Vector2 Shape(Vector2 v)
+    // The keys and the gamepad come with their response already applied by whoever wrote the move axis.
+    private Vector2 Shape(Vector2 v, bool curve)
     {
         if (!float.IsFinite(v.X) || !float.IsFinite(v.Y))
         {
             return Vector2.Zero;
         }
 
+        var response = GameObject.Host?.Input.Response;
         var length = v.Length();
-        if (length <= _deadZone)
+        if (length <= _deadZone * (response?.DeadZoneScale ?? 1f))
         {
             return Vector2.Zero;
         }
 
-        return length > 1f ? v / length : v;
+        var unit = length > 1f ? v / length : v;
+        return curve && response is not null ? response.Curve(unit) : unit;
     }
 
     private void MoveKnob(Vector2 deflection)

@@ -97,6 +97,8 @@ public sealed class MainManager : Behaviour
     {
         _settings.EffectsVolume = VolumeLaw.Snap(percent);
         Host.Audio.EffectsGain = VolumeLaw.Gain(_settings.EffectsVolume);
+        Host.Input.Bindings = _settings.Keys;
+        Host.Input.Response = _settings.Response;
         SaveSettings();
     }
 
@@ -218,6 +220,8 @@ public sealed class MainManager : Behaviour
         Host.Audio.EffectsMuted = !_settings.SoundEffects;
         Host.Audio.MusicGain = VolumeLaw.Gain(_settings.MusicVolume);
         Host.Audio.EffectsGain = VolumeLaw.Gain(_settings.EffectsVolume);
+        Host.Input.Bindings = _settings.Keys;
+        Host.Input.Response = _settings.Response;
         _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;

@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Input;
+
 namespace ParcelPilot.Game.App;
 
 /// <summary>
@@ -15,6 +17,12 @@ public sealed class PlayerSettings
 
     /// <summary>The effects' volume slider; the sound-effects switch still silences them.</summary>
     public int EffectsVolume { get; set; } = VolumeLaw.Full;
+
+    /// <summary>The keys bound to each action; the desktop reads them every frame.</summary>
+    public KeyBindings Keys { get; } = new();
+
+    /// <summary>The sticks' dead zone, the response curve and the keys' time to full deflection.</summary>
+    public StickResponse Response { get; } = new();
 
     /// <summary>The window's size when the game was last closed; null before that.</summary>
     public int? WindowWidth { get; set; }

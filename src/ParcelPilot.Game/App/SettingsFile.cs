@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Input;
 using ParcelPilot.Engine.Storage;
 using ParcelPilot.Game.App.Storage;
 
@@ -54,6 +55,10 @@ public static class SettingsFile
             }
 
             Read(json.RootElement, settings);
+            if (!ReadKeys(json.RootElement, settings.Keys))
+            {
+                log.Warning($"The key bindings in {path} are damaged; the default keys are used.");
+            }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -71,12 +76,11 @@ public static class SettingsFile
         var path = Path.Combine(folder, FileName);
         try
         {
-            files.Replace(DurableWrite.WriteBeside(files, path, Encode(settings)), path);
+            DurableWrite.Replace(files, path, Encode(settings));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Error($"The settings could not be saved: {ex.Message}");
-            DurableWrite.TryDelete(files, path + DurableWrite.TemporarySuffix);
         }
     }
 
@@ -97,6 +101,10 @@ public static class SettingsFile
             }
 
             w.WriteBoolean("fullscreen", settings.Fullscreen);
+            WriteKeys(w, settings.Keys);
+            w.WriteNumber("deadZone", settings.Response.DeadZoneScale);
+            w.WriteString("response", settings.Response.Gentle ? "gentle" : "linear");
+            w.WriteNumber("keyRamp", settings.Response.KeyRampSeconds);
             w.WriteStartArray("hintsShown");
             var hints = new List<string>(settings.HintsShown);
             hints.Sort(StringComparer.Ordinal);
@@ -142,6 +150,8 @@ public static class SettingsFile
             settings.WindowHeight = height;
         }
 
+        ReadResponse(root, settings.Response);
+
         if (root.TryGetProperty("hintsShown", out var hints) && hints.ValueKind == JsonValueKind.Array)
         {
             foreach (var hint in hints.EnumerateArray())
@@ -151,6 +161,94 @@ public static class SettingsFile
                     settings.HintsShown.Add(key);
                 }
             }
+        }
+    }
+
+    private static void WriteKeys(Utf8JsonWriter w, KeyBindings keys)
+    {
+        w.WriteStartObject("keys");
+        for (var a = 0; a < KeyBindings.ActionCount; a++)
+        {
+            var action = (InputAction)a;
+            w.WriteStartArray(ActionName(action));
+            for (var slot = 0; slot < KeyBindings.Slots; slot++)
+            {
+                w.WriteStringValue(KeyNames.NameOf(keys.Get(action, slot)) ?? "");
+            }
+
+            w.WriteEndArray();
+        }
+
+        w.WriteEndObject();
+    }
+
+    // The bindings count only whole: every action with its two places, each a known key or empty,
+    // no key twice. Anything else gives the default keys (a half-read set could leave the player
+    // with no way to confirm or go back).
+    private static bool ReadKeys(JsonElement root, KeyBindings keys)
+    {
+        if (!root.TryGetProperty("keys", out var entry))
+        {
+            return true;
+        }
+
+        Span<int> codes = stackalloc int[KeyBindings.ActionCount * KeyBindings.Slots];
+        var whole = entry.ValueKind == JsonValueKind.Object;
+        for (var a = 0; whole && a < KeyBindings.ActionCount; a++)
+        {
+            whole = entry.TryGetProperty(ActionName((InputAction)a), out var list) && list.ValueKind == JsonValueKind.Array && list.GetArrayLength() == KeyBindings.Slots;
+            for (var slot = 0; whole && slot < KeyBindings.Slots; slot++)
+            {
+                var item = list[slot];
+                var name = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
+                var code = name is { Length: 0 } ? 0 : KeyNames.CodeOf(name);
+                whole = code is not null;
+                codes[(a * KeyBindings.Slots) + slot] = code ?? 0;
+            }
+        }
+
+        if (whole && keys.TrySet(codes))
+        {
+            return true;
+        }
+
+        keys.ResetToDefaults();
+        return false;
+    }
+
+    private static string ActionName(InputAction action) => action switch
+    {
+        InputAction.Up => "up",
+        InputAction.Down => "down",
+        InputAction.Left => "left",
+        InputAction.Right => "right",
+        InputAction.Pause => "pause",
+        InputAction.Confirm => "confirm",
+        _ => "back",
+    };
+
+    private static void ReadResponse(JsonElement root, StickResponse response)
+    {
+        if (root.TryGetProperty("deadZone", out var zone) && zone.ValueKind == JsonValueKind.Number && zone.TryGetSingle(out var scale)
+            && Array.IndexOf(StickResponse.DeadZoneScales, scale) >= 0)
+        {
+            response.DeadZoneScale = scale;
+        }
+
+        if (root.TryGetProperty("response", out var curve) && curve.ValueKind == JsonValueKind.String)
+        {
+            response.Gentle = curve.GetString() switch
+            {
+                "gentle" => true,
+                "linear" => false,
+                _ => response.Gentle,
+            };
+        }
+
+        if (root.TryGetProperty("keyRamp", out var ramp) && ramp.ValueKind == JsonValueKind.Number && ramp.TryGetSingle(out var seconds)
+            && Array.IndexOf(StickResponse.KeyRampTimes, seconds) >= 0)
+        {
+            response.KeyRampSeconds = seconds;
         }
     }
 

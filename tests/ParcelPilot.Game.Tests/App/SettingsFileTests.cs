@@ -1,4 +1,5 @@
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Input;
 using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Tests.App;
@@ -74,6 +75,42 @@ public sealed class SettingsFileTests : IDisposable
         SettingsFile.Save(_folder, settings, _log);
         var back = SettingsFile.Load(_folder, _log);
         Assert.Equal((music, effects), (back.MusicVolume, back.EffectsVolume));
+    }
+
+    [Fact]
+    public void Key_bindings_and_the_response_come_back_as_saved()
+    {
+        var settings = new PlayerSettings();
+        settings.Keys.Assign(InputAction.Up, 0, 'I', out _);
+        settings.Keys.Assign(InputAction.Up, 1, 'S', out _);
+        settings.Response.DeadZoneScale = 2f;
+        settings.Response.Gentle = true;
+        settings.Response.KeyRampSeconds = 0.3f;
+        SettingsFile.Save(_folder, settings, _log);
+
+        var back = SettingsFile.Load(_folder, _log);
+
+        Assert.Equal(('I', 'S'), (back.Keys.Get(InputAction.Up, 0), back.Keys.Get(InputAction.Up, 1)));
+        Assert.Equal(KeyNames.Up, back.Keys.Get(InputAction.Down, 0));
+        Assert.Equal((2f, true, 0.3f), (back.Response.DeadZoneScale, back.Response.Gentle, back.Response.KeyRampSeconds));
+        Assert.Empty(_sink.Lines);
+    }
+
+    [Theory]
+    [InlineData("\"keys\": 7")]
+    [InlineData("\"keys\": {\"up\": [\"I\", \"Up\"]}")]
+    [InlineData("\"keys\": {\"up\": [\"Q\", \"Up\"], \"down\": [\"Q\", \"Down\"], \"left\": [\"A\", \"Left\"], \"right\": [\"D\", \"Right\"], \"pause\": [\"P\", \"Pause\"], \"confirm\": [\"Enter\", \"Space\"], \"back\": [\"Escape\", \"\"]}")]
+    [InlineData("\"keys\": {\"up\": [\"Hyper\", \"Up\"], \"down\": [\"S\", \"Down\"], \"left\": [\"A\", \"Left\"], \"right\": [\"D\", \"Right\"], \"pause\": [\"P\", \"Pause\"], \"confirm\": [\"Enter\", \"Space\"], \"back\": [\"Escape\", \"\"]}")]
+    [InlineData("\"keys\": {\"up\": [\"I\"], \"down\": [\"S\", \"Down\"], \"left\": [\"A\", \"Left\"], \"right\": [\"D\", \"Right\"], \"pause\": [\"P\", \"Pause\"], \"confirm\": [\"Enter\", \"Space\"], \"back\": [\"Escape\", \"\"]}")]
+    public void Damaged_key_bindings_give_the_default_keys_with_one_warning_and_the_rest_still_counts(string keys)
+    {
+        File.WriteAllText(FilePath, "{\"soundEffects\": false, \"musicVolume\": 30, " + keys + "}");
+
+        var settings = SettingsFile.Load(_folder, _log);
+
+        Assert.True(settings.Keys.IsDefault);
+        Assert.Equal((false, 30), (settings.SoundEffects, settings.MusicVolume));
+        Assert.Equal(1, _sink.Count(LogLevel.Warning));
     }
 
     [Fact]

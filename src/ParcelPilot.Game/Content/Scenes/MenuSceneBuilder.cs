@@ -2,6 +2,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Scenes;
@@ -18,13 +19,15 @@ public static class MenuSceneBuilder
         var ui = content.Ui;
         ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
         content.AddInlineGlyphs(host);
-        var manager = MainManager.Instance;
+        var manager = new GameParts(host).Manager;
         SceneBasics.AddCamera(host, UiPalette.Night);
         AddBackground(host, ui);
         SceneBasics.AddEventSystem(host);
 
         var help = HelpCanvas.Build(ui);
         var settings = SettingsCanvas.Build(ui, manager);
+        var controls = ControlsCanvas.Build(ui, manager);
+        settings.Controls.OnClick.AddListener(() => controls.Root.SetActive(true));
         var shop = ShopCanvas.Build(content);
         var main = MainMenuCanvas.Build(ui, manager, content.Texts.Tips);
         Wire(main, help, settings, shop);
@@ -32,6 +35,7 @@ public static class MenuSceneBuilder
         host.Add(main.Root);
         host.Add(help.Root);
         host.Add(settings.Root);
+        host.Add(controls.Root);
         host.Add(shop.Root);
 
         // The shop spends money through a run director, as a run does: it holds the shop's counters.

@@ -1,12 +1,13 @@
-using ParcelPilot.Engine.Core;
-using ParcelPilot.Game.App;
+using System.Reflection;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Texts;
 
 /// <summary>
-/// The interface's English texts, keyed as the translation tables will key them. Scenes take
-/// their labels from here; a translated table later replaces the text of a key and leaves the
-/// key itself alone.
+/// The keys of the interface's texts, as the tables in Tables/ key them (ui.en.yaml holds the
+/// English, which scenes are built with; the player's table later replaces the text of a key and
+/// leaves the key itself alone). A new key is a constant here and a line in each of the four tables.
 /// </summary>
 public static class UiTexts
 {
@@ -61,83 +62,70 @@ public static class UiTexts
 
     public const string AttractPressAnyKey = "attract_press_any_key";
 
+    public const string SettingsControls = "settings_controls";
+    public const string SettingsOptions = "settings_options";
+    public const string ControlsTitle = "controls_title";
+    public const string ActionUp = "action_up";
+    public const string ActionDown = "action_down";
+    public const string ActionLeft = "action_left";
+    public const string ActionRight = "action_right";
+    public const string ActionPause = "action_pause";
+    public const string ActionConfirm = "action_confirm";
+    public const string ActionBack = "action_back";
+    public const string ControlsKeys = "controls_keys";
+    public const string ControlsPad = "controls_pad";
+    public const string PadFly = "pad_fly";
+    public const string ControlsPressKey = "controls_press_key";
+    public const string ControlsWaiting = "controls_waiting";
+    public const string ControlsSaved = "controls_saved";
+    public const string ControlsSwapped = "controls_swapped";
+    public const string ControlsRefused = "controls_refused";
+    public const string ControlsCancelled = "controls_cancelled";
+    public const string ControlsReset = "controls_reset";
+    public const string ControlsResetDone = "controls_reset_done";
+    public const string ControlsClose = "controls_close";
+
     public const string PauseTitle = "pause_title";
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";
 
-    private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
-    {
-        [MenuPlay] = "Play",
-        [MenuHelp] = "How to play",
-        [MenuSettings] = "Settings",
-        [MenuShop] = "Shop",
-        [MenuQuit] = "Quit",
-        [MenuTagline] = "Climb the tower. Deliver the parcels.",
-        [MenuBest] = "Best",
-        [MenuKeysHint] = "Enter: play    Esc: back",
+    // Every key above, found once from the constants themselves, so a new key is a new line there and nothing more.
+    private static readonly HashSet<string> KeySet = FindKeys();
 
-        [HelpTitle] = "How to play",
-        [HelpFly] = "Fly with the joystick, the arrow keys or WASD. Push up to climb.",
-        [HelpParcel] = "Touch a socket to free its parcel, then catch it as it drops.",
-        [HelpDeliver] = "Carry the parcel to the marked destination floor to get paid.",
-        [HelpBattery] = "The battery drains all the time, faster while you push. Deliveries top it up.",
-        [HelpStations] = "Battery and repair stations sell energy and repairs for your money.",
-        [HelpEnemies] = "Dodge enemy drones and turret fire: every hit costs a hit point.",
-        [HelpClose] = "Got it",
+    // The English table, read once from ui.en.yaml: the one place the English texts are written.
+    private static readonly OrderedDictionary<string, string> English = ReadEnglish();
 
-        [SettingsTitle] = "Settings",
-        [SettingsMusic] = "Music",
-        [SettingsEffects] = "Sounds",
-        [SettingsJoystick] = "Joystick side",
-
-        // The side toggles are matched against the saved side by these exact words.
-        [SettingsLeft] = "Left",
-        [SettingsRight] = "Right",
-        [SettingsSideHint] = "The joystick moves to its new side when the next run starts.",
-        [SettingsClose] = "Done",
-
-        [ShopTitle] = "Skin shop",
-        [ShopBuy] = "Buy",
-        [ShopNoFunds] = "Not enough money",
-        [ShopHint] = "Touch a skin to wear it, or pick a locked one and buy it.",
-        [ShopClose] = "Back",
-
-        [GameMenu] = "Menu",
-        [GameRetry] = "Retry",
-        [GameOver] = "Run over",
-        [GameScore] = "Deliveries",
-        [GameBest] = "Best",
-        [GameNewBest] = "New best!",
-        [GameEndBattery] = "The battery ran flat.",
-        [GameEndHealth] = "The drone took one hit too many.",
-
-        // Stands over the line across the tower at the best height ever reached.
-        [GameRecord] = "Best height",
-        [HintSocket] = "Fly into the socket",
-        [HintCarry] = "The parcel hangs under you: carry it up",
-        [HintDestination] = "Drop it at the marked floor",
-        [HintBattery] = "Buy energy here",
-
-        [AttractPressAnyKey] = "Press any key",
-
-        [PauseTitle] = "Paused",
-        [PauseResume] = "Resume",
-        [PauseHelp] = "How to play",
-    };
+    /// <summary>Every key of the interface's texts.</summary>
+    public static IReadOnlyCollection<string> Keys => KeySet;
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>
     public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
 
     /// <summary>Whether a text is one of the keys, so a label built from it is translated.</summary>
-    public static bool IsKey(string text) => English.ContainsKey(text);
+    public static bool IsKey(string text) => KeySet.Contains(text);
 
-    /// <summary>The text of a key as the player reads it: the application manager's table, else English.</summary>
-    public static string Shown(string key)
+    /// <summary>The text of a key in the player's table (the one the application manager reads), else English.</summary>
+    public static string Shown(string key, YamlReader? table) =>
+        table?.KeyValuePairs is { } map && map.TryGetValue(key, out var text) ? text : Get(key);
+
+    private static HashSet<string> FindKeys()
     {
-        var manager = MainManager.Instance;
-        return manager.Exists() && manager!.Translations?.KeyValuePairs is { } map && map.TryGetValue(key, out var text) ? text : Get(key);
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var field in typeof(UiTexts).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.IsLiteral && field.FieldType == typeof(string) && field.GetRawConstantValue() is string key)
+            {
+                keys.Add(key);
+            }
+        }
+
+        return keys;
     }
 
-    /// <summary>Every key with its English text.</summary>
-    public static IReadOnlyDictionary<string, string> All => English;
+    private static OrderedDictionary<string, string> ReadEnglish()
+    {
+        var table = new YamlReader([new TextAssetInLanguage(TextTables.Read("ui", "en"), "en")]);
+        table.ReadYamlFile("en", new GameLog());
+        return table.KeyValuePairs ?? new OrderedDictionary<string, string>(StringComparer.Ordinal);
+    }
 }
