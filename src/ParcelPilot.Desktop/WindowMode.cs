@@ -12,6 +12,7 @@ using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
 
@@ -50,10 +51,8 @@ internal static class WindowMode
         // the command line decide for themselves. (The manager reads the file again, and warns.)
         var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
-        GameSetupOptions? setup = null;
         RunRecorder? recorder = null;
-        var player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null;
-        var refused = false;
+
         // From here on a quit signal ends the game as the quit button does, progress saved.
         using var signals = QuitSignals.Listen();
         var window = new WindowOptions
@@ -66,71 +65,75 @@ internal static class WindowMode
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames,
             Stats = options.Stats,
-            // Left alone on the menu, a plain session plays itself until a key is pressed.
-            Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
-            Player = player,
             Recording = tape.Recording,
             Pages = FilledPages(art),
             StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
-            Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
-            AtEnd = (host, code) =>
+            Recorder = game => recorder = tape.Recorder(game.Setup, 0),
+            AtEnd = (game, code) =>
             {
                 if (plain)
                 {
-                    WindowMemory.Remember();
+                    WindowMemory.Remember(game.Session.Parts.Manager);
                 }
 
-                return End(host, code, tape, recorder, player);
+                return End(game, code, tape, recorder);
             },
         };
 
-        GameSession? session = null;
+        // The worker hands the started game over as its task's one result; the window reads it
+        // once the task is done, and ends the game when the window has closed.
         try
         {
             var code = new WindowRunner(window, Console.Out, Console.Error).Run(
-                prepare =>
-                {
-                    // A recorded or replayed run waits for its songs: arriving later, they would
-                    // be shuffled at some frame of their own, with draws from the run's random source.
-                    setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
-                    if (tape.ContentRefusal() is { } refusal)
-                    {
-                        Console.Error.WriteLine("Parcel Pilot: " + refusal);
-                        refused = true;
-                        return null;
-                    }
+                prepare => Start(options, tape, prepare, art, audio, folderLock, plain, cacheLines),
+                game => HeadlessRunner.QuitGame(game.Session.Parts));
 
-                    // A daily flight locks its own folder; the player's stays held for its end.
-                    setup.FolderLock = tape.Daily is null ? folderLock : null;
-                    session = GameSetup.TryStart(setup, out var error);
-                    if (session is null)
-                    {
-                        Console.Error.WriteLine("Parcel Pilot: " + error);
-                    }
-                    else
-                    {
-                        cacheLines.Connect(session.Host.Log);
-                    }
-
-                    return session?.Host;
-                },
-                Quit);
-            session?.Dispose();
-            session = null;
+            // A refused recording is the only start that ends with this code.
+            var refused = code == ExitCodes.BadOptions;
             if (!refused)
             {
                 tape.FinishDaily(Console.Out);
             }
 
-            return refused ? ExitCodes.BadOptions : code;
+            return code;
         }
         finally
         {
-            session?.Dispose();
             folderLock.Dispose();
         }
+    }
+
+    /// <summary>On the start's worker: the game started in the window's preparation, with what takes part in its frames.</summary>
+    private static WindowStart Start(LaunchOptions options, RunTape tape, Action<GameHost> prepare, Task<ArtLibrary> art, Task<AudioLibrary> audio, DataFolderLock folderLock, bool plain, DeferredLogSink cacheLines)
+    {
+        // A recorded or replayed run waits for its songs: arriving later, they would
+        // be shuffled at some frame of their own, with draws from the run's random source.
+        var setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
+        if (tape.ContentRefusal() is { } refusal)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + refusal);
+            return WindowStart.Failed(ExitCodes.BadOptions);
+        }
+
+        // A daily flight locks its own folder; the player's stays held for its end.
+        setup.FolderLock = tape.Daily is null ? folderLock : null;
+        var session = GameSetup.TryStart(setup, out var error);
+        if (session is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + error);
+            return WindowStart.Failed(ExitCodes.Failure);
+        }
+
+        cacheLines.Connect(session.Host.Log);
+        var parts = session.Parts;
+        return WindowStart.Started(new WindowGame(session, setup)
+        {
+            // Left alone on the menu, a plain session plays itself until a key is pressed.
+            Hooks = options.Autopilot ? [new AutopilotRunHook(parts, TowerLayout.FloorHeight)] : plain ? [new AttractMode(parts, TowerLayout.FloorHeight)] : [],
+            Player = options.Replay is { } replay ? new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(parts)) : null,
+        });
     }
 
     /// <summary>
@@ -173,15 +176,15 @@ internal static class WindowMode
     /// hash, write the recording. A replay stopped by <c>--frames</c> before its end is the
     /// recording's state at that frame, which a headless <c>--stop-at</c> reaches too.
     /// </summary>
-    private static int End(GameHost host, int code, RunTape tape, RunRecorder? recorder, ReplayPlayer? player)
+    private static int End(WindowGame game, int code, RunTape tape, RunRecorder? recorder)
     {
         if (recorder is null && tape.Replay is null)
         {
             return code;
         }
 
-        var hash = StateHash.Compute(host);
-        var frames = recorder?.FrameCount ?? player?.Played ?? 0;
+        var hash = StateHash.Compute(game.Session.Parts);
+        var frames = recorder?.FrameCount ?? game.Player?.Played ?? 0;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames} hash={StateHash.Format(hash)}"));
         if (tape.Replay is { } replay && frames == replay.Frames.Count && hash != replay.EndHash)
         {
@@ -203,19 +206,5 @@ internal static class WindowMode
         }
 
         return MusicTracks.FromLibrary(library);
-    }
-
-    /// <summary>The window's close button does what the quit button does: the manager saves, then quits.</summary>
-    private static void Quit(GameHost host)
-    {
-        var manager = MainManager.Instance;
-        if (manager.Exists())
-        {
-            manager.ExitGame();
-        }
-        else
-        {
-            host.Quit();
-        }
     }
 }

@@ -27,8 +27,8 @@ public sealed class GameContent
     {
         Art = art;
         Sounds = sounds;
-        Ui = new UiFactory(art, sounds);
         Texts = new TextTables();
+        Ui = new UiFactory(art, sounds, Texts.Interface);
         Centred = new CentredLook(art);
         var effects = new DroneEffects(Centred, sounds);
         Tower = new TowerAssets(sounds);

@@ -114,16 +114,20 @@ public sealed class AudioLibraryTests
     }
 
     [Fact]
-    public void A_note_that_rings_past_the_end_of_a_song_continues_at_its_start()
+    public void A_note_that_rings_past_the_last_bar_dies_away_in_the_tail_and_the_song_ends_at_rest()
     {
-        var song = new Song("wrap", 120f, 1);
+        var song = new Song("ending", 120f, 1) { TailSeconds = 1.0 };
         var track = new Track("bell", InstrumentBook.Bell, 1f);
         track.Notes.Add(new NoteEvent(15, 1f, 72f, 1f));
         song.Tracks.Add(track);
         var samples = SongRenderer.Render(song, 22050);
-        Assert.True(Rms(samples, 0, 2000) > 0.05, "the ringing tail did not reach the start");
-        Assert.True(Rms(samples, samples.Length / 4, 2000) < Rms(samples, 0, 2000), "the tail should fade");
-        AssertSeamless(samples);
+        var barEnd = (int)(song.BarSeconds * 22050);
+        Assert.Equal((int)Math.Round(song.Seconds * 22050), samples.Length);
+        Assert.True(Rms(samples, barEnd, 2000) > 0.05, "the bell should ring on after the last bar");
+        Assert.True(Rms(samples, 0, 2000) < 1e-4, "nothing rings into the start any more");
+        Assert.True(Rms(samples, samples.Length - 1000, 1000) < Rms(samples, barEnd, 2000) / 30, "the tail should die away");
+        Assert.Equal(0f, samples[0]);
+        Assert.Equal(0f, samples[^1]);
     }
 
     [Fact]

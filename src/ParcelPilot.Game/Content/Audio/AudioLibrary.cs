@@ -10,7 +10,8 @@ namespace ParcelPilot.Game.Content.Audio;
 /// <summary>
 /// The game's sound: effects synthesised at 44.1 kHz (names in <see cref="SoundNames"/>), and
 /// music at 44.1 kHz from our sequencer: two calm menu songs and three driving game songs,
-/// each over a minute long, each looping seamlessly from its end into its start.
+/// each over a minute long, each entering from silence and ending on a chord that dies away into
+/// it, all mastered to the same loudness (see <see cref="Mastering.SongMaster"/>).
 /// </summary>
 /// <remarks>
 /// <see cref="Create"/> makes the effects at once (a few milliseconds) and starts the songs on a
@@ -18,9 +19,9 @@ namespace ParcelPilot.Game.Content.Audio;
 /// song's tracks; songs rendered before are opened in the cache folder instead, and every song
 /// in the cache plays from its file. <see cref="MenuTracks"/> and <see cref="GameTracks"/> wait
 /// for them; a caller that must not wait asks <see cref="AreTracksReady"/> or awaits <see cref="TracksReady"/>.
-/// Songs: menu "menu_dusk_drift" (80 BPM, 72 s), "menu_city_lights" (90 BPM, 64 s); game
-/// "game_rooftop_rush" (128 BPM, 67.5 s), "game_updraft" (140 BPM, 61.7 s),
-/// "game_overclock" (150 BPM, 64 s).
+/// Songs: menu "menu_dusk_drift" (80 BPM, 76.6 s), "menu_city_lights" (90 BPM, 67.6 s); game
+/// "game_rooftop_rush" (128 BPM, 70.6 s), "game_updraft" (140 BPM, 64.6 s),
+/// "game_overclock" (150 BPM, 66.8 s).
 /// </remarks>
 public sealed class AudioLibrary
 {
