@@ -56,7 +56,7 @@ public sealed partial class FirstRunHints
 
         float centreY;
         bool up;
-        if (_showing == (int)FirstRunHint.Carry)
+        if (kinds[_showing].Placement == HintPlacement.Over)
         {
             // Under the parcel, pointing up at it: the shaft above is the drone's way up and stays clear.
             up = true;
