@@ -56,7 +56,7 @@ public sealed partial class FirstRunHints
 
         float centreY;
         bool up;
-        if (kinds[_showing].Placement == HintPlacement.Over)
+        if (kinds[_showing].Placement == HintPlacement.UnderCarried)
         {
             // Under the parcel, pointing up at it: the shaft above is the drone's way up and stays clear.
             up = true;
