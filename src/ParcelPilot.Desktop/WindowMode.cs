@@ -44,9 +44,12 @@ internal static class WindowMode
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
         var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
+        // Any game of the player's own offers the daily flight on its menu; a replay or a recording does not.
+        var offersDaily = options.Replay is null && !tape.Recording;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
         GameSetupOptions? setup = null;
         RunRecorder? recorder = null;
+        var daily = new DailyWindow(options, folderLock, () => new GameContent(art.Result, audio.Result), () => MusicTracks.FromLibrary(audio.Result), () => Composed(audio.Result), Quit);
         var player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null;
         var refused = false;
         var window = new WindowOptions
@@ -67,12 +70,15 @@ internal static class WindowMode
             StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
             Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
+            Next = offersDaily ? daily.Next : null,
             AtEnd = (host, code) =>
             {
                 if (plain)
                 {
                     WindowMemory.Remember();
                 }
+
+                daily.Stop(host);
 
                 return End(host, code, tape, recorder, player);
             },
@@ -86,7 +92,13 @@ internal static class WindowMode
                 {
                     // A recorded or replayed run waits for its songs: arriving later, they would
                     // be shuffled at some frame of their own, with draws from the run's random source.
-                    setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
+                    var begin = offersDaily ? h =>
+                    {
+                        prepare(h);
+                        daily.Offer(h, tape.Content());
+                    }
+                    : prepare;
+                    setup = tape.Setup(begin, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
                     if (tape.ContentRefusal() is { } refusal)
                     {
                         Console.Error.WriteLine("Parcel Pilot: " + refusal);
@@ -95,18 +107,27 @@ internal static class WindowMode
                     }
 
                     // A daily flight locks its own folder; the player's stays held for its end.
-                    setup.FolderLock = tape.Daily is null ? folderLock : null;
+                    setup.FolderLock = tape.Daily is null ? folderLock.Lend() : null;
                     session = GameSetup.TryStart(setup, out var error);
                     if (session is null)
                     {
                         Console.Error.WriteLine("Parcel Pilot: " + error);
                     }
 
-                    return session?.Host;
+                    var host = session?.Host;
+                    if (offersDaily && session is not null)
+                    {
+                        // The player's game may hand the window over to a daily flight, which ends it.
+                        daily.Adopt(session);
+                        session = null;
+                    }
+
+                    return host;
                 },
                 Quit);
             session?.Dispose();
             session = null;
+            daily.Finish();
             if (!refused)
             {
                 tape.FinishDaily(Console.Out);
@@ -117,6 +138,7 @@ internal static class WindowMode
         finally
         {
             session?.Dispose();
+            daily.Session?.Dispose();
             folderLock.Dispose();
         }
     }

@@ -56,6 +56,14 @@ internal sealed class WindowOptions
     /// <summary>Runs once the first frame is shown: the start's work that the first picture does not need begins here.</summary>
     public Action? AfterFirstFrame { get; init; }
 
+    /// <summary>
+    /// When the game quits by itself (not by the window's close or the frame count), the next
+    /// game the window goes on with, or null to end: given the host that quit and the preparation
+    /// a new host needs before its first scene (text measurer, screen size). The old host is
+    /// the caller's to end; the window only stops drawing it.
+    /// </summary>
+    public Func<GameHost, Action<GameHost>, WindowSession?>? Next { get; init; }
+
     /// <summary>Runs once after the last frame, before anything is shut down; gives the exit code (the recording is written here).</summary>
     public Func<GameHost, int, int>? AtEnd { get; init; }
 }

@@ -102,15 +102,16 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             _stats.GameReady();
             StartTrace.Mark("game ready");
 
-            return Loop(host, renderer, requestQuit, ref audio);
+            Current = host;
+            return Loop(host, renderer, requestQuit, ref audio, relay);
         }
         finally
         {
             // Taken while everything is still open: closing the window gives memory back.
             var memory = options.Stats ? MemoryStats.Summary() : null;
-            if (host is not null)
+            if ((Current ?? host) is { } last)
             {
-                host.Audio.Output = NullAudioOutput.Instance;
+                last.Audio.Output = NullAudioOutput.Instance;
             }
 
             audio?.Dispose();
@@ -237,7 +238,30 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         return output;
     }
 
-    private int Loop(GameHost host, PictureRenderer renderer, Action<GameHost> requestQuit, ref RaylibAudioOutput? audio)
+    /// <summary>Hands the window, its sound and its input to the next game, if there is one.</summary>
+    private WindowSession? Switch(GameHost old, Func<GameHost, Action<GameHost>, WindowSession?> next, RaylibAudioOutput? audio)
+    {
+        old.Audio.Output = NullAudioOutput.Instance;
+        var session = next(old, h =>
+        {
+            h.Audio.Muted |= options.Mute;
+            h.Rendering.TextMeasurer = new RaylibTextMeasurer(h.Rendering.InlineGlyphs);
+            h.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        });
+        var host = session?.Host ?? old;
+        if (audio is not null)
+        {
+            host.Audio.Output = audio;
+        }
+
+        Current = host;
+        return session;
+    }
+
+    /// <summary>The host the window draws now: the first one, or the one it went on with.</summary>
+    private GameHost? Current { get; set; }
+
+    private int Loop(GameHost host, PictureRenderer renderer, Action<GameHost> requestQuit, ref RaylibAudioOutput? audio, LogRelay relay)
     {
         var pacer = new FramePacer();
         var mapper = new InputMapper();
@@ -312,6 +336,16 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
             _slowFrames?.EndFrame(frame, work, renderer);
             var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
+            if (done && !closing && host.QuitRequested && frame < lastFrame && options.Next is { } next && Switch(host, next, audio) is { } switched)
+            {
+                // The game goes on with another host in the same window: the picture drawn is the old one's last.
+                host = switched.Host;
+                recorder = switched.Recorder;
+                relay.Connect(host.Log);
+                NativeLogBridge.SetTarget(host.Log);
+                done = false;
+            }
+
             if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
                 // Reading the screen back and writing the PNG is not part of a frame's cost.

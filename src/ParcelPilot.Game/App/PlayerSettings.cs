@@ -31,6 +31,9 @@ public sealed class PlayerSettings
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>Whether a daily flight shows the day's best run beside the drone.</summary>
+    public bool Ghost { get; set; } = true;
+
     /// <summary>The keys of the hints shown once on this installation.</summary>
     public HashSet<string> HintsShown { get; } = new(StringComparer.Ordinal);
 }

@@ -102,6 +102,7 @@ public static class SettingsFile
             }
 
             w.WriteBoolean("fullscreen", settings.Fullscreen);
+            w.WriteBoolean("ghost", settings.Ghost);
             WriteKeys(w, settings.Keys);
             w.WriteNumber("deadZone", settings.Response.DeadZoneScale);
             w.WriteString("response", settings.Response.Gentle ? "gentle" : "linear");
@@ -142,6 +143,11 @@ public static class SettingsFile
         if (root.TryGetProperty("fullscreen", out var fullscreen) && fullscreen.ValueKind is JsonValueKind.True or JsonValueKind.False)
         {
             settings.Fullscreen = fullscreen.GetBoolean();
+        }
+
+        if (root.TryGetProperty("ghost", out var ghost) && ghost.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        {
+            settings.Ghost = ghost.GetBoolean();
         }
 
         // A size counts only as a pair of sensible numbers.

@@ -88,6 +88,21 @@ public static class UiTexts
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";
 
+    public const string MenuDaily = "menu_daily";
+    public const string DailyTitle = "daily_title";
+    public const string DailyNext = "daily_next";
+    public const string DailyBest = "daily_best";
+    public const string DailyNoBest = "daily_no_best";
+    public const string DailyLastDays = "daily_last_days";
+    public const string DailyDate = "daily_date";
+    public const string DailyDeliveries = "daily_deliveries";
+    public const string DailyFloor = "daily_floor";
+    public const string DailyNone = "daily_none";
+    public const string DailyFly = "daily_fly";
+    public const string DailyBack = "daily_back";
+    public const string DailyGhostOn = "daily_ghost_on";
+    public const string DailyGhostOff = "daily_ghost_off";
+
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
         [MenuPlay] = "Play",
@@ -169,6 +184,21 @@ public static class UiTexts
         [ControlsReset] = "Reset to defaults",
         [ControlsResetDone] = "The default keys are back.",
         [ControlsClose] = "Back",
+
+        [MenuDaily] = "Daily flight",
+        [DailyTitle] = "Daily flight",
+        [DailyNext] = "Next tower in {0}",
+        [DailyBest] = "Today's best: {0} deliveries, floor {1}",
+        [DailyNoBest] = "No flight yet today",
+        [DailyLastDays] = "Last 30 days",
+        [DailyDate] = "Day",
+        [DailyDeliveries] = "Deliveries",
+        [DailyFloor] = "Floor",
+        [DailyNone] = "No daily flights yet",
+        [DailyFly] = "Fly today's tower",
+        [DailyBack] = "Back",
+        [DailyGhostOn] = "Ghost of your best: on",
+        [DailyGhostOff] = "Ghost of your best: off",
     };
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>
