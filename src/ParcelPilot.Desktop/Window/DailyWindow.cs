@@ -15,19 +15,13 @@ namespace ParcelPilot.Desktop.Window;
 /// the day's flight, from the flight's fixed start and recorded from its first frame; when that
 /// one goes back to the menu (or the window closes), its recording is taken down, its money
 /// banked, its run checked and perhaps kept, and the window goes on with the player's game
-/// again. The data folder stays locked by the window throughout.
+/// again. The window keeps the data folder locked throughout; each game gets a lent lock.
 /// </summary>
-internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLock, Func<GameContent> content, Func<MusicTracks> songs, Func<MusicTracks> recordedSongs, Action<GameHost> quit)
+internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLock, Func<GameContent> content, Func<MusicTracks> songs, Func<MusicTracks> recordedSongs, Func<GameSession, IReadOnlyList<Game.Headless.IHeadlessRunHook>> hooks)
 {
     private bool flyAsked;
     private RunTape? tape;
     private RunRecorder? recorder;
-
-    /// <summary>The game the window plays now, when it is one this class started.</summary>
-    public GameSession? Session { get; private set; }
-
-    /// <summary>The player's first game, which this class ends when the window goes on with another.</summary>
-    public void Adopt(GameSession first) => Session = first;
 
     /// <summary>For the player's game: every menu scene it loads offers the daily flight.</summary>
     public void Offer(GameHost host, GameContent made)
@@ -37,23 +31,18 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
             if (scene.Name == SceneVocabulary.MenuScene)
             {
                 var book = new DailyBook(options.DataFolder, DiskFileSystem.Instance, host.Log);
-                DailyMenu.Attach(host, made.Ui, book, () => DateTime.UtcNow, () =>
-                {
-                    flyAsked = true;
-                    quit(host);
-                });
+                DailyMenu.Attach(new Game.Parts.GameParts(host), made.Ui, book, () => DateTime.UtcNow, () => flyAsked = true);
             }
         };
     }
 
     /// <summary>The window's next game once <paramref name="old"/> quit by itself; null when the window is done.</summary>
-    public WindowSession? Next(GameHost old, Action<GameHost> prepare)
+    public WindowSession? Next(WindowGame old, Action<GameHost> prepare)
     {
         if (flyAsked)
         {
             flyAsked = false;
-            Session?.Dispose();
-            Session = null;
+            old.Session.Dispose();
             return StartDaily(prepare) ?? StartPlayers(prepare);
         }
 
@@ -63,29 +52,28 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
         }
 
         Stop(old);
+        old.Session.Dispose();
         Finish();
         return StartPlayers(prepare);
     }
 
     /// <summary>While the last game still stands: a daily flight's recording is taken down with its end state.</summary>
-    public void Stop(GameHost host)
+    public void Stop(WindowGame game)
     {
         if (tape is null || recorder is null)
         {
             return;
         }
 
-        var hash = StateHash.Compute(host);
+        var hash = StateHash.Compute(game.Session.Parts);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={recorder.FrameCount} hash={StateHash.Format(hash)}"));
         tape.Save(recorder, hash, Console.Error);
         recorder = null;
     }
 
-    /// <summary>Once stopped: the flight's game ends, its money is banked and its run checked and perhaps kept.</summary>
+    /// <summary>Once the flight's game has ended: its money is banked and its run checked and perhaps kept.</summary>
     public void Finish()
     {
-        Session?.Dispose();
-        Session = null;
         tape?.FinishDaily(Console.Out);
         tape = null;
     }
@@ -95,8 +83,8 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
         var day = DailyDate.Of(DateTime.UtcNow);
         tape = new RunTape(options with { DailyDay = day, DailyIsToday = true, Record = null, Autopilot = false });
         var setup = tape.Setup(prepare, recordedSongs, content);
-        Session = GameSetup.TryStart(setup, out var error);
-        if (Session is null)
+        var session = GameSetup.TryStart(setup, out var error);
+        if (session is null)
         {
             Console.Error.WriteLine("Parcel Pilot: the daily flight could not start: " + error);
             tape = null;
@@ -104,7 +92,7 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
         }
 
         recorder = tape.Recorder(setup, 0);
-        return new WindowSession(Session.Host, recorder);
+        return new WindowSession(new WindowGame(session, setup), recorder);
     }
 
     private WindowSession? StartPlayers(Action<GameHost> prepare)
@@ -119,13 +107,13 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
             songs,
             content);
         setup.FolderLock = folderLock.Lend();
-        Session = GameSetup.TryStart(setup, out var error);
-        if (Session is null)
+        var session = GameSetup.TryStart(setup, out var error);
+        if (session is null)
         {
             Console.Error.WriteLine("Parcel Pilot: " + error);
             return null;
         }
 
-        return new WindowSession(Session.Host, null);
+        return new WindowSession(new WindowGame(session, setup) { Hooks = hooks(session) }, null);
     }
 }

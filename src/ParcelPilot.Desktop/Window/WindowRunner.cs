@@ -29,15 +29,21 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     private const long YoungGarbageLimit = 4 * 1024 * 1024;
 
     private readonly RunStats _stats = new();
+    /// <summary>The game the window plays now: the first, or the one it went on with.</summary>
+    private WindowGame? _current;
+    private LogRelay? _relay;
+
     private readonly SlowFrameLog? _slowFrames = options.Stats ? SlowFrameLog.FromEnvironment() : null;
 
     /// <summary>
     /// Opens the window while <paramref name="start"/> builds the game on another thread (it must
-    /// call the given preparation on its new host before the first scene loads), then runs until
-    /// the game quits, the window is closed (which takes <paramref name="requestQuit"/>, the quit
-    /// button's path) or the screenshot is taken. Returns the exit code.
+    /// call the given preparation on its new host before the first scene loads, and returns the
+    /// game it built, or the exit code when it could not start; the window reads it only once the
+    /// worker is done), then runs until the game quits, the window is closed (which takes
+    /// <paramref name="requestQuit"/>, the quit button's path) or the screenshot is taken. The game
+    /// ends (its session is disposed) once the window has closed. Returns the exit code.
     /// </summary>
-    public int Run(Func<Action<GameHost>, GameHost?> start, Action<GameHost> requestQuit)
+    public int Run(Func<Action<GameHost>, WindowStart> start, Action<WindowGame> requestQuit)
     {
         if (!DisplayCheck.CanOpenDisplay())
         {
@@ -73,8 +79,9 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         windowSize.SetResult(opened ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (options.Width, options.Height));
         PictureRenderer? renderer = null;
         RaylibAudioOutput? audio = null;
-        GameHost? host = null;
+        WindowGame? game = null;
         var (early, relay) = LogRelay.Create();
+        _relay = relay;
         try
         {
             if (opened)
@@ -83,17 +90,20 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 Preload(renderer, build);
             }
 
-            host = build.GetAwaiter().GetResult();
+            var started = build.GetAwaiter().GetResult();
+            game = started.Game;
             if (!opened)
             {
                 error.WriteLine($"{GameInfo.Title} could not open its window.");
-                return ExitFailure;
+                return game is null ? started.ExitCode : ExitFailure;
             }
 
-            if (host is null || renderer is null)
+            if (game is null || renderer is null)
             {
-                return ExitFailure;
+                return game is null ? started.ExitCode : ExitFailure;
             }
+
+            var host = game.Host;
 
             // The first picture's page is filled before anything is drawn (a failure to fill it ends the start here).
             options.Pages?.GetAwaiter().GetResult();
@@ -102,16 +112,17 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             _stats.GameReady();
             StartTrace.Mark("game ready");
 
-            Current = host;
-            return Loop(host, renderer, requestQuit, ref audio, relay);
+            return Loop(game, renderer, requestQuit, ref audio);
         }
         finally
         {
             // Taken while everything is still open: closing the window gives memory back.
             var memory = options.Stats ? MemoryStats.Summary() : null;
-            if ((Current ?? host) is { } last)
+            // The game the window ends with may be one it went on with.
+            game = _current ?? game;
+            if (game is not null)
             {
-                last.Audio.Output = NullAudioOutput.Instance;
+                game.Host.Audio.Output = NullAudioOutput.Instance;
             }
 
             audio?.Dispose();
@@ -130,7 +141,20 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 _slowFrames?.WriteTo(output);
                 _slowFrames?.Dispose();
             }
+
+            EndGame(game, build);
         }
+    }
+
+    /// <summary>Disposes of the game the worker built, read from its task should the window have stopped before taking it.</summary>
+    private static void EndGame(WindowGame? game, Task<WindowStart> build)
+    {
+        if (game is null && build.IsCompletedSuccessfully)
+        {
+            game = build.Result.Game;
+        }
+
+        game?.Session.Dispose();
     }
 
     /// <summary>While the game is still being built, its art goes on the graphics card, the first picture's pages first.</summary>
@@ -238,31 +262,33 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         return output;
     }
 
-    /// <summary>Hands the window, its sound and its input to the next game, if there is one.</summary>
-    private WindowSession? Switch(GameHost old, Func<GameHost, Action<GameHost>, WindowSession?> next, RaylibAudioOutput? audio)
+    /// <summary>Hands the window and its sound to the next game, if there is one; the old game is the caller's to end.</summary>
+    private WindowSession? Switch(WindowGame old, Func<WindowGame, Action<GameHost>, WindowSession?> next, RaylibAudioOutput? audio)
     {
-        old.Audio.Output = NullAudioOutput.Instance;
+        old.Host.Audio.Output = NullAudioOutput.Instance;
         var session = next(old, h =>
         {
             h.Audio.Muted |= options.Mute;
             h.Rendering.TextMeasurer = new RaylibTextMeasurer(h.Rendering.InlineGlyphs);
             h.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         });
-        var host = session?.Host ?? old;
-        if (audio is not null)
+        if (session is not null)
         {
-            host.Audio.Output = audio;
+            _current = session.Game;
+            if (audio is not null)
+            {
+                session.Game.Host.Audio.Output = audio;
+            }
         }
 
-        Current = host;
         return session;
     }
 
-    /// <summary>The host the window draws now: the first one, or the one it went on with.</summary>
-    private GameHost? Current { get; set; }
-
-    private int Loop(GameHost host, PictureRenderer renderer, Action<GameHost> requestQuit, ref RaylibAudioOutput? audio, LogRelay relay)
+    private int Loop(WindowGame game, PictureRenderer renderer, Action<WindowGame> requestQuit, ref RaylibAudioOutput? audio)
     {
+        _current = game;
+        var host = game.Host;
+        var hooks = game.Hooks;
         var pacer = new FramePacer();
         var mapper = new InputMapper();
         var frame = 0;
@@ -272,8 +298,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         var closing = false;
         var exitCode = ExitOk;
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
-        var player = options.Player;
-        var recorder = options.Recorder?.Invoke();
+        var player = game.Player;
+        var recorder = options.Recorder?.Invoke(game);
         using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
         _slowFrames?.Attach(host, renderer);
         while (true)
@@ -285,7 +311,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             if (Raylib.WindowShouldClose() && !closing)
             {
                 closing = closed = true;
-                requestQuit(host);
+                requestQuit(game);
             }
 
             // The game fits its picture to the window itself (its cameras' rectangles follow the screen size).
@@ -301,9 +327,9 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            for (var i = 0; i < options.Hooks.Count; i++)
+            for (var i = 0; i < hooks.Count; i++)
             {
-                options.Hooks[i].BeforeFrame(host);
+                hooks[i].BeforeFrame(host);
             }
 
             // A replay writes over what the devices said, screen size and frame time included.
@@ -316,9 +342,9 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             var beforeStep = pacer.ElapsedMilliseconds;
             host.Step(seconds);
             var afterStep = pacer.ElapsedMilliseconds;
-            for (var i = 0; i < options.Hooks.Count; i++)
+            for (var i = 0; i < hooks.Count; i++)
             {
-                options.Hooks[i].AfterFrame(host);
+                hooks[i].AfterFrame(host);
             }
 
             host.Input.EndFrame();
@@ -336,16 +362,18 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
             _slowFrames?.EndFrame(frame, work, renderer);
             var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
-            if (done && !closing && host.QuitRequested && frame < lastFrame && options.Next is { } next && Switch(host, next, audio) is { } switched)
+            if (done && !closing && host.QuitRequested && frame < lastFrame && options.Next is { } next && Switch(game, next, audio) is { } switched)
             {
-                // The game goes on with another host in the same window: the picture drawn is the old one's last.
-                host = switched.Host;
+                // The window goes on with another game: the picture drawn is the old one's last.
+                game = switched.Game;
+                host = game.Host;
+                hooks = game.Hooks;
+                player = game.Player;
                 recorder = switched.Recorder;
-                relay.Connect(host.Log);
+                _relay?.Connect(host.Log);
                 NativeLogBridge.SetTarget(host.Log);
                 done = false;
             }
-
             if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
                 // Reading the screen back and writing the PNG is not part of a frame's cost.
@@ -391,7 +419,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             NativeLogBridge.Drain();
             if (done)
             {
-                return options.AtEnd?.Invoke(host, exitCode) ?? exitCode;
+                return options.AtEnd?.Invoke(game, exitCode) ?? exitCode;
             }
 
             pacer.WaitForNextFrame();

@@ -4,14 +4,15 @@ using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Daily;
 
 /// <summary>
 /// Puts the daily flight on a menu scene that has just loaded: a "Daily flight" button under
 /// Play (the entries below it move closer together to make room) and the daily screen it
-/// opens, whose first button calls <paramref name="fly"/>. The manager is the scene's own,
-/// found among its objects.
+/// opens, whose first button calls <paramref name="fly"/> and then ends the game as the quit
+/// button does (the manager saves first), for the window to go on with the flight.
 /// </summary>
 public static class DailyMenu
 {
@@ -29,22 +30,21 @@ public static class DailyMenu
     ];
 
     /// <summary>Adds the button and the screen to the host's main menu; false when the scene has none.</summary>
-    public static bool Attach(GameHost host, UiFactory ui, DailyBook book, Func<DateTime> clock, Action fly)
+    public static bool Attach(GameParts parts, UiFactory ui, DailyBook book, Func<DateTime> clock, Action fly)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(ui);
+        var host = parts.Host;
+        var manager = parts.Manager;
         var roots = new List<GameObject>();
         host.GetRootObjects(roots);
         GameObject? main = null;
-        MainManager? manager = null;
         foreach (var root in roots)
         {
             if (root.Name == MainMenuCanvas.ObjectName)
             {
                 main = root;
             }
-
-            manager ??= root.GetComponent<MainManager>();
         }
 
         if (main is null)
@@ -57,7 +57,18 @@ public static class DailyMenu
             Move(main.Transform, name, y, height);
         }
 
-        var screenRoot = Screen(ui, book, manager, clock, main, fly);
+        var screenRoot = Screen(ui, book, manager, clock, main, () =>
+        {
+            fly();
+            if (manager is not null)
+            {
+                manager.ExitGame();
+            }
+            else
+            {
+                host.Quit();
+            }
+        });
         var open = ui.Button(main.Transform, ButtonName, UiTexts.MenuDaily, ButtonStyle.Secondary, UiArt.IconTrophy, UiFactory.Bottom, new Vector2(0f, 466f), new Vector2(310f, 80f));
         open.OnClick.AddListener(() =>
         {
@@ -79,29 +90,29 @@ public static class DailyMenu
             manager = manager,
             clock = clock,
             mainCanvas = main,
-            date = Line(card, "daily_date_line", -120f, 36f, 28f, UiPalette.Ink),
-            countdown = Line(card, "daily_countdown", -160f, 32f, 22f, UiPalette.InkSoft),
-            best = Line(card, "daily_best", -205f, 40f, 24f, UiPalette.Ink),
-            none = UiFactory.Label(UiFactory.Element(card, "daily_none", UiFactory.Top, new Vector2(0f, -420f), new Vector2(440f, 40f)), UiTexts.DailyNone, 22f, UiPalette.InkSoft),
+            date = Line(ui, card, "daily_date_line", -120f, 36f, 28f, UiPalette.Ink),
+            countdown = Line(ui, card, "daily_countdown", -160f, 32f, 22f, UiPalette.InkSoft),
+            best = Line(ui, card, "daily_best", -205f, 40f, 24f, UiPalette.Ink),
+            none = ui.Label(UiFactory.Element(card, "daily_none", UiFactory.Top, new Vector2(0f, -420f), new Vector2(440f, 40f)), UiTexts.DailyNone, 22f, UiPalette.InkSoft),
         };
-        UiFactory.Label(UiFactory.Element(card, "daily_last", UiFactory.Top, new Vector2(0f, -250f), new Vector2(440f, 32f)), UiTexts.DailyLastDays, 22f, UiPalette.InkSoft);
+        ui.Label(UiFactory.Element(card, "daily_last", UiFactory.Top, new Vector2(0f, -250f), new Vector2(440f, 32f)), UiTexts.DailyLastDays, 22f, UiPalette.InkSoft);
 
         var rows = new TextLabel?[DailyScreen.ListedDays * 3];
         var perColumn = DailyScreen.ListedDays / 2;
         for (var column = 0; column < 2; column++)
         {
             var x = column == 0 ? -118f : 118f;
-            Cell(card, "daily_head_day_" + column, x - 62f, -280f, 92f, UiTexts.DailyDate, 16f);
-            Cell(card, "daily_head_deliveries_" + column, x + 24f, -280f, 70f, UiTexts.DailyDeliveries, 16f);
-            Cell(card, "daily_head_floor_" + column, x + 90f, -280f, 46f, UiTexts.DailyFloor, 16f);
+            Cell(ui, card, "daily_head_day_" + column, x - 62f, -280f, 92f, UiTexts.DailyDate, 16f);
+            Cell(ui, card, "daily_head_deliveries_" + column, x + 24f, -280f, 70f, UiTexts.DailyDeliveries, 16f);
+            Cell(ui, card, "daily_head_floor_" + column, x + 90f, -280f, 46f, UiTexts.DailyFloor, 16f);
             for (var i = 0; i < perColumn; i++)
             {
                 var row = (column * perColumn) + i;
                 var y = FirstRow - (i * RowStep);
                 var name = "daily_row_" + row.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                rows[row * 3] = Cell(card, name + "_day", x - 62f, y, 92f, string.Empty, 16f);
-                rows[(row * 3) + 1] = Cell(card, name + "_deliveries", x + 24f, y, 70f, string.Empty, 16f);
-                rows[(row * 3) + 2] = Cell(card, name + "_floor", x + 90f, y, 46f, string.Empty, 16f);
+                rows[row * 3] = Cell(ui, card, name + "_day", x - 62f, y, 92f, string.Empty, 16f);
+                rows[(row * 3) + 1] = Cell(ui, card, name + "_deliveries", x + 24f, y, 70f, string.Empty, 16f);
+                rows[(row * 3) + 2] = Cell(ui, card, name + "_floor", x + 90f, y, 46f, string.Empty, 16f);
             }
         }
 
@@ -120,17 +131,17 @@ public static class DailyMenu
         return root;
     }
 
-    private static TextLabel Line(Transform card, string name, float y, float height, float size, Engine.Rendering.Color color)
+    private static TextLabel Line(UiFactory ui, Transform card, string name, float y, float height, float size, Engine.Rendering.Color color)
     {
-        var label = UiFactory.Label(UiFactory.Element(card, name, UiFactory.Top, new Vector2(0f, y), new Vector2(460f, height)), string.Empty, size, color);
+        var label = ui.Label(UiFactory.Element(card, name, UiFactory.Top, new Vector2(0f, y), new Vector2(460f, height)), string.Empty, size, color);
         label.BestFit = true;
         label.MinFontSize = size * UiFactory.MinFitShare;
         return label;
     }
 
-    private static TextLabel Cell(Transform card, string name, float x, float y, float width, string text, float size)
+    private static TextLabel Cell(UiFactory ui, Transform card, string name, float x, float y, float width, string text, float size)
     {
-        var label = UiFactory.Label(UiFactory.Element(card, name, UiFactory.Top, new Vector2(x, y), new Vector2(width, RowStep)), text, size, UiPalette.Ink);
+        var label = ui.Label(UiFactory.Element(card, name, UiFactory.Top, new Vector2(x, y), new Vector2(width, RowStep)), text, size, UiPalette.Ink);
         label.Wrap = false;
         label.BestFit = true;
         label.MinFontSize = MathF.Max(10f, size * UiFactory.MinFitShare);

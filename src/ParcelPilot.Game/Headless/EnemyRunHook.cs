@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Enemies;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Player;
 
 namespace ParcelPilot.Game.Headless;
@@ -8,20 +9,20 @@ namespace ParcelPilot.Game.Headless;
 /// Counts the danger of a headless run: <c>spawned=</c>, the enemies the lanes released, and
 /// <c>hits=</c>, the hit points the drone lost to anything, over all runs.
 /// </summary>
-public sealed class EnemyRunHook : IHeadlessRunHook
+public sealed class EnemyRunHook(GameParts parts) : IHeadlessRunHook
 {
-    private readonly long releasedAtStart = EnemySpawner.TotalReleased;
+    private readonly long releasedAtStart = EnemySpawner.ReleasedIn(parts.Host);
     private PlayerHealth? watched;
     private int lastHealth;
 
     public int Hits { get; private set; }
 
-    public long Spawned => EnemySpawner.TotalReleased - releasedAtStart;
+    public long Spawned => EnemySpawner.ReleasedIn(parts.Host) - releasedAtStart;
 
     public void AfterFrame(GameHost host)
     {
-        var health = PlayerHealth.Instance;
-        if (!health.Exists() || health!.GameObject.Host != host)
+        var health = parts.Health;
+        if (health is null)
         {
             watched = null;
             return;

@@ -7,7 +7,7 @@ using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
 
-namespace ParcelPilot.Desktop.Window;
+namespace ParcelPilot.Desktop;
 
 /// <summary>
 /// What <c>--record</c> and <c>--replay</c> change about a start, the same for the window and the
