@@ -34,6 +34,12 @@ public sealed class PlayerSettings
     /// <summary>Whether a daily flight shows the day's best run beside the drone.</summary>
     public bool Ghost { get; set; } = true;
 
+    /// <summary>
+    /// The score board's address (http or https); empty, the default, keeps the game off the
+    /// network altogether: nothing is sent and nothing is fetched.
+    /// </summary>
+    public string BoardUrl { get; set; } = string.Empty;
+
     /// <summary>The keys of the hints shown once on this installation.</summary>
     public HashSet<string> HintsShown { get; } = new(StringComparer.Ordinal);
 }

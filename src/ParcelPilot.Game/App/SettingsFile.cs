@@ -106,6 +106,7 @@ public static class SettingsFile
             w.WriteNumber("deadZone", settings.Response.DeadZoneScale);
             w.WriteString("response", settings.Response.Gentle ? "gentle" : "linear");
             w.WriteNumber("keyRamp", settings.Response.KeyRampSeconds);
+            w.WriteString("boardUrl", settings.BoardUrl);
             w.WriteStartArray("hintsShown");
             var hints = new List<string>(settings.HintsShown);
             hints.Sort(StringComparer.Ordinal);
@@ -147,6 +148,12 @@ public static class SettingsFile
         if (root.TryGetProperty("ghost", out var ghost) && ghost.ValueKind is JsonValueKind.True or JsonValueKind.False)
         {
             settings.Ghost = ghost.GetBoolean();
+        }
+
+        // A board address counts only as an absolute http or https address; anything else is no board.
+        if (root.TryGetProperty("boardUrl", out var board) && board.ValueKind == JsonValueKind.String && Board.BoardAddress.TryParse(board.GetString()) is { } address)
+        {
+            settings.BoardUrl = address.ToString();
         }
 
         // A size counts only as a pair of sensible numbers.
