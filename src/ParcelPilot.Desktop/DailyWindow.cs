@@ -1,4 +1,5 @@
 using System.Globalization;
+using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.App.Storage;
@@ -7,7 +8,7 @@ using ParcelPilot.Game.Daily;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
 
-namespace ParcelPilot.Desktop.Window;
+namespace ParcelPilot.Desktop;
 
 /// <summary>
 /// The daily flight from the window's menu. The menu's "Daily flight" button ends the player's
