@@ -1,4 +1,5 @@
 using System.Globalization;
+using ParcelPilot.Desktop.Platform;
 using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
@@ -60,8 +61,13 @@ internal static class WindowMode
             () => MusicTracks.FromLibrary(audio.Result),
             () => Composed(audio.Result),
             session => plain ? [new AttractMode(session.Parts, TowerLayout.FloorHeight)] : []);
+
+
+        // From here on a quit signal ends the game as the quit button does, progress saved.
+        using var signals = QuitSignals.Listen();
         var window = new WindowOptions
         {
+            Quit = signals.Token,
             Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? saved.WindowWidth ?? WindowOptions.DefaultWidth,
             Height = options.Replay?.Start.ScreenHeight ?? options.Size?.Height ?? saved.WindowHeight ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen || (options.Size is null && saved.Fullscreen),
