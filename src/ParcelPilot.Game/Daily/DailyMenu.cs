@@ -70,6 +70,7 @@ public static class DailyMenu
             }
         });
         var open = ui.Button(main.Transform, ButtonName, UiTexts.MenuDaily, ButtonStyle.Secondary, UiArt.IconTrophy, UiFactory.Bottom, new Vector2(0f, 466f), new Vector2(310f, 80f));
+        UiFactory.JoinTextSize(main, open);
         open.OnClick.AddListener(() =>
         {
             main.SetActive(false);
