@@ -43,7 +43,7 @@ public sealed class PhysicsWorld
         _query = new OverlapQuery(_world);
         _world.ContactManager.BeginContact = _contacts.OnBegin;
         _world.ContactManager.EndContact = _contacts.OnEnd;
-        _world.ContactManager.ContactFilter = _filter.ShouldCollide;
+        UpdateFilter();
     }
 
     /// <summary>The world's gravity in m/s² (default (0, −9.81)); each body takes its <see cref="Rigidbody2D.GravityScale"/> of it.</summary>
@@ -101,6 +101,8 @@ public sealed class PhysicsWorld
             return;
         }
 
+        UpdateFilter();
+
         // Re-testing the side that is on a moving body touches one tree entry instead of a level's.
         _sync.QueueRefilter(a.Sync.FixtureOwner is not null || b.Sync.FixtureOwner is null ? a : b);
     }
@@ -122,6 +124,7 @@ public sealed class PhysicsWorld
         }
 
         _filter.SetLayerCollision(a, b, !ignore);
+        UpdateFilter();
         var bodies = _world.BodyList;
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -248,9 +251,16 @@ public sealed class PhysicsWorld
 
     internal void OnColliderDestroyed(Collider2D collider)
     {
-        _filter.Forget(collider);
+        if (_filter.Forget(collider))
+        {
+            UpdateFilter();
+        }
+
         _sync.ColliderDestroyed(collider);
     }
+
+    // The filter goes to the library only while it can say no (see CollisionFilter.Needed).
+    private void UpdateFilter() => _world.ContactManager.ContactFilter = _filter.Needed ? _filter.ShouldCollide : null;
 
     internal void ApplySettings(Rigidbody2D rb) => _sync.ApplySettings(rb);
 
