@@ -203,6 +203,13 @@ public sealed class PhysicsWorld
         return _query.Point(point, layerMask, null);
     }
 
+    /// <summary>
+    /// Whether <paramref name="collider"/>'s shape, as the last sync left it, overlaps the circle:
+    /// the exact test a circle query makes of each candidate, for one already found by a query.
+    /// </summary>
+    internal static bool Overlaps(Collider2D collider, Vector2 center, float radius) =>
+        collider.Sync.Fixture is { } fixture && fixture.Body is { Enabled: true } && CircleOverlap.Test(fixture, center.ToAether(), radius);
+
     /// <summary>Brings bodies and shapes up to date with the transforms now rather than at the next step.</summary>
     public void SyncTransforms() => _sync.Flush();
 
