@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Autopilot;
+using ParcelPilot.Desktop.Platform;
 using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Replay;
@@ -22,14 +23,24 @@ internal static class HeadlessMode
             return ExitCodes.BadOptions;
         }
 
-        // A daily flight plays in a folder inside the player's, whose save it banks its money in at the end.
-        using var playerLock = tape.Daily is null ? null : DataFolderLock.TryTake(options.DataFolder, out lockError);
-        if (tape.Daily is not null && playerLock is null)
+        // A daily flight plays in a folder inside the player's, whose save it banks its money in at
+        // the end; a replay in one the game makes afresh inside it. Both hold the player's lock.
+        var inner = tape.Daily is not null || tape.Replay is not null;
+        using var playerLock = inner ? DataFolderLock.TryTake(options.DataFolder, out lockError) : null;
+        if (inner && playerLock is null)
         {
             Console.Error.WriteLine("Parcel Pilot: " + lockError);
             return ExitCodes.Failure;
         }
 
+        if (tape.Replay is not null && !ReplayFolder.MakeFresh(options.DataFolder, out var replayError))
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + replayError);
+            return ExitCodes.Failure;
+        }
+
+        // From here on a quit signal ends the run as the quit button does, progress saved.
+        using var signals = QuitSignals.Listen();
         var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {
@@ -40,7 +51,7 @@ internal static class HeadlessMode
         using (session)
         {
             var parts = session.Parts;
-            var runner = new HeadlessRunner();
+            var runner = new HeadlessRunner { Stop = signals.Token };
             if (options.Autopilot)
             {
                 runner.AddHook(new AutopilotRunHook(parts, TowerLayout.FloorHeight));
