@@ -106,6 +106,7 @@ public static class SettingsFile
             w.WriteString("response", settings.Response.Gentle ? "gentle" : "linear");
             w.WriteNumber("keyRamp", settings.Response.KeyRampSeconds);
             w.WriteString("boardUrl", settings.BoardUrl);
+            w.WriteString("boardName", settings.BoardName);
             w.WriteStartArray("hintsShown");
             var hints = new List<string>(settings.HintsShown);
             hints.Sort(StringComparer.Ordinal);
@@ -148,6 +149,11 @@ public static class SettingsFile
         if (root.TryGetProperty("boardUrl", out var board) && board.ValueKind == JsonValueKind.String && Board.BoardAddress.TryParse(board.GetString()) is { } address)
         {
             settings.BoardUrl = address.ToString();
+        }
+
+        if (root.TryGetProperty("boardName", out var boardName) && boardName.ValueKind == JsonValueKind.String && Board.PlayerName.TryNormalize(boardName.GetString(), out _) is { } name)
+        {
+            settings.BoardName = name;
         }
 
         // A size counts only as a pair of sensible numbers.
