@@ -51,7 +51,13 @@ internal sealed class BoardLink : IDisposable
             return null;
         }
 
-        var name = settings.BoardName.Length > 0 ? settings.BoardName : "Pilot " + RunSignature.Fingerprint(key)[..6].ToUpperInvariant();
+        var name = PlayerName.TryNormalize(settings.BoardName, out var nameProblem);
+        if (name is null && settings.BoardName.Trim().Length > 0)
+        {
+            log.Warning($"The board name in the settings cannot be used ({nameProblem}); the flights go under the installation's own name.");
+        }
+
+        name ??= "Pilot " + RunSignature.Fingerprint(key)[..6].ToUpperInvariant();
         var client = BoardClient.Create(board, TimeSpan.FromSeconds(10));
         return new BoardLink(new BoardSender(client, new BoardOutbox(options.DataFolder), key, name, log), client, name);
     }

@@ -145,13 +145,14 @@ public static class SettingsFile
             settings.Fullscreen = fullscreen.GetBoolean();
         }
 
-        // A board address counts only as an absolute http or https address; anything else is no board.
-        if (root.TryGetProperty("boardUrl", out var board) && board.ValueKind == JsonValueKind.String && Board.BoardAddress.TryParse(board.GetString()) is { } address)
+        // The board's address and name are taken as written (within a sane length); whoever
+        // talks to the board checks them, and says so when they cannot be used.
+        if (root.TryGetProperty("boardUrl", out var board) && board.ValueKind == JsonValueKind.String && board.GetString() is { Length: <= 2000 } address)
         {
-            settings.BoardUrl = address.ToString();
+            settings.BoardUrl = address.Trim();
         }
 
-        if (root.TryGetProperty("boardName", out var boardName) && boardName.ValueKind == JsonValueKind.String && Board.PlayerName.TryNormalize(boardName.GetString(), out _) is { } name)
+        if (root.TryGetProperty("boardName", out var boardName) && boardName.ValueKind == JsonValueKind.String && boardName.GetString() is { Length: <= 200 } name)
         {
             settings.BoardName = name;
         }
