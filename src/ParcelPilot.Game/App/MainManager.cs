@@ -99,7 +99,19 @@ public sealed class MainManager : Behaviour
         Host.Audio.EffectsGain = VolumeLaw.Gain(_settings.EffectsVolume);
         Host.Input.Bindings = _settings.Keys;
         Host.Input.Response = _settings.Response;
+        Host.Rendering.TextScale = _settings.TextSize / 100f;
         SaveSettings();
+    }
+
+    /// <summary>The text size in percent (one of <see cref="AssistChoices.TextSizes"/>): kept at once; the texts follow it from their next layout.</summary>
+    public void SetTextSize(int percent)
+    {
+        if (AssistChoices.Offered(AssistChoices.TextSizes, percent) is { } size)
+        {
+            _settings.TextSize = size;
+            Host.Rendering.TextScale = size / 100f;
+            SaveSettings();
+        }
     }
 
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
@@ -222,6 +234,7 @@ public sealed class MainManager : Behaviour
         Host.Audio.EffectsGain = VolumeLaw.Gain(_settings.EffectsVolume);
         Host.Input.Bindings = _settings.Keys;
         Host.Input.Response = _settings.Response;
+        Host.Rendering.TextScale = _settings.TextSize / 100f;
         _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;

@@ -106,6 +106,10 @@ public static class SettingsFile
             w.WriteNumber("deadZone", settings.Response.DeadZoneScale);
             w.WriteString("response", settings.Response.Gentle ? "gentle" : "linear");
             w.WriteNumber("keyRamp", settings.Response.KeyRampSeconds);
+            w.WriteNumber("textSize", settings.TextSize);
+            w.WriteBoolean("reduceFlashing", settings.ReduceFlashing);
+            w.WriteNumber("batteryAssist", settings.BatteryAssist);
+            w.WriteNumber("speedAssist", settings.SpeedAssist);
             w.WriteStartArray("hintsShown");
             var hints = new List<string>(settings.HintsShown);
             hints.Sort(StringComparer.Ordinal);
@@ -152,6 +156,13 @@ public static class SettingsFile
         }
 
         ReadResponse(root, settings.Response);
+        settings.TextSize = Choice(root, "textSize", AssistChoices.TextSizes) ?? settings.TextSize;
+        settings.BatteryAssist = Choice(root, "batteryAssist", AssistChoices.Battery) ?? settings.BatteryAssist;
+        settings.SpeedAssist = Choice(root, "speedAssist", AssistChoices.Speed) ?? settings.SpeedAssist;
+        if (root.TryGetProperty("reduceFlashing", out var flashing) && flashing.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        {
+            settings.ReduceFlashing = flashing.GetBoolean();
+        }
 
         if (root.TryGetProperty("hintsShown", out var hints) && hints.ValueKind == JsonValueKind.Array)
         {
@@ -252,6 +263,10 @@ public static class SettingsFile
             response.KeyRampSeconds = seconds;
         }
     }
+
+    // One of the values a setting offers, or nothing (the default stays).
+    private static int? Choice(JsonElement root, string name, int[] choices) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) ? AssistChoices.Offered(choices, n) : null;
 
     // A volume counts as a whole number from 0 to 100; one between the steps goes to the nearest step.
     private static int? Percent(JsonElement root, string name) =>

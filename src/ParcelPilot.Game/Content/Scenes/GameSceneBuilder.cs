@@ -10,6 +10,7 @@ using ParcelPilot.Game.Content.Templates.Hud;
 using ParcelPilot.Game.Content.Templates.Scenery;
 using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Hud;
+using ParcelPilot.Game.Options;
 
 namespace ParcelPilot.Game.Content.Scenes;
 
@@ -56,6 +57,10 @@ public static class GameSceneBuilder
         host.Add(help.Root);
         host.Add(retry.Root);
         PauseCanvas.Build(ui, host, game, help, retry, helpButton);
+
+        var assists = new GameObject("run_assists");
+        assists.AddComponent(new RunAssists { manager = MainManager.Instance, retryLine = retry.Assists });
+        host.Add(assists);
 
         var assets = content.Tower;
         var director = new GameObject("SceneDirector");

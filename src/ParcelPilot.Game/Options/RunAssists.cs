@@ -1,0 +1,92 @@
+using System.Globalization;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Player;
+
+namespace ParcelPilot.Game.Options;
+
+/// <summary>
+/// The assists of one run, in the game scene: the game speed is a factor on scaled time from the
+/// run's first frame, the battery assist scales the drone's drain rates once it is spawned, and
+/// the retry screen's line names the assists in force (it stays hidden without any). Both are
+/// read when the scene starts, so a run is flown with one set of assists throughout; with none on
+/// nothing is touched.
+/// </summary>
+public sealed class RunAssists : Behaviour
+{
+    /// <summary>The manager whose settings hold the assists; handed in by the scene's builder.</summary>
+    public MainManager? manager;
+
+    /// <summary>The retry screen's line that names the assists.</summary>
+    public TextLabel? retryLine;
+
+    private float _drainFactor = 1f;
+    private bool _drainDone = true;
+
+    /// <summary>The assists of this run, in their written form ("" for none).</summary>
+    public string Description { get; private set; } = "";
+
+    protected override void Start()
+    {
+        var settings = manager?.Settings;
+        var battery = settings?.BatteryAssist ?? AssistChoices.Off;
+        var speed = settings?.SpeedAssist ?? AssistChoices.Off;
+        Description = AssistChoices.Describe(battery, speed);
+        Host.Time.SpeedFactor = speed / 100f;
+        _drainFactor = battery / 100f;
+        _drainDone = battery == AssistChoices.Off;
+        ShowLine(battery, speed);
+        Update();
+    }
+
+    protected override void Update()
+    {
+        if (_drainDone || Host.FindFirstOfType<PlayerBattery>() is not { } drone)
+        {
+            return;
+        }
+
+        drone._drainStationary *= _drainFactor;
+        drone._drainMoving *= _drainFactor;
+        _drainDone = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameObject.Host is { } host)
+        {
+            host.Time.SpeedFactor = 1f;
+        }
+    }
+
+    private void ShowLine(int battery, int speed)
+    {
+        if (retryLine is not { } line)
+        {
+            return;
+        }
+
+        line.GameObject.SetActive(Description.Length > 0);
+        if (Description.Length == 0)
+        {
+            return;
+        }
+
+        var parts = new List<string>(2);
+        if (battery != AssistChoices.Off)
+        {
+            parts.Add(Fill(UiTexts.RetryAssistBattery, battery.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        if (speed != AssistChoices.Off)
+        {
+            parts.Add(Fill(UiTexts.RetryAssistSpeed, speed.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        line.Text = Fill(UiTexts.RetryAssists, string.Join(", ", parts));
+    }
+
+    private static string Fill(string key, string value) => UiTexts.Shown(key).Replace("{0}", value, StringComparison.Ordinal);
+}
