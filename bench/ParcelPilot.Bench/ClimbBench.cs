@@ -70,8 +70,9 @@ internal static class ClimbBench
 
         // Sampled from here on: the climb's own frames, not the start's painting and building.
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
-        var drone = PlayerMovement.Instance!;
-        PlayerHealth.Instance!.health = int.MaxValue / 2;
+        var parts = session.Parts;
+        var drone = parts.Drone!;
+        parts.Health!.health = int.MaxValue / 2;
         var wall = new List<double>();
         var cpu = new List<double>();
         var bands = new List<Band>();
@@ -88,7 +89,7 @@ internal static class ClimbBench
             drone.Transform.Position = new Vector3(0f, p.Y + (ClimbPerSecond * Frame), 0f);
             if (host.Time.FrameCount % 60 == 0)
             {
-                PlayerBattery.Instance?.RestoreEnergy();
+                parts.Battery?.RestoreEnergy();
             }
 
             var cpuStarted = ThreadCpuClock.Milliseconds();
@@ -145,7 +146,7 @@ internal static class ClimbBench
     {
         wall.Sort();
         cpu.Sort();
-        var placed = MapBuilder.Instance?.InstantiatedObjects.Count ?? 0;
+        var placed = host.FindFirstOfType<MapBuilder>()?.InstantiatedObjects.Count ?? 0;
         var heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
         return new Band(height, wall[wall.Count / 2], cpu[cpu.Count / 2], wall[^1], physicsMean, placed, host.ObjectCount, heap, host.Time.TimeScale);
     }

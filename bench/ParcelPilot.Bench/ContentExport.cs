@@ -1,4 +1,6 @@
 using System.Globalization;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Art.Export;
 using ParcelPilot.Game.Content.Audio;
@@ -46,9 +48,9 @@ internal static class ContentExport
     public static async Task<int> Audio(string folder)
     {
         var data = Path.Combine(folder, "data");
-        var cold = AudioLibrary.Create(data);
+        var cold = AudioLibrary.Create(new CacheStore(data, new GameLog()));
         await cold.TracksReady;
-        var warm = AudioLibrary.Create(data);
+        var warm = AudioLibrary.Create(new CacheStore(data, new GameLog()));
         await warm.TracksReady;
         var written = 0;
         foreach (var name in cold.ClipNames)

@@ -8,6 +8,7 @@ using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Enemies;
 using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Content.Templates.Enemies;
 using ParcelPilot.Game.Startup;
@@ -41,7 +42,7 @@ internal static class EnemyBench
         var host = session.Host;
         host.Step(Frame);
         host.FindFirstOfType<CloseHelpButtonHandler>()?.CloseHelp();
-        PlayerHealth.Instance!.health = int.MaxValue / 2;
+        new GameParts(host).Health!.health = int.MaxValue / 2;
         for (var i = 0; i < 120; i++)
         {
             Hover(host);
@@ -63,7 +64,7 @@ internal static class EnemyBench
 
     private static List<GameObject> Populate(GameHost host, EnemyTemplates enemies)
     {
-        var drone = PlayerMovement.Instance!.Transform.Position;
+        var drone = new GameParts(host).Drone!.Transform.Position;
         var random = new SeededRandom(11);
         var kinds = new List<Template>();
         kinds.AddRange(host.Resources.LoadAll(SceneVocabulary.PrefabsRoot + EnemyAssets.NormalFolder));
@@ -93,7 +94,7 @@ internal static class EnemyBench
 
     private static GameObject Rocket(GameHost host, Template rocket, int i)
     {
-        var drone = PlayerMovement.Instance!.Transform.Position;
+        var drone = new GameParts(host).Drone!.Transform.Position;
         // Up the shaft beside the hovering drone, clear of the ledges, so they fly for a while.
         var x = (i % 2 == 0 ? -1f : 1f) * (0.8f + (i % 3 * 0.15f));
         var at = new Vector3(x, drone.Y - 8f - (i * 0.5f), 0f);
@@ -104,7 +105,7 @@ internal static class EnemyBench
     {
         if (host.Time.FrameCount % 60 == 0)
         {
-            PlayerBattery.Instance?.RestoreEnergy();
+            new GameParts(host).Battery?.RestoreEnergy();
         }
 
         host.Input.MoveAxis = Vector2.Zero;

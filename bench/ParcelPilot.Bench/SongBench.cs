@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using System.Diagnostics;
 using System.Globalization;
 using ParcelPilot.Game.Content.Audio;
@@ -28,7 +30,7 @@ internal static class SongBench
     private static void Measure(string label, string folder)
     {
         var watch = Stopwatch.StartNew();
-        var library = AudioLibrary.Create(folder);
+        var library = AudioLibrary.Create(new CacheStore(folder, new GameLog()));
         library.TracksReady.GetAwaiter().GetResult();
         var total = watch.Elapsed.TotalMilliseconds;
         using var self = Process.GetCurrentProcess();

@@ -1,7 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Autopilot;
-using ParcelPilot.Desktop.Window;
 using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Replay;
@@ -15,11 +14,20 @@ internal static class HeadlessMode
     public static int Run(LaunchOptions options)
     {
         var tape = new RunTape(options);
+        string? lockError = null;
         var setup = tape.Setup(null, null);
         if (tape.ContentRefusal() is { } refusal)
         {
             Console.Error.WriteLine("Parcel Pilot: " + refusal);
             return ExitCodes.BadOptions;
+        }
+
+        // A daily flight plays in a folder inside the player's, whose save it banks its money in at the end.
+        using var playerLock = tape.Daily is null ? null : DataFolderLock.TryTake(options.DataFolder, out lockError);
+        if (tape.Daily is not null && playerLock is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + lockError);
+            return ExitCodes.Failure;
         }
 
         var session = GameSetup.TryStart(setup, out var error);
@@ -31,18 +39,19 @@ internal static class HeadlessMode
 
         using (session)
         {
+            var parts = session.Parts;
             var runner = new HeadlessRunner();
             if (options.Autopilot)
             {
-                runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
+                runner.AddHook(new AutopilotRunHook(parts, TowerLayout.FloorHeight));
             }
 
-            runner.AddHook(new EnemyRunHook());
+            runner.AddHook(new EnemyRunHook(parts));
             var recorder = tape.Recorder(setup, (int)Math.Min(ReplayFile.MaxFrames, Math.Round(options.Seconds / HeadlessRunner.FrameSeconds)));
             runner.Recorder = recorder;
-            runner.Player = tape.Replay is { } replay ? new ReplayPlayer(replay, HeadlessRunner.QuitGame) : null;
+            runner.Player = tape.Replay is { } replay ? new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(parts)) : null;
             runner.StopAfter = options.StopAt;
-            var summary = runner.Run(session.Host, options.Seconds);
+            var summary = runner.Run(parts, options.Seconds);
             Console.Out.WriteLine(summary.ToString());
             if (tape.Replay is { } played && runner.FramesPlayed == played.Frames.Count && runner.EndHash != played.EndHash)
             {
@@ -55,6 +64,7 @@ internal static class HeadlessMode
             }
         }
 
+        tape.FinishDaily(Console.Out);
         return ExitCodes.Success;
     }
 

@@ -4,12 +4,14 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
 
@@ -34,21 +36,21 @@ internal static class WindowMode
         // The songs (composed, or read from the cache) wait for the first frame, so that they do
         // not compete with it for the processor; a recorded or replayed run waits for them before
         // it starts, so it has them at once.
-        var art = Task.Run(() => ArtLibrary.Begin(options.DataFolder, paintFirst: UiArt.IconCoin));
+        // What the caches find is logged once the game's log is open.
+        var (cacheLog, cacheLines) = DeferredLogSink.Create();
+        var caches = new CacheStore(options.DataFolder, cacheLog);
+        var art = Task.Run(() => ArtLibrary.Begin(caches, paintFirst: UiArt.IconCoin));
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var songsWait = options.Record is not null || options.Replay is not null;
-        var audio = Task.Run(() => AudioLibrary.Create(options.DataFolder, composeTracks: true, songsWait ? null : firstFrame.Task));
+        var tape = new RunTape(options);
+        var songsWait = tape.Recording || options.Replay is not null;
+        var audio = Task.Run(() => AudioLibrary.Create(caches, composeTracks: true, songsWait ? null : firstFrame.Task));
         StartTrace.Mark("art and sound started");
 
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
-        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && options.Record is null;
+        var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
-        var tape = new RunTape(options);
-        GameSetupOptions? setup = null;
         RunRecorder? recorder = null;
-        var player = options.Replay is { } replay ? new ReplayPlayer(replay, Quit) : null;
-        var refused = false;
         var window = new WindowOptions
         {
             Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? saved.WindowWidth ?? WindowOptions.DefaultWidth,
@@ -58,59 +60,75 @@ internal static class WindowMode
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames,
             Stats = options.Stats,
-            // Left alone on the menu, a plain session plays itself until a key is pressed.
-            Hooks = options.Autopilot ? [new AutopilotRunHook(TowerLayout.FloorHeight)] : plain ? [new AttractMode(TowerLayout.FloorHeight)] : [],
             FrameCounterPath = Environment.GetEnvironmentVariable(Diagnostics.FrameCounterFile.Variable),
-            Player = player,
-            Recording = options.Record is not null,
+            Recording = tape.Recording,
             Pages = FilledPages(art),
             StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
-            Recorder = () => recorder = setup is null ? null : tape.Recorder(setup, 0),
-            AtEnd = (host, code) =>
+            Recorder = game => recorder = tape.Recorder(game.Setup, 0),
+            AtEnd = (game, code) =>
             {
                 if (plain)
                 {
-                    WindowMemory.Remember();
+                    WindowMemory.Remember(game.Session.Parts.Manager);
                 }
 
-                return End(host, code, tape, recorder, player);
+                return End(game, code, tape, recorder);
             },
         };
 
-        GameSession? session = null;
+        // The worker hands the started game over as its task's one result; the window reads it
+        // once the task is done, and ends the game when the window has closed.
         try
         {
             var code = new WindowRunner(window, Console.Out, Console.Error).Run(
-                prepare =>
-                {
-                    // A recorded or replayed run waits for its songs: arriving later, they would
-                    // be shuffled at some frame of their own, with draws from the run's random source.
-                    setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
-                    if (tape.ContentRefusal() is { } refusal)
-                    {
-                        Console.Error.WriteLine("Parcel Pilot: " + refusal);
-                        refused = true;
-                        return null;
-                    }
+                prepare => Start(options, tape, prepare, art, audio, folderLock, plain, cacheLines),
+                game => HeadlessRunner.QuitGame(game.Session.Parts));
 
-                    setup.FolderLock = folderLock;
-                    session = GameSetup.TryStart(setup, out var error);
-                    if (session is null)
-                    {
-                        Console.Error.WriteLine("Parcel Pilot: " + error);
-                    }
+            // A refused recording is the only start that ends with this code.
+            var refused = code == ExitCodes.BadOptions;
+            if (!refused)
+            {
+                tape.FinishDaily(Console.Out);
+            }
 
-                    return session?.Host;
-                },
-                Quit);
-            return refused ? ExitCodes.BadOptions : code;
+            return code;
         }
         finally
         {
-            session?.Dispose();
             folderLock.Dispose();
         }
+    }
+
+    /// <summary>On the start's worker: the game started in the window's preparation, with what takes part in its frames.</summary>
+    private static WindowStart Start(LaunchOptions options, RunTape tape, Action<GameHost> prepare, Task<ArtLibrary> art, Task<AudioLibrary> audio, DataFolderLock folderLock, bool plain, DeferredLogSink cacheLines)
+    {
+        // A recorded or replayed run waits for its songs: arriving later, they would
+        // be shuffled at some frame of their own, with draws from the run's random source.
+        var setup = tape.Setup(prepare, () => tape.Recording || tape.Replay is not null ? Composed(audio.Result) : MusicTracks.FromLibrary(audio.Result), () => new GameContent(art.Result, audio.Result));
+        if (tape.ContentRefusal() is { } refusal)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + refusal);
+            return WindowStart.Failed(ExitCodes.BadOptions);
+        }
+
+        // A daily flight locks its own folder; the player's stays held for its end.
+        setup.FolderLock = tape.Daily is null ? folderLock : null;
+        var session = GameSetup.TryStart(setup, out var error);
+        if (session is null)
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + error);
+            return WindowStart.Failed(ExitCodes.Failure);
+        }
+
+        cacheLines.Connect(session.Host.Log);
+        var parts = session.Parts;
+        return WindowStart.Started(new WindowGame(session, setup)
+        {
+            // Left alone on the menu, a plain session plays itself until a key is pressed.
+            Hooks = options.Autopilot ? [new AutopilotRunHook(parts, TowerLayout.FloorHeight)] : plain ? [new AttractMode(parts, TowerLayout.FloorHeight)] : [],
+            Player = options.Replay is { } replay ? new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(parts)) : null,
+        });
     }
 
     /// <summary>
@@ -153,15 +171,15 @@ internal static class WindowMode
     /// hash, write the recording. A replay stopped by <c>--frames</c> before its end is the
     /// recording's state at that frame, which a headless <c>--stop-at</c> reaches too.
     /// </summary>
-    private static int End(GameHost host, int code, RunTape tape, RunRecorder? recorder, ReplayPlayer? player)
+    private static int End(WindowGame game, int code, RunTape tape, RunRecorder? recorder)
     {
         if (recorder is null && tape.Replay is null)
         {
             return code;
         }
 
-        var hash = StateHash.Compute(host);
-        var frames = recorder?.FrameCount ?? player?.Played ?? 0;
+        var hash = StateHash.Compute(game.Session.Parts);
+        var frames = recorder?.FrameCount ?? game.Player?.Played ?? 0;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames} hash={StateHash.Format(hash)}"));
         if (tape.Replay is { } replay && frames == replay.Frames.Count && hash != replay.EndHash)
         {
@@ -183,19 +201,5 @@ internal static class WindowMode
         }
 
         return MusicTracks.FromLibrary(library);
-    }
-
-    /// <summary>The window's close button does what the quit button does: the manager saves, then quits.</summary>
-    private static void Quit(GameHost host)
-    {
-        var manager = MainManager.Instance;
-        if (manager.Exists())
-        {
-            manager.ExitGame();
-        }
-        else
-        {
-            host.Quit();
-        }
     }
 }

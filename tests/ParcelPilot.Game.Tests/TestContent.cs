@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
@@ -58,7 +60,7 @@ internal static class TestContent
 
     private static async Task<AudioLibrary> RenderSongsAsync()
     {
-        var library = AudioLibrary.Create(SongFolder);
+        var library = AudioLibrary.Create(new CacheStore(SongFolder, new GameLog()));
         await library.TracksReady.ConfigureAwait(false);
         await library.EffectsStored.ConfigureAwait(false);
         return library;
@@ -66,7 +68,7 @@ internal static class TestContent
 
     private static async Task<ArtLibrary> StoreArtAsync()
     {
-        var library = ArtLibrary.Build(ArtFolder);
+        var library = ArtLibrary.Build(new CacheStore(ArtFolder, new GameLog()));
         await library.Stored.ConfigureAwait(false);
         return library;
     }

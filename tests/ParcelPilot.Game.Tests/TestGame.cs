@@ -6,6 +6,7 @@ using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Scenes;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Scenery;
 using ParcelPilot.Game.Tower;
@@ -35,6 +36,9 @@ internal sealed class TestGame : IDisposable
 
     public GameHost Host { get; private set; } = null!;
 
+    /// <summary>The manager, director and drone of the running game, as our own code is handed them.</summary>
+    public GameParts Parts { get; private set; } = null!;
+
     /// <summary>The content of the running game, made afresh by each start.</summary>
     public GameContent Content { get; private set; } = null!;
 
@@ -59,6 +63,7 @@ internal sealed class TestGame : IDisposable
         Log = new MemoryLogSink();
         Content = TestContent.Create();
         Host = GameFactory.Create(BareGame.Options(DataFolder, Random, Log, scene, output: Output), GameFactory.Scenes(Content, Tracks));
+        Parts = new GameParts(Host);
         Host.Step(Frame);
         return this;
     }

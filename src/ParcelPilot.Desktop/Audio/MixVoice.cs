@@ -7,12 +7,19 @@ namespace ParcelPilot.Desktop.Audio;
 /// One clip being played by the <see cref="Mixer"/>: a position in the clip's own frames that
 /// moves by <see cref="Step"/> per output frame, a volume that glides to its target so changes do
 /// not click, an optional wait before the first sample (for a clip that follows another to the
-/// sample), and a short fade when it is stopped. Looping wraps inside the mixer, so a loop has
+/// sample), a fade-in of <see cref="StartFadeSeconds"/> when a source starts it part-way
+/// (resumed, or at a random point; every clip of ours begins at rest, so from its start it
+/// plays exactly as written), and a fade-out of <see cref="StopFadeSeconds"/> when it is stopped, so
+/// switching the music or the scene never steps. Looping wraps inside the mixer, so a loop has
 /// no seam; a clip that does not loop plays to its last sample and then is done.
 /// </summary>
 internal sealed class MixVoice
 {
-    private const float StopFadeSeconds = 0.006f;
+    /// <summary>A stopped voice dies away over this long: a song's end, not a cut.</summary>
+    public const float StopFadeSeconds = 0.4f;
+
+    /// <summary>A voice a source starts part-way rises over this long, so it does not click.</summary>
+    public const float StartFadeSeconds = 0.004f;
 
     private readonly float[]? _samples;
     private readonly short[]? _pcm16;
@@ -22,11 +29,13 @@ internal sealed class MixVoice
     private readonly double _rateRatio;
     private readonly float _glide;
     private readonly float _fadeStep;
+    private readonly float _riseStep;
     private float _gain;
     private float _fade = 1f;
+    private float _rise = 1f;
     private bool _fading;
 
-    public MixVoice(AudioClip clip, int outputRate, float volume, float pitch, bool loop, float fromSeconds)
+    public MixVoice(AudioClip clip, int outputRate, float volume, float pitch, bool loop, float fromSeconds, bool fadeIn = false)
     {
         Clip = clip;
         _pcm16 = clip.Pcm16;
@@ -37,6 +46,8 @@ internal sealed class MixVoice
         _rateRatio = clip.Frequency / (double)outputRate;
         _glide = 1f - MathF.Exp(-1f / (0.005f * outputRate));
         _fadeStep = 1f / MathF.Max(1f, StopFadeSeconds * outputRate);
+        _riseStep = 1f / MathF.Max(1f, StartFadeSeconds * outputRate);
+        _rise = fadeIn && fromSeconds > 0f ? 0f : 1f;
         Loop = loop;
         Target = volume;
         _gain = volume;
@@ -72,7 +83,7 @@ internal sealed class MixVoice
         Position = Loop && frame >= _length ? 0.0 : frame;
     }
 
-    /// <summary>Fades out over a few milliseconds, then is done; a voice still waiting to start is done at once.</summary>
+    /// <summary>Fades out over <see cref="StopFadeSeconds"/>, then is done; a voice still waiting to start is done at once.</summary>
     public void FadeOut()
     {
         _fading = true;
@@ -126,8 +137,15 @@ internal sealed class MixVoice
 
             _gain += (Target - _gain) * _glide;
             var g = _gain;
+            if (_rise < 1f)
+            {
+                _rise = MathF.Min(1f, _rise + _riseStep);
+                g *= _rise * _rise * (3f - (2f * _rise));
+            }
+
             if (_fading)
             {
+                // Falls as a raised cosine would, from full to nothing, with no corner at either end.
                 _fade -= _fadeStep;
                 if (_fade <= 0f)
                 {
@@ -135,7 +153,7 @@ internal sealed class MixVoice
                     return false;
                 }
 
-                g *= _fade;
+                g *= _fade * _fade * (3f - (2f * _fade));
             }
 
             stereo[2 * i] += l * g;

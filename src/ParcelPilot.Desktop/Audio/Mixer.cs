@@ -228,7 +228,7 @@ internal sealed class Mixer
             return;
         }
 
-        var voice = new MixVoice(clip, SampleRate, slot.Volume * clip.Level, cue.Pitch, cue.Loop, cue.Value);
+        var voice = new MixVoice(clip, SampleRate, slot.Volume * clip.Level, cue.Pitch, cue.Loop, cue.Value, fadeIn: true);
         // However far the device has fallen behind the engine (a starved audio thread loses time
         // the engine does not), the next clip waits for the last sample of the one that ended.
         if (slot.Tail is { Done: false } tail)

@@ -1,4 +1,3 @@
-using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using Raylib_cs;
 
@@ -10,10 +9,10 @@ namespace ParcelPilot.Desktop.Window;
 /// </summary>
 internal static class WindowMemory
 {
-    /// <summary>Notes the window as it is now in the manager's settings and writes them.</summary>
-    public static void Remember()
+    /// <summary>Notes the window as it is now in the settings of <paramref name="manager"/> and writes them.</summary>
+    public static void Remember(MainManager? manager)
     {
-        if (MainManager.Instance is not { } manager || !manager.Exists() || !Raylib.IsWindowReady())
+        if (manager is null || !Raylib.IsWindowReady())
         {
             return;
         }

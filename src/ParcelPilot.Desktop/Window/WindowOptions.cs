@@ -1,5 +1,3 @@
-using ParcelPilot.Engine.Core;
-
 namespace ParcelPilot.Desktop.Window;
 
 /// <summary>How the window starts and when it stops, from the command line.</summary>
@@ -28,17 +26,11 @@ internal sealed class WindowOptions
     /// <summary>Print frame timings at exit (--stats).</summary>
     public bool Stats { get; init; }
 
-    /// <summary>Take part in every frame, as in a headless run: the autopilot sets the stick after the devices are read.</summary>
-    public IReadOnlyList<Game.Headless.IHeadlessRunHook> Hooks { get; init; } = [];
-
     /// <summary>Tests only: a file in which the number of frames presented is kept (see <see cref="Diagnostics.FrameCounterFile"/>).</summary>
     public string? FrameCounterPath { get; init; }
 
-    /// <summary>Plays a recording instead of the devices: its input, screen size and frame times; the window closes when it is over.</summary>
-    public Game.Replay.ReplayPlayer? Player { get; init; }
-
     /// <summary>Takes down every frame's input as the host is about to step it (--record); made once the game has started.</summary>
-    public Func<Game.Replay.RunRecorder?>? Recorder { get; init; }
+    public Func<WindowGame, Game.Replay.RunRecorder?>? Recorder { get; init; }
 
     /// <summary>
     /// The art's atlas pages in the order the first picture needs them, once the first holds its
@@ -57,5 +49,5 @@ internal sealed class WindowOptions
     public Action? AfterFirstFrame { get; init; }
 
     /// <summary>Runs once after the last frame, before anything is shut down; gives the exit code (the recording is written here).</summary>
-    public Func<GameHost, int, int>? AtEnd { get; init; }
+    public Func<WindowGame, int, int>? AtEnd { get; init; }
 }

@@ -33,11 +33,13 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
 
     /// <summary>
     /// Opens the window while <paramref name="start"/> builds the game on another thread (it must
-    /// call the given preparation on its new host before the first scene loads), then runs until
-    /// the game quits, the window is closed (which takes <paramref name="requestQuit"/>, the quit
-    /// button's path) or the screenshot is taken. Returns the exit code.
+    /// call the given preparation on its new host before the first scene loads, and returns the
+    /// game it built, or the exit code when it could not start; the window reads it only once the
+    /// worker is done), then runs until the game quits, the window is closed (which takes
+    /// <paramref name="requestQuit"/>, the quit button's path) or the screenshot is taken. The game
+    /// ends (its session is disposed) once the window has closed. Returns the exit code.
     /// </summary>
-    public int Run(Func<Action<GameHost>, GameHost?> start, Action<GameHost> requestQuit)
+    public int Run(Func<Action<GameHost>, WindowStart> start, Action<WindowGame> requestQuit)
     {
         if (!DisplayCheck.CanOpenDisplay())
         {
@@ -73,7 +75,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         windowSize.SetResult(opened ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (options.Width, options.Height));
         PictureRenderer? renderer = null;
         RaylibAudioOutput? audio = null;
-        GameHost? host = null;
+        WindowGame? game = null;
         var (early, relay) = LogRelay.Create();
         try
         {
@@ -83,17 +85,20 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 Preload(renderer, build);
             }
 
-            host = build.GetAwaiter().GetResult();
+            var started = build.GetAwaiter().GetResult();
+            game = started.Game;
             if (!opened)
             {
                 error.WriteLine($"{GameInfo.Title} could not open its window.");
-                return ExitFailure;
+                return game is null ? started.ExitCode : ExitFailure;
             }
 
-            if (host is null || renderer is null)
+            if (game is null || renderer is null)
             {
-                return ExitFailure;
+                return game is null ? started.ExitCode : ExitFailure;
             }
+
+            var host = game.Host;
 
             // The first picture's page is filled before anything is drawn (a failure to fill it ends the start here).
             options.Pages?.GetAwaiter().GetResult();
@@ -102,15 +107,15 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             _stats.GameReady();
             StartTrace.Mark("game ready");
 
-            return Loop(host, renderer, requestQuit, ref audio);
+            return Loop(game, renderer, requestQuit, ref audio);
         }
         finally
         {
             // Taken while everything is still open: closing the window gives memory back.
             var memory = options.Stats ? MemoryStats.Summary() : null;
-            if (host is not null)
+            if (game is not null)
             {
-                host.Audio.Output = NullAudioOutput.Instance;
+                game.Host.Audio.Output = NullAudioOutput.Instance;
             }
 
             audio?.Dispose();
@@ -129,7 +134,20 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 _slowFrames?.WriteTo(output);
                 _slowFrames?.Dispose();
             }
+
+            EndGame(game, build);
         }
+    }
+
+    /// <summary>Disposes of the game the worker built, read from its task should the window have stopped before taking it.</summary>
+    private static void EndGame(WindowGame? game, Task<WindowStart> build)
+    {
+        if (game is null && build.IsCompletedSuccessfully)
+        {
+            game = build.Result.Game;
+        }
+
+        game?.Session.Dispose();
     }
 
     /// <summary>While the game is still being built, its art goes on the graphics card, the first picture's pages first.</summary>
@@ -237,8 +255,10 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         return output;
     }
 
-    private int Loop(GameHost host, PictureRenderer renderer, Action<GameHost> requestQuit, ref RaylibAudioOutput? audio)
+    private int Loop(WindowGame game, PictureRenderer renderer, Action<WindowGame> requestQuit, ref RaylibAudioOutput? audio)
     {
+        var host = game.Host;
+        var hooks = game.Hooks;
         var pacer = new FramePacer();
         var mapper = new InputMapper();
         var frame = 0;
@@ -248,8 +268,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         var closing = false;
         var exitCode = ExitOk;
         var lastFrame = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : 1);
-        var player = options.Player;
-        var recorder = options.Recorder?.Invoke();
+        var player = game.Player;
+        var recorder = options.Recorder?.Invoke(game);
         using var counter = FrameCounterFile.Open(options.FrameCounterPath, error);
         _slowFrames?.Attach(host, renderer);
         while (true)
@@ -261,7 +281,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             if (Raylib.WindowShouldClose() && !closing)
             {
                 closing = closed = true;
-                requestQuit(host);
+                requestQuit(game);
             }
 
             // The game fits its picture to the window itself (its cameras' rectangles follow the screen size).
@@ -277,9 +297,9 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            for (var i = 0; i < options.Hooks.Count; i++)
+            for (var i = 0; i < hooks.Count; i++)
             {
-                options.Hooks[i].BeforeFrame(host);
+                hooks[i].BeforeFrame(host);
             }
 
             // A replay writes over what the devices said, screen size and frame time included.
@@ -292,9 +312,9 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             var beforeStep = pacer.ElapsedMilliseconds;
             host.Step(seconds);
             var afterStep = pacer.ElapsedMilliseconds;
-            for (var i = 0; i < options.Hooks.Count; i++)
+            for (var i = 0; i < hooks.Count; i++)
             {
-                options.Hooks[i].AfterFrame(host);
+                hooks[i].AfterFrame(host);
             }
 
             host.Input.EndFrame();
@@ -357,7 +377,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             NativeLogBridge.Drain();
             if (done)
             {
-                return options.AtEnd?.Invoke(host, exitCode) ?? exitCode;
+                return options.AtEnd?.Invoke(game, exitCode) ?? exitCode;
             }
 
             pacer.WaitForNextFrame();

@@ -22,6 +22,18 @@ public static class PosixFiles
     private const int TypeLink = 0xA000;
     private const int NoSuchEntry = 2;
     private const int NotADirectory = 20;
+    private const int Interrupted = 4;
+    private const int InvalidArgument = 22;
+
+    // The shim's own numbers: LOCK_SH | LOCK_NB.
+    private const int SharedLockNoWait = 1 | 4;
+
+    // ELOOP from open(2) with O_NOFOLLOW on a link: 40 on Linux, 62 on macOS.
+    private static readonly int NotSupported = OperatingSystem.IsMacOS() ? 45 : 95;
+
+    private static readonly int WouldBlock = OperatingSystem.IsMacOS() ? 35 : 11;
+
+    private static readonly int TooManyLinks = OperatingSystem.IsMacOS() ? 62 : 40;
 
     public static bool Available => !OperatingSystem.IsWindows();
 
@@ -54,6 +66,139 @@ public static class PosixFiles
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for reading only if it is a plain file: without following a
+    /// link at its name (unless <paramref name="followLinks"/>) and without waiting for a writer
+    /// (a pipe opened for reading blocks until one comes), then checks what was opened. Throws
+    /// <see cref="IOException"/> for anything else; null when the system cannot be asked, and
+    /// the caller then opens it the managed way after <see cref="GetKind"/>.
+    /// </summary>
+    public static Microsoft.Win32.SafeHandles.SafeFileHandle? OpenPlainFile(string path, bool followLinks = false)
+    {
+        if (OpenFlags() is not { } flags)
+        {
+            return null;
+        }
+
+        int fd;
+        try
+        {
+            do
+            {
+                fd = OpenFile(CString(path), flags.ReadOnly | flags.NonBlocking | flags.CloseOnExec | (followLinks ? 0 : flags.NoFollow), 0);
+            }
+            while (fd < 0 && Marshal.GetLastPInvokeError() == Interrupted);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            throw errno == TooManyLinks && !followLinks ? new IOException($"'{path}' is a symbolic link, not a file", errno) : Failure(errno, path);
+        }
+
+        var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            if (FStat(handle, out var status) != 0)
+            {
+                throw Failure(Marshal.GetLastPInvokeError(), path);
+            }
+
+            if ((status.Mode & TypeMask) != TypeRegular)
+            {
+                throw new IOException($"'{path}' is not a plain file (a folder, pipe, socket or device)");
+            }
+
+            // As the runtime's own open for shared reading: a file another program holds
+            // exclusively is not read half-written.
+            if (FLock(handle, SharedLockNoWait) != 0 && Marshal.GetLastPInvokeError() == WouldBlock)
+            {
+                throw new IOException($"'{path}' is in use by another program", WouldBlock);
+            }
+
+            return handle;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Has the disk confirm everything written through <paramref name="handle"/> (fsync), and
+    /// says so when it does not: false when it cannot be asked here; throws <see cref="IOException"/>
+    /// with the system's reason (EIO, ENOSPC...) when the disk refuses. A file system that has no
+    /// such call (EINVAL, ENOTSUP) keeps nothing back, and counts as confirmed.
+    /// </summary>
+    public static bool Sync(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        if (!Available)
+        {
+            return false;
+        }
+
+        int result;
+        try
+        {
+            do
+            {
+                result = FSync(handle);
+            }
+            while (result != 0 && Marshal.GetLastPInvokeError() == Interrupted);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+
+        if (result != 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            if (errno != InvalidArgument && errno != NotSupported)
+            {
+                throw new IOException($"The disk did not confirm the write of '{path}': {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Has the disk confirm the folder's list of names (after a rename into it, the new name
+    /// survives a power cut only once the folder is synced); throws <see cref="IOException"/> when it refuses.
+    /// </summary>
+    public static void SyncFolder(string folder)
+    {
+        if (OpenFlags() is not { } flags)
+        {
+            return;
+        }
+
+        int fd;
+        try
+        {
+            fd = OpenFile(CString(folder), flags.ReadOnly | flags.CloseOnExec, 0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return;
+        }
+
+        if (fd < 0)
+        {
+            throw Failure(Marshal.GetLastPInvokeError(), folder);
+        }
+
+        using var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true);
+        Sync(handle, folder);
     }
 
     /// <summary>Makes <paramref name="destination"/> a second name of <paramref name="source"/>; false when links cannot be made here.</summary>
@@ -138,6 +283,31 @@ public static class PosixFiles
 
     private static IOException Failure(int errno, string path) =>
         new($"{Marshal.GetPInvokeErrorMessage(errno)}: '{path}'", errno);
+
+    // open(2) itself, from the C library: the runtime's shim has no flag for "do not wait".
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int OpenFile(byte[] path, int flags, int mode);
+
+    [DllImport(Shim, EntryPoint = "SystemNative_FStat", SetLastError = true)]
+    private static extern int FStat(SafeHandle fd, out FileStatus status);
+
+    [DllImport(Shim, EntryPoint = "SystemNative_FLock", SetLastError = true)]
+    private static extern int FLock(SafeHandle fd, int operation);
+
+    [DllImport(Shim, EntryPoint = "SystemNative_FSync", SetLastError = true)]
+    private static extern int FSync(SafeHandle fd);
+
+    /// <summary>The open(2) flags of this system, which differ between Linux's architectures and macOS; null where they are not known.</summary>
+    private static (int ReadOnly, int NonBlocking, int NoFollow, int CloseOnExec)? OpenFlags()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var noFollow = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000 : 0x20000;
+            return (0, 0x800, noFollow, 0x80000);
+        }
+
+        return OperatingSystem.IsMacOS() ? (0, 0x4, 0x100, 0x1000000) : null;
+    }
 
     [DllImport(Shim, EntryPoint = "SystemNative_LStat", SetLastError = true)]
     private static extern int LStat(byte[] path, out FileStatus status);

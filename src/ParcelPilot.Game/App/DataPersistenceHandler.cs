@@ -110,7 +110,7 @@ public sealed class DataPersistenceHandler
                 return;
             }
 
-            _files.Replace(temporary, savePath);
+            DurableWrite.Commit(_files, temporary, savePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -76,12 +76,11 @@ public static class SettingsFile
         var path = Path.Combine(folder, FileName);
         try
         {
-            files.Replace(DurableWrite.WriteBeside(files, path, Encode(settings)), path);
+            DurableWrite.Replace(files, path, Encode(settings));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Error($"The settings could not be saved: {ex.Message}");
-            DurableWrite.TryDelete(files, path + DurableWrite.TemporarySuffix);
         }
     }
 

@@ -7,6 +7,7 @@ using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Headless;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Autopilot;
 
@@ -17,7 +18,7 @@ namespace ParcelPilot.Game.Autopilot;
 /// run is not the player's: no save point writes while it lasts (settings included), and the
 /// progress the manager holds is put back as it was before the menu shows again.
 /// </summary>
-public sealed class AttractMode(float floorHeight) : IHeadlessRunHook
+public sealed class AttractMode(GameParts parts, float floorHeight) : IHeadlessRunHook
 {
     public const float IdleSeconds = 30f;
 
@@ -84,7 +85,7 @@ public sealed class AttractMode(float floorHeight) : IHeadlessRunHook
         {
             // The run's last frame may still have raised a record before its scene went.
             _restoreAfterFrame = null;
-            if (MainManager.Instance is { } manager && manager.Exists())
+            if (parts.Manager is { } manager)
             {
                 saved.Restore(manager);
             }
@@ -93,13 +94,13 @@ public sealed class AttractMode(float floorHeight) : IHeadlessRunHook
 
     private void Begin(GameHost host)
     {
-        if (MainManager.Instance is not { } manager || !manager.Exists())
+        if (parts.Manager is not { } manager)
         {
             return;
         }
 
         _saved = Snapshot.Of(manager);
-        _pilot = new AutopilotRunHook(_floorHeight);
+        _pilot = new AutopilotRunHook(parts, _floorHeight);
         manager.SavesSuspended = true;
         host.Audio.EffectsMuted = true;
         _idle = 0f;
@@ -115,7 +116,7 @@ public sealed class AttractMode(float floorHeight) : IHeadlessRunHook
         input.MoveAxis = Vector2.Zero;
         input.Navigate = (0, 0);
 
-        if (MainManager.Instance is { } manager && manager.Exists())
+        if (parts.Manager is { } manager)
         {
             _saved!.Restore(manager);
             _restoreAfterFrame = _saved;
@@ -191,7 +192,7 @@ public sealed class AttractMode(float floorHeight) : IHeadlessRunHook
         root.GetComponent<Canvas>()!.Navigable = false;
         var strip = UiFactory.Element(root.Transform, "strip", UiFactory.Center, new Vector2(0f, 120f), new Vector2(540f, 84f));
         strip.GameObject.AddComponent(new Image { Color = UiPalette.Dim, RaycastTarget = false });
-        var label = UiFactory.Label(UiFactory.Fill(strip.Transform, "caption"), UiTexts.AttractPressAnyKey, 34f, UiPalette.Amber);
+        var label = UiFactory.Label(UiFactory.Fill(strip.Transform, "caption"), UiTexts.AttractPressAnyKey, 34f, UiPalette.Amber, parts.Manager?.Translations);
         label.Wrap = false;
         host.Add(root);
     }

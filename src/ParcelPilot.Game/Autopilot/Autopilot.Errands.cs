@@ -115,15 +115,15 @@ public sealed partial class Autopilot
     private Component? ChooseErrand(GameHost host, bool carried, Vector2 position)
     {
         Prune();
-        var battery = PlayerBattery.Instance;
-        var health = PlayerHealth.Instance;
-        var director = SceneDirector.Instance;
-        var funds = director.Exists() ? director!.GetMoneyCount() : 0;
-        var charge = battery.Exists() ? battery!.GetBatteryPercentage() : 1f;
-        var damaged = health.Exists() && health!.CanHeal();
+        var battery = parts.Battery;
+        var health = parts.Health;
+        var director = parts.Director;
+        var funds = director is not null ? director.GetMoneyCount() : 0;
+        var charge = battery is not null ? battery.GetBatteryPercentage() : 1f;
+        var damaged = health is not null && health.CanHeal();
 
         // Never past the current objective: the cloud over it would shut the way back down.
-        var objective = director.Exists() ? director!.currentObjective : null;
+        var objective = director is not null ? director.currentObjective : null;
         var ceiling = objective.Exists() ? objective!.Transform.Position.Y + 1.5f : float.MaxValue;
 
         Component? best = null;

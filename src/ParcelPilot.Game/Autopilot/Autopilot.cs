@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Physics;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Parcels;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Player;
 
 namespace ParcelPilot.Game.Autopilot;
@@ -15,7 +16,7 @@ namespace ParcelPilot.Game.Autopilot;
 /// ledges and beams, slips in under a socket's parcel to shake it loose, catches it, and carries
 /// it into the destination. Call <see cref="Steer"/> once before every frame.
 /// </summary>
-public sealed partial class Autopilot
+public sealed partial class Autopilot(GameParts parts)
 {
     /// <summary>Width of the drone's box plus room for its tilt.</summary>
     private const float HalfWidth = 0.6f;
@@ -64,8 +65,8 @@ public sealed partial class Autopilot
 
     private Vector2 Decide(GameHost host)
     {
-        var current = PlayerMovement.Instance;
-        if (!current.Exists() || !current.RotorEnabled || current.GameObject.Host != host)
+        var current = parts.Drone;
+        if (current is null || !current.RotorEnabled)
         {
             return Idle();
         }
@@ -75,8 +76,8 @@ public sealed partial class Autopilot
             Adopt(host, current);
         }
 
-        var director = SceneDirector.Instance;
-        if (body is null || (director.Exists() && director.retryCanvas is { ActiveSelf: true }))
+        var director = parts.Director;
+        if (body is null || (director is not null && director.retryCanvas is { ActiveSelf: true }))
         {
             return Idle();
         }

@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Headless;
@@ -16,12 +17,12 @@ namespace ParcelPilot.Game.Autopilot;
 /// the health ended, and <c>end=</c> says why the last run stopped (<c>time</c> when the seconds
 /// ran out first).
 /// </summary>
-public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
+public sealed class AutopilotRunHook(GameParts parts, float floorHeight) : IHeadlessRunHook
 {
     /// <summary>How long the player looks at a screen before pressing its button.</summary>
     private const float ReadSeconds = 0.5f;
 
-    private readonly Autopilot autopilot = new();
+    private readonly Autopilot autopilot = new(parts);
     private readonly ScreenButtonPresser presser = new(ReadSeconds);
     private SceneDirector? runDirector;
     private bool runOver;
@@ -44,8 +45,8 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
 
     public void AfterFrame(GameHost host)
     {
-        var director = SceneDirector.Instance;
-        if (!director.Exists() || director.GameObject.Host != host)
+        var director = parts.Director;
+        if (director is null)
         {
             return;
         }
@@ -61,8 +62,8 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
         }
 
         runDeliveries = Math.Max(runDeliveries, director.GetScore());
-        var drone = PlayerMovement.Instance;
-        if (drone.Exists() && floorHeight > 0f)
+        var drone = parts.Drone;
+        if (drone is not null && floorHeight > 0f)
         {
             Tally.Floor = Math.Max(Tally.Floor, (int)MathF.Floor(drone.Transform.Position.Y / floorHeight));
         }
@@ -82,8 +83,8 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
     public void Contribute(HeadlessSummary summary)
     {
         summary.Set("deliveries", Tally.Deliveries + (runOver ? 0 : runDeliveries));
-        var manager = MainManager.Instance;
-        summary.Set("money", manager.Exists() ? manager.Money : 0);
+        var manager = parts.Manager;
+        summary.Set("money", manager is not null ? manager.Money : 0);
         summary.Set("floor", Tally.Floor);
         summary.Set("runs", Tally.Runs);
         summary.Set("ended_battery", Tally.EndedByBattery);
@@ -100,14 +101,14 @@ public sealed class AutopilotRunHook(float floorHeight) : IHeadlessRunHook
     {
         runOver = true;
         Tally.Deliveries += runDeliveries;
-        var health = PlayerHealth.Instance;
-        var battery = PlayerBattery.Instance;
-        if (health.Exists() && health.Health <= 0)
+        var health = parts.Health;
+        var battery = parts.Battery;
+        if (health is not null && health.Health <= 0)
         {
             Tally.EndedByHealth++;
             Tally.LastEnd = "health";
         }
-        else if (battery.Exists() && battery.GetBatteryPercentage() <= 0f)
+        else if (battery is not null && battery.GetBatteryPercentage() <= 0f)
         {
             Tally.EndedByBattery++;
             Tally.LastEnd = "battery";

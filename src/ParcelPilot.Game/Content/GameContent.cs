@@ -1,3 +1,4 @@
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Art;
@@ -26,8 +27,8 @@ public sealed class GameContent
     {
         Art = art;
         Sounds = sounds;
-        Ui = new UiFactory(art, sounds);
         Texts = new TextTables();
+        Ui = new UiFactory(art, sounds, Texts.Interface);
         Centred = new CentredLook(art);
         var effects = new DroneEffects(Centred, sounds);
         Tower = new TowerAssets(sounds);
@@ -81,8 +82,8 @@ public sealed class GameContent
 
     /// <summary>
     /// Paints the art and makes the effects, here and now; the songs only with
-    /// <paramref name="composeTracks"/>, on their own threads, cached in <paramref name="cacheFolder"/>.
+    /// <paramref name="composeTracks"/>, on their own threads, cached in <paramref name="cache"/>.
     /// </summary>
-    public static GameContent Create(string? cacheFolder = null, bool composeTracks = false) =>
-        new(ArtLibrary.Build(), AudioLibrary.Create(cacheFolder, composeTracks));
+    public static GameContent Create(CacheStore? cache = null, bool composeTracks = false) =>
+        new(ArtLibrary.Build(), AudioLibrary.Create(cache, composeTracks));
 }

@@ -17,6 +17,14 @@ public class ActivateObjectsOnY : Behaviour
     public float activationDistance = 5f;
     public float checkInterval = 2f;
 
+    /// <summary>
+    /// Nearer than this the objects do not wake, though they stay on once awake: objects that must
+    /// come up out of the player's sight set it to the view's reach, so none appears in view out of
+    /// nothing, nor where the drone already is when a run starts. 0, the default, wakes them anywhere
+    /// within <see cref="activationDistance"/>.
+    /// </summary>
+    public float nearestWakeDistance;
+
     protected GameObject? player;
 
     private bool activated;
@@ -41,6 +49,8 @@ public class ActivateObjectsOnY : Behaviour
         }
     }
 
+    private bool TooNearToWake() => MathF.Abs(Transform.Position.Y - player!.Transform.Position.Y) < nearestWakeDistance;
+
     private IEnumerator CheckRoutine()
     {
         var wait = new WaitForSeconds(checkInterval);
@@ -58,7 +68,7 @@ public class ActivateObjectsOnY : Behaviour
 
     private void ActivationCheck()
     {
-        var on = DoActivate();
+        var on = DoActivate() && (activated || !TooNearToWake());
         if (on == activated)
         {
             return;

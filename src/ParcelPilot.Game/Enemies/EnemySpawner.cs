@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Tower;
@@ -19,8 +20,11 @@ public abstract class EnemySpawner : BlockerAware
 
     protected List<GameObject> spawned = [];
 
-    /// <summary>Enemies released by every spawner of the process; the headless summary reports it.</summary>
-    public static long TotalReleased { get; private set; }
+    // One count per host, kept as long as its host lives: the lanes come and go with every run.
+    private static readonly ConditionalWeakTable<GameHost, StrongBox<long>> ReleasedByHost = new();
+
+    /// <summary>Enemies released by every spawner of <paramref name="host"/> so far, all runs; the headless summary reports it.</summary>
+    public static long ReleasedIn(GameHost host) => ReleasedByHost.TryGetValue(host, out var count) ? count.Value : 0;
 
     public IReadOnlyList<GameObject> Spawned => spawned;
 
@@ -39,7 +43,7 @@ public abstract class EnemySpawner : BlockerAware
             return null;
         }
 
-        TotalReleased++;
+        ReleasedByHost.GetOrCreateValue(Host).Value++;
         AfterSpawn(enemy);
         spawned.Add(enemy);
         return enemy;

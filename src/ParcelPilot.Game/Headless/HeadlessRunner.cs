@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Replay;
 
 namespace ParcelPilot.Game.Headless;
@@ -46,11 +47,27 @@ public sealed class HeadlessRunner
     /// <summary>The state hash after the last frame, when recording or replaying.</summary>
     public ulong? EndHash { get; private set; }
 
-    /// <summary>Ends the game as the quit button does, so the save point runs.</summary>
-    public static void QuitGame(GameHost host) => Quit(host);
-
-    public HeadlessSummary Run(GameHost host, double seconds)
+    /// <summary>Ends the game as the quit button does (the application manager's <see cref="MainManager.ExitGame"/>), so the save point runs.</summary>
+    public static void QuitGame(GameParts parts)
     {
+        ArgumentNullException.ThrowIfNull(parts);
+        var manager = parts.Manager;
+        if (manager is not null)
+        {
+            manager.ExitGame();
+        }
+        else
+        {
+            parts.Host.Log.Warning("No application manager at the end of the run; nothing was saved.");
+            parts.Host.Quit();
+        }
+    }
+
+    /// <summary>Runs the game of <paramref name="parts"/> for <paramref name="seconds"/> simulated seconds (or the recording's frames) and quits it.</summary>
+    public HeadlessSummary Run(GameParts parts, double seconds)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var host = parts.Host;
         var frames = Player?.FrameCount ?? Math.Max(1, (long)Math.Round(seconds / FrameSeconds));
         if (StopAfter is { } stop)
         {
@@ -118,30 +135,16 @@ public sealed class HeadlessRunner
 
         if (Recorder is not null || Player is not null)
         {
-            EndHash = StateHash.Compute(host);
+            EndHash = StateHash.Compute(parts);
             summary.Set("hash", StateHash.Format(EndHash.Value));
         }
 
         // A recorded close of the window has quit already, and saved.
         if (!host.QuitRequested)
         {
-            Quit(host);
+            QuitGame(parts);
         }
 
         return summary;
-    }
-
-    private static void Quit(GameHost host)
-    {
-        var manager = MainManager.Instance;
-        if (manager.Exists())
-        {
-            manager.ExitGame();
-        }
-        else
-        {
-            host.Log.Warning("No application manager at the end of the run; nothing was saved.");
-            host.Quit();
-        }
     }
 }

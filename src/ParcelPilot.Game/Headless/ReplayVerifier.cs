@@ -65,9 +65,9 @@ public static class ReplayVerifier
         using (session)
         {
             var figures = new RunFigures(TowerLayout.FloorHeight);
-            var runner = new HeadlessRunner { Player = new ReplayPlayer(replay, HeadlessRunner.QuitGame), StopAfter = frameLimit };
+            var runner = new HeadlessRunner { Player = new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(session.Parts)), StopAfter = frameLimit };
             runner.AddHook(figures);
-            runner.Run(session.Host, 0);
+            runner.Run(session.Parts, 0);
             var played = (int)runner.FramesPlayed;
             var hash = runner.EndHash ?? 0;
             return refused with

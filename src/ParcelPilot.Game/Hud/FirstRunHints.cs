@@ -6,6 +6,7 @@ using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Floors;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Player;
 
 namespace ParcelPilot.Game.Hud;
@@ -45,6 +46,9 @@ public sealed partial class FirstRunHints : Behaviour
 
     /// <summary>Battery stations are looked for every so many frames, not every frame.</summary>
     private const int StationScanInterval = 10;
+
+    /// <summary>The run the hints look at: its manager's settings, its director's objective, its drone.</summary>
+    public GameParts? parts;
 
     public Canvas? canvas;
     public RectTransform? plate;
@@ -94,9 +98,9 @@ public sealed partial class FirstRunHints : Behaviour
 
     protected override void LateUpdate()
     {
-        var manager = MainManager.Instance;
+        var manager = parts?.Manager;
         var camera = Host.Rendering.MainCamera;
-        if (!manager.Exists() || camera is null || plate is null || canvas is null)
+        if (manager is null || camera is null || plate is null || canvas is null)
         {
             return;
         }
@@ -190,8 +194,8 @@ public sealed partial class FirstRunHints : Behaviour
         switch (hint)
         {
             case FirstRunHint.Carry:
-                var drone = PlayerMovement.Instance;
-                if (drone.Exists() && drone.CarriesParcel)
+                var drone = parts!.Drone;
+                if (drone is not null && drone.CarriesParcel)
                 {
                     _target = drone.GameObject;
                     _point = DronePoint(drone.GameObject);
@@ -217,8 +221,8 @@ public sealed partial class FirstRunHints : Behaviour
     /// <summary>Notes which kind of floor the run's current objective is, when it changes.</summary>
     private void LookAtObjective()
     {
-        var director = SceneDirector.Instance;
-        var objective = director.Exists() ? director!.currentObjective : null;
+        var director = parts!.Director;
+        var objective = director is not null ? director.currentObjective : null;
         if (!objective.Exists())
         {
             objective = null;
@@ -329,8 +333,8 @@ public sealed partial class FirstRunHints : Behaviour
         switch ((FirstRunHint)_showing)
         {
             case FirstRunHint.Carry:
-                var drone = PlayerMovement.Instance;
-                if (!drone.Exists() || !drone.CarriesParcel)
+                var drone = parts!.Drone;
+                if (drone is null || !drone.CarriesParcel)
                 {
                     return true;
                 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
-using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Hud;
 
@@ -15,10 +15,13 @@ public sealed class HitPointCount : Behaviour
 
     public TextLabel? label;
 
+    /// <summary>The run whose drone's hit points are shown.</summary>
+    public GameParts? parts;
+
     protected override void Update()
     {
-        var health = PlayerHealth.Instance;
-        if (label is null || !health.Exists())
+        var health = parts?.Health;
+        if (label is null || health is null)
         {
             return;
         }

@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Floors;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Hud;
 
@@ -30,6 +31,9 @@ public sealed class ObjectiveBeacon : Behaviour
 
     public SpriteRenderer? edgePointer;
 
+    /// <summary>The run whose director names the objective.</summary>
+    public GameParts? parts;
+
     private GameObject? marked;
     private Vector2 markedPoint;
     private float timer;
@@ -42,8 +46,8 @@ public sealed class ObjectiveBeacon : Behaviour
             return;
         }
 
-        var director = SceneDirector.Instance;
-        var objective = director.Exists() ? director.currentObjective : null;
+        var director = parts?.Director;
+        var objective = director is not null ? director.currentObjective : null;
         var camera = Host.Rendering.MainCamera;
         if (!objective.Exists() || camera is null)
         {

@@ -1,7 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
-using ParcelPilot.Game.App;
-using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Hud;
 
@@ -18,6 +17,9 @@ public sealed class RunEndNote : Behaviour
     public string batteryText = string.Empty;
     public string healthText = string.Empty;
 
+    /// <summary>The run this note tells the end of: its manager's best, its director's score, its drone's hit points.</summary>
+    public GameParts? parts;
+
     private int bestAtStart;
     private bool written;
 
@@ -25,8 +27,8 @@ public sealed class RunEndNote : Behaviour
 
     protected override void Start()
     {
-        var manager = MainManager.Instance;
-        bestAtStart = manager.Exists() ? manager.MaxDeliveryCount : 0;
+        var manager = parts?.Manager;
+        bestAtStart = manager is not null ? manager.MaxDeliveryCount : 0;
         newBestBadge?.SetActive(false);
     }
 
@@ -40,12 +42,12 @@ public sealed class RunEndNote : Behaviour
         written = true;
         if (reasonLabel is not null)
         {
-            var health = PlayerHealth.Instance;
-            reasonLabel.Text = health.Exists() && health.Health <= 0 ? healthText : batteryText;
+            var health = parts?.Health;
+            reasonLabel.Text = health is not null && health.Health <= 0 ? healthText : batteryText;
         }
 
-        var director = SceneDirector.Instance;
-        var score = director.Exists() ? director.GetScore() : 0;
+        var director = parts?.Director;
+        var score = director is not null ? director.GetScore() : 0;
         newBestBadge?.SetActive(score > bestAtStart);
     }
 }

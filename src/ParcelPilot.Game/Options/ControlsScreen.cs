@@ -51,7 +51,7 @@ public sealed class ControlsScreen : Behaviour
         _waiting = place;
         _since = Host.Time.FrameCount;
         Host.Input.CapturingKey = true;
-        SetLabel(place, UiTexts.Shown(UiTexts.ControlsPressKey));
+        SetLabel(place, UiTexts.Shown(UiTexts.ControlsPressKey, manager?.Translations));
         Say(UiTexts.ControlsWaiting, ActionName(place / KeyBindings.Slots), "");
     }
 
@@ -183,13 +183,13 @@ public sealed class ControlsScreen : Behaviour
     {
         if (message is { } m)
         {
-            m.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UiTexts.Shown(key), first, second);
+            m.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UiTexts.Shown(key, manager?.Translations), first, second);
         }
     }
 
     // The arrows (and Pause) are shown by the direction's word in the player's language, as keyboards print
     // arrows rather than words on them; every other key by its own name.
-    private static string DisplayName(int code) => code switch
+    private string DisplayName(int code) => code switch
     {
         KeyNames.Up => ActionName((int)InputAction.Up),
         KeyNames.Down => ActionName((int)InputAction.Down),
@@ -199,6 +199,6 @@ public sealed class ControlsScreen : Behaviour
         _ => KeyNames.NameOf(code) ?? "?",
     };
 
-    private static string ActionName(int action) =>
-        action >= 0 && action < ActionKeys.Length ? UiTexts.Shown(ActionKeys[action]) : "?";
+    private string ActionName(int action) =>
+        action >= 0 && action < ActionKeys.Length ? UiTexts.Shown(ActionKeys[action], manager?.Translations) : "?";
 }

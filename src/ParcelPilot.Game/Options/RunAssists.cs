@@ -3,7 +3,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Texts;
-using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Options;
 
@@ -16,8 +16,8 @@ namespace ParcelPilot.Game.Options;
 /// </summary>
 public sealed class RunAssists : Behaviour
 {
-    /// <summary>The manager whose settings hold the assists; handed in by the scene's builder.</summary>
-    public MainManager? manager;
+    /// <summary>The game's parts: the manager whose settings hold the assists, and the drone's battery; handed in by the scene's builder.</summary>
+    public GameParts? parts;
 
     /// <summary>The retry screen's line that names the assists.</summary>
     public TextLabel? retryLine;
@@ -30,7 +30,7 @@ public sealed class RunAssists : Behaviour
 
     protected override void Start()
     {
-        var settings = manager?.Settings;
+        var settings = parts?.Manager?.Settings;
         var battery = settings?.BatteryAssist ?? AssistChoices.Off;
         var speed = settings?.SpeedAssist ?? AssistChoices.Off;
         Description = AssistChoices.Describe(battery, speed);
@@ -43,7 +43,7 @@ public sealed class RunAssists : Behaviour
 
     protected override void Update()
     {
-        if (_drainDone || Host.FindFirstOfType<PlayerBattery>() is not { } drone)
+        if (_drainDone || parts?.Battery is not { } drone)
         {
             return;
         }
@@ -88,5 +88,5 @@ public sealed class RunAssists : Behaviour
         line.Text = Fill(UiTexts.RetryAssists, string.Join(", ", parts));
     }
 
-    private static string Fill(string key, string value) => UiTexts.Shown(key).Replace("{0}", value, StringComparison.Ordinal);
+    private string Fill(string key, string value) => UiTexts.Shown(key, parts?.Manager?.Translations).Replace("{0}", value, StringComparison.Ordinal);
 }

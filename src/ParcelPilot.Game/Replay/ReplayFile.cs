@@ -33,6 +33,16 @@ public static class ReplayFile
     /// <summary>Writes the replay to <paramref name="path"/>; throws the file system's exceptions.</summary>
     public static void Write(string path, RunReplay replay)
     {
+        var file = ToBytes(replay);
+        var full = Path.GetFullPath(path);
+        var temporary = full + ".writing";
+        File.WriteAllBytes(temporary, file);
+        File.Move(temporary, full, overwrite: true);
+    }
+
+    /// <summary>The whole file of <paramref name="replay"/>, for a caller that writes it its own way.</summary>
+    public static byte[] ToBytes(RunReplay replay)
+    {
         var body = Deflate(replay);
         var file = new byte[PrefixLength + body.Length + 4];
         Magic.CopyTo(file, 0);
@@ -40,11 +50,7 @@ public static class ReplayFile
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), body.Length);
         body.CopyTo(file, PrefixLength);
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(PrefixLength + body.Length), Crc32.HashToUInt32(body));
-
-        var full = Path.GetFullPath(path);
-        var temporary = full + ".writing";
-        File.WriteAllBytes(temporary, file);
-        File.Move(temporary, full, overwrite: true);
+        return file;
     }
 
     /// <summary>The replay in the file, or null with the one line that says why it cannot be played.</summary>

@@ -1,8 +1,7 @@
 using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
-using ParcelPilot.Game.App;
-using ParcelPilot.Game.Player;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Tower;
 
 namespace ParcelPilot.Game.Replay;
@@ -20,14 +19,16 @@ public static class StateHash
     private const ulong Prime = 1099511628211UL;
 
     /// <summary>The hash of the host's state now.</summary>
-    public static ulong Compute(GameHost host)
+    public static ulong Compute(GameParts parts)
     {
+        ArgumentNullException.ThrowIfNull(parts);
+        var host = parts.Host;
         var h = OffsetBasis;
         Add(ref h, host.Scenes.ActiveSceneName);
         Add(ref h, host.Time.FrameCount);
 
-        var drone = PlayerMovement.Instance;
-        if (drone.Exists() && drone!.GameObject.Host == host)
+        var drone = parts.Drone;
+        if (drone is not null)
         {
             var p = drone.Transform.Position;
             Add(ref h, p.X);
@@ -46,20 +47,20 @@ public static class StateHash
             Add(ref h, "no drone");
         }
 
-        var battery = PlayerBattery.Instance;
-        Add(ref h, battery.Exists() && battery!.GameObject.Host == host ? battery.Energy : -1f);
-        var health = PlayerHealth.Instance;
-        Add(ref h, health.Exists() && health!.GameObject.Host == host ? health.Health : -1);
+        var battery = parts.Battery;
+        Add(ref h, battery is not null ? battery.Energy : -1f);
+        var health = parts.Health;
+        Add(ref h, health is not null ? health.Health : -1);
 
-        var manager = MainManager.Instance;
-        if (manager.Exists() && manager!.GameObject.Host == host)
+        var manager = parts.Manager;
+        if (manager is not null)
         {
             Add(ref h, manager.Money);
             Add(ref h, manager.MaxDeliveryCount);
         }
 
-        var director = SceneDirector.Instance;
-        if (director.Exists() && director!.GameObject.Host == host)
+        var director = parts.Director;
+        if (director is not null)
         {
             Add(ref h, director.GetScore());
             Add(ref h, director.GetMoneyCount());

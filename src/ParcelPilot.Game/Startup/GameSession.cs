@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Startup;
 
@@ -7,6 +8,9 @@ namespace ParcelPilot.Game.Startup;
 public sealed class GameSession(GameHost host, string dataFolder, LogFileSink? logFile, IDisposable folderLock) : IDisposable
 {
     public GameHost Host { get; } = host;
+
+    /// <summary>The manager, director and drone of the host, for the code that drives or watches the game.</summary>
+    public GameParts Parts { get; } = new(host);
 
     public string DataFolder { get; } = dataFolder;
 

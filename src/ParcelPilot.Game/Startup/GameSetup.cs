@@ -106,12 +106,13 @@ public static class GameSetup
         StartTrace.Mark("first scene loaded");
 
         // The manager is made with the first scene; its debug mode is set before anything starts.
-        if (options.Debug && MainManager.Instance.Exists())
+        var session = new GameSession(host, options.DataFolder, logFile, folderLock);
+        if (options.Debug && session.Parts.Manager is { } manager)
         {
-            MainManager.Instance.Debug = true;
+            manager.Debug = true;
         }
 
-        return new GameSession(host, options.DataFolder, logFile, folderLock);
+        return session;
     }
 
     /// <summary>

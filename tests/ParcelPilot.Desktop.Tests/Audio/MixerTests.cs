@@ -244,7 +244,7 @@ public sealed class MixerTests
     }
 
     [Fact]
-    public void Stop_fades_out_within_a_few_milliseconds_and_nothing_follows()
+    public void Stop_fades_out_smoothly_over_a_good_third_of_a_second_and_nothing_follows()
     {
         var a = Ramp("a", 2f, 0.3f, 0.3001f);
         var source = Source();
@@ -253,17 +253,43 @@ public sealed class MixerTests
         Step(20);
         var stoppedAt = _heard.Count;
         source.Stop();
-        Step(30);
+        Step(60);
 
         var lastSound = _heard.FindLastIndex(x => x != 0f);
         var delay = (int)(Mixer.CueDelaySeconds * Rate);
-        Assert.InRange(lastSound - stoppedAt, delay - FramesPerStep, delay + (Rate / 100));
+        var fade = (int)(MixVoice.StopFadeSeconds * Rate);
+        Assert.InRange(lastSound - stoppedAt, delay + fade - FramesPerStep - (Rate / 100), delay + fade + (Rate / 100));
+        var largestStep = 0f;
         for (var i = stoppedAt + delay; i < lastSound; i++)
         {
             Assert.True(MathF.Abs(_heard[i]) <= MathF.Abs(_heard[i - 1]), "the fade only goes down");
+            largestStep = MathF.Max(largestStep, MathF.Abs(_heard[i] - _heard[i - 1]));
         }
 
+        // A raised-cosine-like fall of 0.3 over 0.4 s: no jump much larger than its slope.
+        Assert.True(largestStep < 0.3f * 2f / fade, $"a step of {largestStep}");
         Assert.Equal(0, _mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void A_clip_started_part_way_rises_from_silence_and_one_from_its_start_plays_as_written()
+    {
+        var a = Ramp("a", 1f, 0.3f, 0.3001f);
+        var source = Source();
+        source.Clip = a;
+        source.Time = 0.5f;
+        source.Play();
+        Step(30);
+
+        var start = FirstSound();
+        var rise = (int)(MixVoice.StartFadeSeconds * Rate);
+        Assert.True(_heard[start] < 0.05f, $"it starts at {_heard[start]}");
+        for (var i = start + 1; i < start + rise; i++)
+        {
+            Assert.True(_heard[i] >= _heard[i - 1] && _heard[i] - _heard[i - 1] < 0.3f * 2f / rise, $"sample {i - start} of the rise");
+        }
+
+        Assert.Equal(a.Samples[(a.FrameCount / 2) + rise + 2], _heard[start + rise + 2], 4);
     }
 
     [Fact]

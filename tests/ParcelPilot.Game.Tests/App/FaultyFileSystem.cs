@@ -17,11 +17,15 @@ public sealed class FaultyFileSystem : ISaveFileSystem
         Sync,
         Rename,
         KeepCopy,
+        SyncFolder,
     }
 
     public Step FailAt { get; set; }
 
     public int Errno { get; set; } = EIO;
+
+    /// <summary>The free space the disk reports; the real figure when null.</summary>
+    public long? Free { get; set; }
 
     public FileEntryKind GetKind(string path) => DiskFileSystem.Instance.GetKind(path);
 
@@ -31,6 +35,12 @@ public sealed class FaultyFileSystem : ISaveFileSystem
         return DiskFileSystem.Instance.ReadAtMost(path, limit);
     }
 
+    public Stream OpenRead(string path)
+    {
+        Fail(Step.Read);
+        return DiskFileSystem.Instance.OpenRead(path);
+    }
+
     public IDurableFile Create(string path) => new File(this, DiskFileSystem.Instance.Create(path));
 
     public void Replace(string source, string destination)
@@ -38,6 +48,18 @@ public sealed class FaultyFileSystem : ISaveFileSystem
         Fail(Step.Rename);
         DiskFileSystem.Instance.Replace(source, destination);
     }
+
+    public void SyncFolder(string folder)
+    {
+        Fail(Step.SyncFolder);
+        DiskFileSystem.Instance.SyncFolder(folder);
+    }
+
+    public void MoveAside(string source, string destination) => DiskFileSystem.Instance.MoveAside(source, destination);
+
+    public string[] List(string folder, string pattern) => DiskFileSystem.Instance.List(folder, pattern);
+
+    public long? FreeBytes(string folder) => Free ?? DiskFileSystem.Instance.FreeBytes(folder);
 
     public void KeepCopy(string source, string destination)
     {
@@ -69,6 +91,12 @@ public sealed class FaultyFileSystem : ISaveFileSystem
 
             owner.Fail(Step.Write);
             inner.Write(bytes);
+        }
+
+        public void WriteAt(long offset, ReadOnlySpan<byte> bytes)
+        {
+            owner.Fail(Step.Write);
+            inner.WriteAt(offset, bytes);
         }
 
         public void Sync()

@@ -19,7 +19,7 @@ public sealed class AttractModeTests : IDisposable
         _game.WriteSaveJson("{\"moneyCount\":120,\"maxDeliveryCount\":4,\"maxY\":33.5,\"playMusic\":true,\"initialHelpShown\":false}");
         _game.Start();
         var saveBefore = File.ReadAllBytes(_game.SavePath);
-        var attract = new AttractMode(TowerLayout.FloorHeight);
+        var attract = new AttractMode(_game.Parts, TowerLayout.FloorHeight);
         IHeadlessRunHook hook = attract;
 
         Run(hook, AttractMode.IdleSeconds - 1f);
@@ -55,7 +55,7 @@ public sealed class AttractModeTests : IDisposable
     public void Input_on_the_menu_or_an_open_second_canvas_keeps_the_game_from_playing_itself()
     {
         _game.Start();
-        var attract = new AttractMode(TowerLayout.FloorHeight);
+        var attract = new AttractMode(_game.Parts, TowerLayout.FloorHeight);
         IHeadlessRunHook hook = attract;
 
         for (var i = 0; i < 3; i++)

@@ -10,7 +10,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 public sealed class AutopilotRunHookTests : IDisposable
 {
     private readonly TestGame game = new();
-    private readonly AutopilotRunHook hook = new(TowerLayout.FloorHeight);
+    private AutopilotRunHook hook = null!;
 
     public void Dispose() => game.Dispose();
 
@@ -18,6 +18,7 @@ public sealed class AutopilotRunHookTests : IDisposable
     public void A_first_run_reads_the_help_away_catches_the_first_parcel_and_delivers_it()
     {
         game.Start(SceneVocabulary.GameScene);
+        hook = new AutopilotRunHook(game.Parts, TowerLayout.FloorHeight);
         var director = SceneDirector.Instance!;
         Assert.False(director.gameCanvas!.ActiveSelf);
 
@@ -35,6 +36,7 @@ public sealed class AutopilotRunHookTests : IDisposable
     public void An_empty_battery_ends_the_run_by_the_battery_and_Retry_is_pressed_for_the_next_one()
     {
         game.Start(SceneVocabulary.GameScene);
+        hook = new AutopilotRunHook(game.Parts, TowerLayout.FloorHeight);
         var first = SceneDirector.Instance!;
         Fly(until: () => first.gameCanvas!.ActiveSelf && PlayerMovement.Instance!.Transform.Position.Y > 5f, seconds: 20f);
         PlayerBattery.Instance!.Energy = 0f;
@@ -62,6 +64,7 @@ public sealed class AutopilotRunHookTests : IDisposable
     public void A_run_still_on_the_retry_screen_when_time_is_up_ends_by_its_own_reason()
     {
         game.Start(SceneVocabulary.GameScene);
+        hook = new AutopilotRunHook(game.Parts, TowerLayout.FloorHeight);
         Fly(until: () => SceneDirector.Instance!.gameCanvas!.ActiveSelf, seconds: 5f);
         PlayerHealth.Instance!.EnemyHitPlayer();
         Fly(until: () => false, seconds: 3.2f);

@@ -16,7 +16,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "6834F236ABCC60D2";
+    private const string Expected = "A5ED8F9F31AB195D";
 
     private readonly string folder = Directory.CreateTempSubdirectory("parcelpilot-golden-").FullName;
 

@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using System.Security.Cryptography;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Scenes.Interface;
@@ -10,6 +12,15 @@ public sealed class ArtCacheTests : IDisposable
     private static ArtLibrary Painted => TestContent.Art;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-art-cache-" + Guid.NewGuid().ToString("N"));
+
+    private readonly MemoryLogSink _lines = new();
+
+    private CacheStore Cache()
+    {
+        var log = new GameLog();
+        log.AddSink(_lines);
+        return new CacheStore(_folder, log);
+    }
 
     public void Dispose()
     {
@@ -24,7 +35,7 @@ public sealed class ArtCacheTests : IDisposable
     {
         var first = await TestContent.StoredArtAsync().WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         TestContent.CopyFolder(TestContent.ArtFolder, _folder);
-        var second = ArtLibrary.Build(_folder);
+        var second = ArtLibrary.Build(Cache());
 
         Assert.False(first.FromCache);
         Assert.True(second.FromCache);
@@ -37,7 +48,7 @@ public sealed class ArtCacheTests : IDisposable
     {
         // Painted (no cache yet, the interface's page first), then read back: both ways end with
         // the pages a plain build paints.
-        var painted = ArtLibrary.Begin(_folder, paintFirst: UiArt.IconCoin);
+        var painted = ArtLibrary.Begin(Cache(), paintFirst: UiArt.IconCoin);
         Assert.Equal(Painted.Names, painted.Names);
         foreach (var name in Painted.Names)
         {
@@ -47,7 +58,7 @@ public sealed class ArtCacheTests : IDisposable
 
         await painted.PixelsReady.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         await painted.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
-        var read = ArtLibrary.Begin(_folder);
+        var read = ArtLibrary.Begin(Cache());
         await read.PixelsReady.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
 
         Assert.False(painted.FromCache);
@@ -62,36 +73,69 @@ public sealed class ArtCacheTests : IDisposable
     {
         // As the window does: the interface's page goes to the graphics card, and drops its
         // pixels, while the other pages are still being painted.
-        var painted = ArtLibrary.Begin(_folder, paintFirst: UiArt.IconCoin);
+        var painted = ArtLibrary.Begin(Cache(), paintFirst: UiArt.IconCoin);
         var first = painted.Get(UiArt.IconCoin).Texture;
         await first.Filled.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         first.ReleasePixels();
         await painted.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
 
-        var read = ArtLibrary.Begin(_folder);
+        var read = ArtLibrary.Begin(Cache());
         await read.PixelsReady.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         Assert.True(read.FromCache);
         AssertSameArt(Painted, read);
     }
 
-    public static TheoryData<string> Damage => [CacheFileDamage.Truncated, CacheFileDamage.Longer, CacheFileDamage.HeaderChanged, "older art"];
+    public static TheoryData<string> Damage => [.. CacheFileDamage.All, "older art"];
 
     [Theory]
     [MemberData(nameof(Damage))]
     public async Task A_file_that_does_not_fit_is_painted_over_and_replaced(string damage)
     {
+        if (OperatingSystem.IsWindows() && CacheFileDamage.NeedsPosix(damage))
+        {
+            return;
+        }
+
         await TestContent.StoredArtAsync().WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         TestContent.CopyFolder(TestContent.ArtFolder, _folder);
         var path = Directory.GetFiles(Path.Combine(_folder, "art-cache")).Single();
+        var good = File.ReadAllBytes(path);
         CacheFileDamage.Apply(path, damage, otherName: "atlas-0000000000000000.bin");
 
-        var again = ArtLibrary.Build(_folder);
+        // Nothing a cache holds may hold up the start (a pipe opened for reading waits for ever).
+        var again = await Task.Run(() => ArtLibrary.Build(Cache()), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         await again.Stored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
 
         Assert.False(again.FromCache);
         AssertSameArt(Painted, again);
         Assert.Equal(path, Directory.GetFiles(Path.Combine(_folder, "art-cache")).Single());
-        Assert.True(ArtLibrary.Build(_folder).FromCache);
+        Assert.Equal(good, File.ReadAllBytes(path));
+        Assert.True(ArtLibrary.Build(Cache()).FromCache);
+
+        // Said once, naming the file; a file named for other art is only replaced.
+        if (damage == "older art")
+        {
+            Assert.Empty(_lines.Lines);
+        }
+        else
+        {
+            var line = Assert.Single(_lines.Lines);
+            Assert.Equal(LogLevel.Warning, line.Level);
+            Assert.StartsWith("The art cache " + path + " ", line.Message, StringComparison.Ordinal);
+        }
+
+        // What a link pointed at is never touched, and a folder is moved aside, not emptied.
+        if (damage == CacheFileDamage.LinkToCopy)
+        {
+            Assert.Equal(good, File.ReadAllBytes(Path.Combine(_folder, "copy-of-" + Path.GetFileName(path))));
+        }
+
+        if (damage == CacheFileDamage.Folder)
+        {
+            var aside = Assert.Single(Directory.GetDirectories(Path.Combine(_folder, "art-cache")));
+            Assert.StartsWith(path + CacheStore.SetAsideSuffix, aside, StringComparison.Ordinal);
+            Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        }
     }
 
     private static void AssertSameArt(ArtLibrary expected, ArtLibrary actual)

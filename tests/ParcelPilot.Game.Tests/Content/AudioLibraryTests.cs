@@ -1,4 +1,6 @@
 using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Audio.Sequencing;
 using ParcelPilot.Game.Content.Audio.Songs;
@@ -112,16 +114,20 @@ public sealed class AudioLibraryTests
     }
 
     [Fact]
-    public void A_note_that_rings_past_the_end_of_a_song_continues_at_its_start()
+    public void A_note_that_rings_past_the_last_bar_dies_away_in_the_tail_and_the_song_ends_at_rest()
     {
-        var song = new Song("wrap", 120f, 1);
+        var song = new Song("ending", 120f, 1) { TailSeconds = 1.0 };
         var track = new Track("bell", InstrumentBook.Bell, 1f);
         track.Notes.Add(new NoteEvent(15, 1f, 72f, 1f));
         song.Tracks.Add(track);
         var samples = SongRenderer.Render(song, 22050);
-        Assert.True(Rms(samples, 0, 2000) > 0.05, "the ringing tail did not reach the start");
-        Assert.True(Rms(samples, samples.Length / 4, 2000) < Rms(samples, 0, 2000), "the tail should fade");
-        AssertSeamless(samples);
+        var barEnd = (int)(song.BarSeconds * 22050);
+        Assert.Equal((int)Math.Round(song.Seconds * 22050), samples.Length);
+        Assert.True(Rms(samples, barEnd, 2000) > 0.05, "the bell should ring on after the last bar");
+        Assert.True(Rms(samples, 0, 2000) < 1e-4, "nothing rings into the start any more");
+        Assert.True(Rms(samples, samples.Length - 1000, 1000) < Rms(samples, barEnd, 2000) / 30, "the tail should die away");
+        Assert.Equal(0f, samples[0]);
+        Assert.Equal(0f, samples[^1]);
     }
 
     [Fact]
@@ -150,7 +156,7 @@ public sealed class AudioLibraryTests
         var folder = Path.Combine(Path.GetTempPath(), "pp-cache-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var cache = new TrackCache(folder);
+            var cache = new TrackCache(new CacheStore(folder, new GameLog()));
             var samples = new[] { 0f, 0.5f, -0.5f, 1f, -1f };
             Assert.False(cache.TryLoad("song", "abc", 22050, out _));
             Assert.True(cache.TryStore("song", "abc", 22050, samples));
@@ -187,13 +193,13 @@ public sealed class AudioLibraryTests
         {
             TestContent.CopyFolder(TestContent.SongFolder, folder);
             Assert.Equal(0, first.TracksFromCache);
-            var again = AudioLibrary.Create(folder);
+            var again = AudioLibrary.Create(new CacheStore(folder, new GameLog()));
             await again.TracksReady;
             Assert.Equal(5, again.TracksFromCache);
 
             var rendering = WavWriter.Encode(CityLightsRendering.Value, SongBook.SampleRate);
             var file = Directory.GetFiles(Path.Combine(folder, "music-cache"), CityLights.Name + "-*.wav").Single();
-            Assert.Equal(rendering, File.ReadAllBytes(file));
+            Assert.Equal(rendering, File.ReadAllBytes(file)[CacheStore.HeaderSize..]);
             foreach (var library in new[] { first, again })
             {
                 var track = library.MenuTracks.Single(t => t.Name == CityLights.Name);
@@ -204,11 +210,11 @@ public sealed class AudioLibraryTests
             }
 
             // A file cut short is not streamed from: the song is rendered again and replaces it.
-            File.WriteAllBytes(file, rendering[..1000]);
-            var mended = AudioLibrary.Create(folder);
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..1000]);
+            var mended = AudioLibrary.Create(new CacheStore(folder, new GameLog()));
             await mended.TracksReady;
             Assert.Equal(4, mended.TracksFromCache);
-            Assert.Equal(rendering, File.ReadAllBytes(file));
+            Assert.Equal(rendering, File.ReadAllBytes(file)[CacheStore.HeaderSize..]);
         }
         finally
         {
@@ -225,7 +231,7 @@ public sealed class AudioLibraryTests
         var folder = Path.Combine(Path.GetTempPath(), "pp-cache-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var cache = new TrackCache(folder);
+            var cache = new TrackCache(new CacheStore(folder, new GameLog()));
             var samples = new[] { 0f, 0.5f, -0.5f, 1f, -1f };
             Assert.False(cache.TryOpen("song", "abc", 22050, out _));
             Assert.True(cache.TryStore("song", "abc", 22050, samples));
@@ -236,11 +242,15 @@ public sealed class AudioLibraryTests
             Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 0, 0, 0 }, back);
             Assert.Equal(2, stream.Read(3, back));
             Assert.Equal(0, stream.Read(5, back));
-            Assert.False(cache.TryOpen("song", "abc", 44100, out _));
-
             var file = Directory.GetFiles(Path.Combine(folder, "music-cache"), "song-abc.wav").Single();
             File.AppendAllText(file, "x");
             Assert.False(cache.TryOpen("song", "abc", 22050, out _));
+            Assert.False(File.Exists(file));
+
+            // A recording at another rate is not this song's: it goes too.
+            Assert.True(cache.TryStore("song", "abc", 22050, samples));
+            Assert.False(cache.TryOpen("song", "abc", 44100, out _));
+            Assert.False(File.Exists(file));
         }
         finally
         {
@@ -258,7 +268,7 @@ public sealed class AudioLibraryTests
         File.WriteAllText(blocker, "a file where the folder should be");
         try
         {
-            var cache = new TrackCache(blocker);
+            var cache = new TrackCache(new CacheStore(blocker, new GameLog()));
             Assert.False(cache.TryStore("song", "abc", 22050, [0.1f]));
             Assert.False(cache.TryLoad("song", "abc", 22050, out _));
             Assert.False(new TrackCache(null).TryStore("song", "abc", 22050, [0.1f]));

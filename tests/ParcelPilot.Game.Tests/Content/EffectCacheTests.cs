@@ -1,3 +1,5 @@
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Audio;
 
 namespace ParcelPilot.Game.Tests.Content;
@@ -8,6 +10,15 @@ public sealed class EffectCacheTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "parcelpilot-effect-cache-" + Guid.NewGuid().ToString("N"));
 
     private string CacheFolder => Path.Combine(_folder, "sound-cache");
+
+    private readonly MemoryLogSink _lines = new();
+
+    private CacheStore Cache()
+    {
+        var log = new GameLog();
+        log.AddSink(_lines);
+        return new CacheStore(_folder, log);
+    }
 
     public void Dispose()
     {
@@ -20,9 +31,9 @@ public sealed class EffectCacheTests : IDisposable
     [Fact]
     public async Task A_second_start_reads_the_effects_the_first_one_made()
     {
-        var first = AudioLibrary.Create(_folder, composeTracks: false);
+        var first = AudioLibrary.Create(Cache(), composeTracks: false);
         await first.EffectsStored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
-        var second = AudioLibrary.Create(_folder, composeTracks: false);
+        var second = AudioLibrary.Create(Cache(), composeTracks: false);
 
         Assert.False(first.EffectsFromCache);
         Assert.True(second.EffectsFromCache);
@@ -30,23 +41,33 @@ public sealed class EffectCacheTests : IDisposable
         AssertSynthesised(second);
     }
 
-    public static TheoryData<string> Damage => [CacheFileDamage.Truncated, CacheFileDamage.Longer, CacheFileDamage.HeaderChanged, "other effects"];
+    public static TheoryData<string> Damage => [.. CacheFileDamage.All, "other effects"];
 
     [Theory]
     [MemberData(nameof(Damage))]
     public async Task A_file_that_does_not_fit_is_made_afresh_and_replaced(string damage)
     {
-        await AudioLibrary.Create(_folder, composeTracks: false).EffectsStored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
+        if (OperatingSystem.IsWindows() && CacheFileDamage.NeedsPosix(damage))
+        {
+            return;
+        }
+
+        await AudioLibrary.Create(Cache(), composeTracks: false).EffectsStored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         var path = Directory.GetFiles(CacheFolder).Single();
+        var good = File.ReadAllBytes(path);
         CacheFileDamage.Apply(path, damage, otherName: "effects-0000000000000000.bin");
 
-        var again = AudioLibrary.Create(_folder, composeTracks: false);
+        // Whatever the file holds, the start goes on (a pipe opened for reading waits for ever).
+        var again = await Task.Run(() => AudioLibrary.Create(Cache(), composeTracks: false), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
         await again.EffectsStored.WaitAsync(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken);
 
         Assert.False(again.EffectsFromCache);
         AssertSynthesised(again);
         Assert.Equal(path, Directory.GetFiles(CacheFolder).Single());
-        Assert.True(AudioLibrary.Create(_folder, composeTracks: false).EffectsFromCache);
+        Assert.Equal(good, File.ReadAllBytes(path));
+        Assert.True(AudioLibrary.Create(Cache(), composeTracks: false).EffectsFromCache);
+        Assert.Equal(damage == "other effects" ? 0 : 1, _lines.Count(LogLevel.Warning));
+        Assert.Equal(_lines.Lines.Count, _lines.Count(LogLevel.Warning));
     }
 
     // Every clip holds exactly the samples the synthesis makes, at the level it gives them.

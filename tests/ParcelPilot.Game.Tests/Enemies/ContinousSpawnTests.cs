@@ -37,6 +37,25 @@ public sealed class ContinousSpawnTests
         return spawner;
     }
 
+    [Fact]
+    public void The_released_count_is_kept_per_host_so_a_second_game_in_the_process_counts_only_its_own()
+    {
+        using var first = new EnemyFixture();
+        using var second = new EnemyFixture();
+        var lane = Lane(first, 0f, null, Drone("plain(1)", adjustable: false));
+        var other = Lane(second, 0f, null, Drone("plain(1)", adjustable: false));
+        first.Step();
+        second.Step();
+        var (firstBefore, secondBefore) = (EnemySpawner.ReleasedIn(first.Host), EnemySpawner.ReleasedIn(second.Host));
+
+        Assert.NotNull(lane.SpawnEnemy());
+        Assert.NotNull(lane.SpawnEnemy());
+        Assert.NotNull(other.SpawnEnemy());
+
+        Assert.Equal(firstBefore + 2, EnemySpawner.ReleasedIn(first.Host));
+        Assert.Equal(secondBefore + 1, EnemySpawner.ReleasedIn(second.Host));
+    }
+
     [Theory]
     [InlineData(1, 1f, 0f, -EnemyFixture.WallX - 5f)]
     [InlineData(0, -1f, 0f, EnemyFixture.WallX + 5f)]

@@ -5,6 +5,8 @@ using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Enemies;
 
+using ParcelPilot.Game.Parts;
+
 namespace ParcelPilot.Game.Tests.Enemies;
 
 public sealed class EnemyFrameAllocationTests
@@ -38,7 +40,7 @@ public sealed class EnemyFrameAllocationTests
         floor.AddComponent(new ActivateObjectsOnY { objectsToActivate = [sentry], checkInterval = 0.5f, activationDistance = 100f });
         f.Drone.Add(floor);
 
-        var autopilot = new Game.Autopilot.Autopilot();
+        var autopilot = new Game.Autopilot.Autopilot(new GameParts(f.Host));
         void Frames(int n)
         {
             for (var i = 0; i < n; i++)

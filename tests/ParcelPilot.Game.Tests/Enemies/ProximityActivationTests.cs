@@ -43,6 +43,22 @@ public sealed class ProximityActivationTests
     }
 
     [Fact]
+    public void With_a_nearest_wake_distance_the_objects_wake_only_from_afar_and_stay_on_when_the_drone_comes_near()
+    {
+        using var f = Held(12f);
+        var (wake, target) = Make(f, new ActivateObjectsOnY { nearestWakeDistance = 3f }, 10f);
+
+        // (drone's height, on after the check): too near to wake, then from afar, then near while awake, gone, near again.
+        foreach (var (y, on) in new[] { (12f, false), (7f, true), (11f, true), (9.5f, true), (20f, false), (11f, false), (13f, true) })
+        {
+            f.Drone.Drone.Transform.Position = new Vector3(0f, y, 0f);
+            f.Seconds(2.1f);
+            Assert.True(on == target.ActiveSelf, $"drone at {y}: expected {(on ? "on" : "off")}");
+            Assert.Equal(on, wake.Activated);
+        }
+    }
+
+    [Fact]
     public void Objects_on_in_the_template_stay_on_until_switched_on_once_and_then_off_when_the_drone_leaves()
     {
         using var f = Held(40f);

@@ -17,7 +17,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         _game.Manager.Money = 42;
         var startFrame = _game.Host.Time.FrameCount;
 
-        var summary = new HeadlessRunner().Run(_game.Host, 2.0);
+        var summary = new HeadlessRunner().Run(_game.Parts, 2.0);
 
         Assert.Equal(startFrame + 120, _game.Host.Time.FrameCount);
         Assert.True(_game.Host.QuitRequested);
@@ -37,7 +37,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         var hook = new CountingHook();
         runner.AddHook(hook);
 
-        var summary = runner.Run(_game.Host, 12.0);
+        var summary = runner.Run(_game.Parts, 12.0);
 
         Assert.Equal(720, hook.After);
         Assert.True(double.Parse(summary.Get("frame_us")!, System.Globalization.CultureInfo.InvariantCulture) > 0, summary.ToString());
@@ -51,7 +51,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         var runner = new HeadlessRunner();
         runner.AddHook(hook);
 
-        var summary = runner.Run(_game.Host, 0.5);
+        var summary = runner.Run(_game.Parts, 0.5);
 
         Assert.Equal((30, 30), (hook.Before, hook.After));
         Assert.Equal("30", summary.Get("runs"));
@@ -65,7 +65,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         var runner = new HeadlessRunner();
         runner.AddHook(new QuitAfter(10));
 
-        var summary = runner.Run(_game.Host, 60);
+        var summary = runner.Run(_game.Parts, 60);
 
         Assert.Equal("10", summary.Get("frames"));
         Assert.Equal("quit", summary.EndReason);

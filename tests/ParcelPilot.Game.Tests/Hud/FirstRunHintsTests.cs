@@ -17,6 +17,8 @@ using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Hud;
 
+using ParcelPilot.Game.Parts;
+
 namespace ParcelPilot.Game.Tests.Hud;
 
 public sealed class FirstRunHintsTests : IDisposable
@@ -192,7 +194,7 @@ public sealed class FirstRunHintsTests : IDisposable
     private static FirstRunHints AddHints(RunDirectorFixture f)
     {
         var canvas = UiFactory.Canvas("canvas_game", 10);
-        var hints = FirstRunHintsBuilder.Build(TestContent.Create().Ui, canvas);
+        var hints = FirstRunHintsBuilder.Build(TestContent.Create().Ui, canvas, new GameParts(f.Run.Host));
         f.Run.Add(canvas);
         return hints;
     }
@@ -240,7 +242,7 @@ public sealed class FirstRunHintsTests : IDisposable
     /// </summary>
     private void Fly(Func<bool> until, float seconds)
     {
-        var pilot = new AutopilotRunHook(TowerLayout.FloorHeight);
+        var pilot = new AutopilotRunHook(game.Parts, TowerLayout.FloorHeight);
         IHeadlessRunHook h = pilot;
         for (var i = 0; i < seconds * 60f && !until(); i++)
         {
@@ -268,6 +270,6 @@ public sealed class FirstRunHintsTests : IDisposable
         Assert.True(plate.X >= 0f && plate.XMax <= canvas.X, where);
         Assert.True(plate.Y >= (ObjectiveBeacon.BottomClearance * k) - 0.5f, where + " reaches the joystick");
         Assert.True(plate.YMax <= canvas.Y - (ObjectiveBeacon.TopBarHeight * k), where + " reaches the top bar");
-        Assert.Equal(UiTexts.Shown(FirstRunHintKeys.Of(hint)), ShownLabel().Text);
+        Assert.Equal(UiTexts.Shown(FirstRunHintKeys.Of(hint), game.Content.Texts.Interface), ShownLabel().Text);
     }
 }

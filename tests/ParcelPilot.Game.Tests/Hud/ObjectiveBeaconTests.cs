@@ -6,6 +6,8 @@ using ParcelPilot.Game.Tests.App;
 using ParcelPilot.Game.Content.Templates.Hud;
 using ParcelPilot.Game.Hud;
 
+using ParcelPilot.Game.Parts;
+
 namespace ParcelPilot.Game.Tests.Hud;
 
 public sealed class ObjectiveBeaconTests
@@ -19,7 +21,7 @@ public sealed class ObjectiveBeaconTests
         cam.OrthographicSize = 8f;
         cam.IsMain = true;
         f.Run.Add(camera);
-        var beacon = f.Run.Add(ObjectiveBeaconBuilder.Build(TestContent.Create().Centred));
+        var beacon = f.Run.Add(ObjectiveBeaconBuilder.Build(TestContent.Create().Centred, new GameParts(f.Run.Host)));
         var pointer = beacon.Transform.GetChild(0).GetComponent<SpriteRenderer>()!;
 
         var floor = new GameObject("destination");

@@ -21,9 +21,9 @@ internal static class ReplayRun
         var probe = new RecordingProbe();
         using var session = Start(RecordingOptions(folder, seed, SceneVocabulary.GameScene, probe));
         var runner = new HeadlessRunner();
-        runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
+        runner.AddHook(new AutopilotRunHook(session.Parts, TowerLayout.FloorHeight));
         runner.Recorder = new RunRecorder(probe.Start(seed, SceneVocabulary.GameScene, "en", true, true));
-        runner.Run(session.Host, seconds);
+        runner.Run(session.Parts, seconds);
         return runner.Recorder.Finish(runner.EndHash!.Value);
     }
 
@@ -45,7 +45,7 @@ internal static class ReplayRun
             host.Input.EndFrame();
         }
 
-        return recorder.Finish(StateHash.Compute(host));
+        return recorder.Finish(StateHash.Compute(session.Parts));
     }
 
     /// <summary>Plays the replay headless, without any autopilot, and gives the state hash it ends in; <paramref name="inspect"/> sees the host at the end.</summary>
@@ -64,8 +64,8 @@ internal static class ReplayRun
             BeforeFirstScene = h => ReplayFolder.Prepare(h, start),
             Tracks = () => ReplayFolder.Matching(null, start),
         });
-        var runner = new HeadlessRunner { Player = new ReplayPlayer(replay, HeadlessRunner.QuitGame) };
-        runner.Run(session.Host, 0);
+        var runner = new HeadlessRunner { Player = new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(session.Parts)) };
+        runner.Run(session.Parts, 0);
         inspect?.Invoke(session.Host);
         return runner.EndHash!.Value;
     }

@@ -40,7 +40,7 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public byte[] ReadAtMost(string path, int limit)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        using var stream = OpenRead(path);
         var buffer = new byte[Math.Min(limit + 1L, Math.Max(stream.CanSeek ? stream.Length : 0, 4096))];
         var filled = 0;
         while (filled <= limit)
@@ -62,9 +62,26 @@ public sealed class DiskFileSystem : ISaveFileSystem
         return filled == buffer.Length ? buffer : buffer[..filled];
     }
 
-    public IDurableFile Create(string path) => new DurableFile(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1));
+    public Stream OpenRead(string path)
+    {
+        if (PosixFiles.OpenPlainFile(path) is { } handle)
+        {
+            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        }
+
+        if (GetKind(path) != FileEntryKind.Regular)
+        {
+            throw new IOException($"'{path}' is not a plain file");
+        }
+
+        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+    }
+
+    public IDurableFile Create(string path) => new DurableFile(path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1));
 
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void SyncFolder(string folder) => PosixFiles.SyncFolder(folder);
 
     public void KeepCopy(string source, string destination)
     {
@@ -75,15 +92,64 @@ public sealed class DiskFileSystem : ISaveFileSystem
         }
     }
 
+    public void MoveAside(string source, string destination)
+    {
+        if (GetKind(destination) != FileEntryKind.Missing)
+        {
+            throw new IOException($"'{destination}' is taken");
+        }
+
+        if (GetKind(source) == FileEntryKind.Directory)
+        {
+            Directory.Move(source, destination);
+        }
+        else
+        {
+            File.Move(source, destination, overwrite: false);
+        }
+    }
+
     public void Delete(string path) => File.Delete(path);
 
     public void CreateFolder(string path) => Directory.CreateDirectory(path);
 
-    private sealed class DurableFile(FileStream stream) : IDurableFile
+    public string[] List(string folder, string pattern) => GetKind(folder) == FileEntryKind.Directory ? Directory.GetFiles(folder, pattern) : [];
+
+    public long? FreeBytes(string folder)
+    {
+        try
+        {
+            var drive = OperatingSystem.IsWindows() ? Path.GetPathRoot(Path.GetFullPath(folder)) : folder;
+            return drive is null ? null : new DriveInfo(drive).AvailableFreeSpace;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private sealed class DurableFile(string path, FileStream stream) : IDurableFile
     {
         public void Write(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
 
-        public void Sync() => stream.Flush(flushToDisk: true);
+        public void WriteAt(long offset, ReadOnlySpan<byte> bytes)
+        {
+            var end = stream.Position;
+            stream.Position = offset;
+            stream.Write(bytes);
+            stream.Position = end;
+        }
+
+        // The runtime's own flush to disk has been seen to return as if all were well after
+        // fsync said EIO: the game asks the system itself and reads the answer.
+        public void Sync()
+        {
+            stream.Flush();
+            if (!PosixFiles.Sync(stream.SafeFileHandle, path))
+            {
+                stream.Flush(flushToDisk: true);
+            }
+        }
 
         public void Dispose() => stream.Dispose();
     }

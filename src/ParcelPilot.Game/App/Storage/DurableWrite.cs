@@ -3,36 +3,90 @@ using ParcelPilot.Engine.Storage;
 namespace ParcelPilot.Game.App.Storage;
 
 /// <summary>
-/// The first half of replacing a file safely, shared by the save and the settings: the new
-/// bytes go to "NAME.tmp" beside it and are synced to the disk; only then may the caller rename
-/// them over the old file. A failure throws, as the file system does, and leaves the old file alone.
+/// Replacing a file safely, shared by the save, the settings and the caches: the new bytes go to
+/// "NAME.tmp" beside it and the disk must confirm them (fsync, its answer checked); only then are
+/// they renamed over the old file, and the folder is synced so the new name holds after a power
+/// cut. Any failure throws, as the file system does, and leaves the old file as it was (the
+/// temporary file is removed where the one-step <see cref="Replace(ISaveFileSystem, string, ReadOnlySpan{byte})"/> is used).
 /// </summary>
 public static class DurableWrite
 {
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>Writes <paramref name="content"/> over <paramref name="path"/> durably; on failure the old file stays, no temporary file is left, and the failure is thrown.</summary>
+    public static void Replace(ISaveFileSystem files, string path, ReadOnlySpan<byte> content)
+    {
+        string temporary;
+        try
+        {
+            temporary = WriteBeside(files, path, content);
+        }
+        catch
+        {
+            TryDelete(files, path + TemporarySuffix);
+            throw;
+        }
+
+        Commit(files, temporary, path);
+    }
+
+    /// <summary>As <see cref="Replace(ISaveFileSystem, string, ReadOnlySpan{byte})"/>, with the content written by <paramref name="write"/> (a large file, a piece at a time).</summary>
+    public static void Replace(ISaveFileSystem files, string path, Action<IDurableFile> write)
+    {
+        string temporary;
+        try
+        {
+            temporary = WriteBeside(files, path, write);
+        }
+        catch
+        {
+            TryDelete(files, path + TemporarySuffix);
+            throw;
+        }
+
+        Commit(files, temporary, path);
+    }
+
     /// <summary>Writes <paramref name="content"/> to the temporary file beside <paramref name="path"/> and syncs it; returns that file's path.</summary>
     public static string WriteBeside(ISaveFileSystem files, string path, ReadOnlySpan<byte> content)
     {
-        ArgumentNullException.ThrowIfNull(files);
-        var temporary = path + TemporarySuffix;
-        files.CreateFolder(Path.GetDirectoryName(path)!);
+        using var file = CreateBeside(files, path, out var temporary);
+        file.Write(content);
 
-        // A temporary file left by a crash is ours to replace.
-        if (files.GetKind(temporary) != FileEntryKind.Missing)
-        {
-            files.Delete(temporary);
-        }
-
-        using (var file = files.Create(temporary))
-        {
-            file.Write(content);
-
-            // Only bytes the disk has confirmed may replace the old file.
-            file.Sync();
-        }
-
+        // Only bytes the disk has confirmed may replace the old file.
+        file.Sync();
         return temporary;
+    }
+
+    /// <summary>As <see cref="WriteBeside(ISaveFileSystem, string, ReadOnlySpan{byte})"/>, with the content written by <paramref name="write"/>.</summary>
+    public static string WriteBeside(ISaveFileSystem files, string path, Action<IDurableFile> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        using var file = CreateBeside(files, path, out var temporary);
+        write(file);
+        file.Sync();
+        return temporary;
+    }
+
+    /// <summary>
+    /// Renames the synced <paramref name="temporary"/> over <paramref name="path"/> and syncs the
+    /// folder. A failed rename removes the temporary file and throws; a failed folder sync throws
+    /// too (the new file is in place, but the disk has not promised to keep its name).
+    /// </summary>
+    public static void Commit(ISaveFileSystem files, string temporary, string path)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        try
+        {
+            files.Replace(temporary, path);
+        }
+        catch
+        {
+            TryDelete(files, temporary);
+            throw;
+        }
+
+        files.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>Removes a leftover file if it can; the next write clears it otherwise.</summary>
@@ -41,7 +95,7 @@ public static class DurableWrite
         ArgumentNullException.ThrowIfNull(files);
         try
         {
-            if (files.GetKind(path) != FileEntryKind.Missing)
+            if (files.GetKind(path) is not FileEntryKind.Missing and not FileEntryKind.Directory)
             {
                 files.Delete(path);
             }
@@ -50,5 +104,21 @@ public static class DurableWrite
         {
             // Nothing more to do: the next write clears the temporary file first.
         }
+    }
+
+    /// <summary>Creates the temporary file beside <paramref name="path"/> (replacing one a crash left) for a caller that writes and syncs it itself, then <see cref="Commit"/>s it.</summary>
+    public static IDurableFile CreateBeside(ISaveFileSystem files, string path, out string temporary)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        temporary = path + TemporarySuffix;
+        files.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+        // A temporary file left by a crash is ours to replace.
+        if (files.GetKind(temporary) != FileEntryKind.Missing)
+        {
+            files.Delete(temporary);
+        }
+
+        return files.Create(temporary);
     }
 }

@@ -5,6 +5,9 @@ public interface IDurableFile : IDisposable
 {
     void Write(ReadOnlySpan<byte> bytes);
 
+    /// <summary>Writes over bytes already written at <paramref name="offset"/> (a header whose check is known only at the end); later writes go on at the end.</summary>
+    void WriteAt(long offset, ReadOnlySpan<byte> bytes);
+
     /// <summary>Flushes the file to the disk; throws <see cref="IOException"/> when the disk says no.</summary>
     void Sync();
 }

@@ -4,6 +4,8 @@ using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Art.Packing;
 
+using ParcelPilot.Game.App.Storage;
+
 namespace ParcelPilot.Game.Content.Art;
 
 /// <summary>
@@ -94,15 +96,15 @@ public sealed class ArtLibrary
 
     /// <summary>
     /// Generates every sprite and packs the pages. Takes well under a second. With a
-    /// <paramref name="cacheFolder"/> (the data folder), pages painted by an earlier start of the same
+    /// <paramref name="cache"/> (the data folder's), pages painted by an earlier start of the same
     /// art are read from it instead, and freshly painted ones are kept there for the next start.
     /// </summary>
-    public static ArtLibrary Build(string? cacheFolder = null)
+    public static ArtLibrary Build(CacheStore? cache = null)
     {
         var watch = Stopwatch.StartNew();
         var catalog = ArtRegistry.CreateCatalog();
         var times = new ConcurrentDictionary<string, double>(StringComparer.Ordinal);
-        var (pages, sprites, borders) = AtlasBuilder.Build(catalog, times, AtlasCache.For(cacheFolder), out var fromCache, out var stored);
+        var (pages, sprites, borders) = AtlasBuilder.Build(catalog, times, AtlasCache.For(cache), out var fromCache, out var stored);
         return new ArtLibrary(pages, sprites, borders, watch.Elapsed.TotalMilliseconds) { PaintMilliseconds = times, FromCache = fromCache, Stored = stored };
     }
 
@@ -112,7 +114,7 @@ public sealed class ArtLibrary
     /// from the cache or painted, the page of <paramref name="paintFirst"/> (a sprite's name) first.
     /// Nothing may read or upload a page before its <see cref="ImageData.Filled"/>.
     /// </summary>
-    public static ArtLibrary Begin(string? cacheFolder, string? paintFirst = null)
+    public static ArtLibrary Begin(CacheStore? cache, string? paintFirst = null)
     {
         var watch = Stopwatch.StartNew();
         var layout = AtlasBuilder.Layout(ArtRegistry.CreateCatalog());
@@ -123,7 +125,7 @@ public sealed class ArtLibrary
         var filled = Task.Factory.StartNew(() =>
         {
             var first = paintFirst is not null && layout.Sprites.TryGetValue(paintFirst, out var sprite) ? sprite.Texture : null;
-            library.FromCache = AtlasBuilder.Fill(layout, times, AtlasCache.For(cacheFolder), out var stored, first);
+            library.FromCache = AtlasBuilder.Fill(layout, times, AtlasCache.For(cache), out var stored, first);
             StartTrace.Mark(library.FromCache ? "art pixels read" : "art pixels painted");
             return stored;
         }, CancellationToken.None, TaskCreationOptions.None, TaskScheduler.Default);

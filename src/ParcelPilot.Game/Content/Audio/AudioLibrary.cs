@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Audio.Sequencing;
 using ParcelPilot.Game.Content.Audio.Songs;
 
@@ -9,7 +10,8 @@ namespace ParcelPilot.Game.Content.Audio;
 /// <summary>
 /// The game's sound: effects synthesised at 44.1 kHz (names in <see cref="SoundNames"/>), and
 /// music at 44.1 kHz from our sequencer: two calm menu songs and three driving game songs,
-/// each over a minute long, each looping seamlessly from its end into its start.
+/// each over a minute long, each entering from silence and ending on a chord that dies away into
+/// it, all mastered to the same loudness (see <see cref="Mastering.SongMaster"/>).
 /// </summary>
 /// <remarks>
 /// <see cref="Create"/> makes the effects at once (a few milliseconds) and starts the songs on a
@@ -17,9 +19,9 @@ namespace ParcelPilot.Game.Content.Audio;
 /// song's tracks; songs rendered before are opened in the cache folder instead, and every song
 /// in the cache plays from its file. <see cref="MenuTracks"/> and <see cref="GameTracks"/> wait
 /// for them; a caller that must not wait asks <see cref="AreTracksReady"/> or awaits <see cref="TracksReady"/>.
-/// Songs: menu "menu_dusk_drift" (80 BPM, 72 s), "menu_city_lights" (90 BPM, 64 s); game
-/// "game_rooftop_rush" (128 BPM, 67.5 s), "game_updraft" (140 BPM, 61.7 s),
-/// "game_overclock" (150 BPM, 64 s).
+/// Songs: menu "menu_dusk_drift" (80 BPM, 76.6 s), "menu_city_lights" (90 BPM, 67.6 s); game
+/// "game_rooftop_rush" (128 BPM, 70.6 s), "game_updraft" (140 BPM, 64.6 s),
+/// "game_overclock" (150 BPM, 66.8 s).
 /// </remarks>
 public sealed class AudioLibrary
 {
@@ -67,11 +69,11 @@ public sealed class AudioLibrary
     public int TracksFromCache { get; private set; }
 
     /// <summary>
-    /// Makes the effects and starts the songs. <paramref name="cacheFolder"/> is the data folder
+    /// Makes the effects and starts the songs. <paramref name="cache"/> is the data folder's cache,
     /// where rendered songs are kept (in "music-cache") and the synthesised effects (in
     /// "sound-cache"); none means no cache.
     /// </summary>
-    public static AudioLibrary Create(string? cacheFolder = null) => Create(cacheFolder, composeTracks: true);
+    public static AudioLibrary Create(CacheStore? cache = null) => Create(cache, composeTracks: true);
 
     /// <summary>
     /// As <see cref="Create(string?)"/>; without <paramref name="composeTracks"/> only the effects
@@ -79,11 +81,11 @@ public sealed class AudioLibrary
     /// With <paramref name="tracksAfter"/>, the songs start once it has finished (the window starts
     /// them after its first frame, so that they do not compete with it).
     /// </summary>
-    public static AudioLibrary Create(string? cacheFolder, bool composeTracks, Task? tracksAfter = null)
+    public static AudioLibrary Create(CacheStore? cache, bool composeTracks, Task? tracksAfter = null)
     {
         var watch = Stopwatch.StartNew();
         var names = SoundNames.All;
-        var effectCache = EffectCache.For(cacheFolder);
+        var effectCache = EffectCache.For(cache);
         var samples = effectCache?.TryLoad(names);
         var fresh = samples is null;
         if (samples is null)
@@ -112,10 +114,10 @@ public sealed class AudioLibrary
             library.EffectsStored = (tracksAfter ?? Task.CompletedTask).ContinueWith(_ => effectCache.Store(names, made), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
 
-        var cache = new TrackCache(cacheFolder);
+        var tracks = new TrackCache(cache);
         library._tracks = !composeTracks ? Task.FromResult<(AudioClip[], AudioClip[])>(([], []))
-            : tracksAfter is null ? Task.Run(() => library.LoadTracks(cache))
-            : tracksAfter.ContinueWith(_ => library.LoadTracks(cache), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            : tracksAfter is null ? Task.Run(() => library.LoadTracks(tracks))
+            : tracksAfter.ContinueWith(_ => library.LoadTracks(tracks), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return library;
     }
 

@@ -14,9 +14,10 @@ public static class SoundLevels
 
     /// <summary>
     /// The music bed's loudness at <see cref="MusicDb"/>, in dB of full scale (RMS): our songs are
-    /// mastered to between -14 and -12 dBFS RMS.
+    /// mastered to -16 LUFS, which with their bass thinned is an RMS of about -16 dBFS (between
+    /// -16.8 and -15.3 measured), so the game's mix of music and effects sits near -16 LUFS.
     /// </summary>
-    public const float BedDbfs = -12.5f + MusicDb;
+    public const float BedDbfs = -16f + MusicDb;
 
     /// <summary>For an effect with no line of its own.</summary>
     public const float DefaultEffectDb = 2f;

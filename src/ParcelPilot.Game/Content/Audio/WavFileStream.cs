@@ -7,44 +7,28 @@ namespace ParcelPilot.Game.Content.Audio;
 
 /// <summary>
 /// A song's samples read straight from its file in the music cache while it plays (16-bit mono
-/// PCM after the 44-byte header that <see cref="WavWriter"/> writes). The file stays open for
-/// the life of the process; each read says where it reads, so players on several threads can
-/// share one. A file that can no longer be read gives silence.
+/// PCM, from <see cref="DataOffset"/> on: the cache's header and the WAV header come first). The
+/// file stays open for the life of the process; each read says where it reads, so players on
+/// several threads can share one. A file that can no longer be read gives silence.
 /// </summary>
 internal sealed class WavFileStream : IPcm16Stream
 {
     private readonly SafeFileHandle _file;
 
-    private WavFileStream(SafeFileHandle file, int sampleCount)
+    private WavFileStream(SafeFileHandle file, long dataOffset, int sampleCount)
     {
         _file = file;
+        DataOffset = dataOffset;
         SampleCount = sampleCount;
     }
 
     public int SampleCount { get; }
 
-    /// <summary>Opens the file if its header is exactly what the cache writes for one channel at <paramref name="sampleRate"/>; null otherwise.</summary>
-    public static WavFileStream? Open(string path, int sampleRate)
-    {
-        var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-        try
-        {
-            Span<byte> header = stackalloc byte[WaveEncoder.HeaderSize];
-            if (RandomAccess.Read(file, header, 0) == header.Length
-                && WavReader.TryReadHeader(header, sampleRate, RandomAccess.GetLength(file), out var dataBytes))
-            {
-                var stream = new WavFileStream(file, dataBytes / 2);
-                file = null;
-                return stream;
-            }
+    /// <summary>Where the first sample is in the file.</summary>
+    public long DataOffset { get; }
 
-            return null;
-        }
-        finally
-        {
-            file?.Dispose();
-        }
-    }
+    /// <summary>Streams <paramref name="sampleCount"/> samples of the open, already checked file from <paramref name="dataOffset"/> on; the stream owns the file from now on.</summary>
+    public static WavFileStream Over(SafeFileHandle file, long dataOffset, int sampleCount) => new(file, dataOffset, sampleCount);
 
     public int Read(long first, Span<short> destination)
     {
@@ -60,7 +44,7 @@ internal sealed class WavFileStream : IPcm16Stream
         {
             while (got < bytes.Length)
             {
-                var read = RandomAccess.Read(_file, bytes[got..], WaveEncoder.HeaderSize + (first * 2) + got);
+                var read = RandomAccess.Read(_file, bytes[got..], DataOffset + (first * 2) + got);
                 if (read <= 0)
                 {
                     break;

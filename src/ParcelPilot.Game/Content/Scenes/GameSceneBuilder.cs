@@ -11,6 +11,7 @@ using ParcelPilot.Game.Content.Templates.Scenery;
 using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Hud;
 using ParcelPilot.Game.Options;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Content.Scenes;
 
@@ -29,6 +30,7 @@ public static class GameSceneBuilder
     {
         ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
         content.AddInlineGlyphs(host);
+        var parts = new GameParts(host);
         content.TowerTemplates.Register(host);
         content.Parcels.Register(host);
         content.Enemies.Register(host);
@@ -43,8 +45,8 @@ public static class GameSceneBuilder
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
         Backdrop.Build(host, content.Art);
         host.Add(RecordMarker.Build(content));
-        var game = GameCanvas.Build(ui);
-        FirstRunHintsBuilder.Build(ui, game.Root);
+        var game = GameCanvas.Build(ui, parts);
+        FirstRunHintsBuilder.Build(ui, game.Root, parts);
         if (playerSpawn is null)
         {
             GameCanvas.AddPlainJoystick(ui, game.Root);
@@ -59,7 +61,7 @@ public static class GameSceneBuilder
         PauseCanvas.Build(ui, host, game, help, retry, helpButton);
 
         var assists = new GameObject("run_assists");
-        assists.AddComponent(new RunAssists { manager = MainManager.Instance, retryLine = retry.Assists });
+        assists.AddComponent(new RunAssists { parts = parts, retryLine = retry.Assists });
         host.Add(assists);
 
         var assets = content.Tower;
@@ -101,7 +103,7 @@ public static class GameSceneBuilder
         var spawns = new GameObject("SpawnDirector");
         spawns.AddComponent(content.Enemies.CreateDirector());
         host.Add(spawns);
-        host.Add(ObjectiveBeaconBuilder.Build(content.Centred));
+        host.Add(ObjectiveBeaconBuilder.Build(content.Centred, parts));
         host.Add(ObjectiveBeaconBuilder.BuildClimbPointer(content.Centred, new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY + 2f, 0f)));
         var note = new GameObject("run_end_note");
         note.AddComponent(new RunEndNote
@@ -109,8 +111,9 @@ public static class GameSceneBuilder
             retryCanvas = retry.Root,
             reasonLabel = retry.Reason,
             newBestBadge = retry.NewBest,
-            batteryText = UiTexts.Shown(UiTexts.GameEndBattery),
-            healthText = UiTexts.Shown(UiTexts.GameEndHealth),
+            batteryText = UiTexts.Shown(UiTexts.GameEndBattery, content.Texts.Interface),
+            healthText = UiTexts.Shown(UiTexts.GameEndHealth, content.Texts.Interface),
+            parts = parts,
         });
         host.Add(note);
     }

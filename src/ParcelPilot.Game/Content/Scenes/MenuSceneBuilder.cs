@@ -2,6 +2,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Scenes;
@@ -18,7 +19,7 @@ public static class MenuSceneBuilder
         var ui = content.Ui;
         ApplicationObjectBuilder.Build(host, tracks, cipher, content.Texts.Interface);
         content.AddInlineGlyphs(host);
-        var manager = MainManager.Instance;
+        var manager = new GameParts(host).Manager;
         SceneBasics.AddCamera(host, UiPalette.Night);
         AddBackground(host, ui);
         SceneBasics.AddEventSystem(host);

@@ -1,12 +1,13 @@
-using ParcelPilot.Engine.Core;
-using ParcelPilot.Game.App;
+using System.Reflection;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Texts;
 
 /// <summary>
-/// The interface's English texts, keyed as the translation tables will key them. Scenes take
-/// their labels from here; a translated table later replaces the text of a key and leaves the
-/// key itself alone.
+/// The keys of the interface's texts, as the tables in Tables/ key them (ui.en.yaml holds the
+/// English, which scenes are built with; the player's table later replaces the text of a key and
+/// leaves the key itself alone). A new key is a constant here and a line in each of the four tables.
 /// </summary>
 public static class UiTexts
 {
@@ -110,124 +111,43 @@ public static class UiTexts
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";
 
-    private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
-    {
-        [MenuPlay] = "Play",
-        [MenuHelp] = "How to play",
-        [MenuSettings] = "Settings",
-        [MenuShop] = "Shop",
-        [MenuQuit] = "Quit",
-        [MenuTagline] = "Climb the tower. Deliver the parcels.",
-        [MenuBest] = "Best",
-        [MenuKeysHint] = "Enter: play    Esc: back",
+    // Every key above, found once from the constants themselves, so a new key is a new line there and nothing more.
+    private static readonly HashSet<string> KeySet = FindKeys();
 
-        [HelpTitle] = "How to play",
-        [HelpFly] = "Fly with the joystick, the arrow keys or WASD. Push up to climb.",
-        [HelpParcel] = "Touch a socket to free its parcel, then catch it as it drops.",
-        [HelpDeliver] = "Carry the parcel to the marked destination floor to get paid.",
-        [HelpBattery] = "The battery drains all the time, faster while you push. Deliveries top it up.",
-        [HelpStations] = "Battery and repair stations sell energy and repairs for your money.",
-        [HelpEnemies] = "Dodge enemy drones and turret fire: every hit costs a hit point.",
-        [HelpClose] = "Got it",
+    // The English table, read once from ui.en.yaml: the one place the English texts are written.
+    private static readonly OrderedDictionary<string, string> English = ReadEnglish();
 
-        [SettingsTitle] = "Settings",
-        [SettingsMusic] = "Music",
-        [SettingsEffects] = "Sounds",
-        [SettingsJoystick] = "Joystick side",
-
-        // The side toggles are matched against the saved side by these exact words.
-        [SettingsLeft] = "Left",
-        [SettingsRight] = "Right",
-        [SettingsSideHint] = "The joystick moves to its new side when the next run starts.",
-        [SettingsClose] = "Done",
-
-        [ShopTitle] = "Skin shop",
-        [ShopBuy] = "Buy",
-        [ShopNoFunds] = "Not enough money",
-        [ShopHint] = "Touch a skin to wear it, or pick a locked one and buy it.",
-        [ShopClose] = "Back",
-
-        [GameMenu] = "Menu",
-        [GameRetry] = "Retry",
-        [GameOver] = "Run over",
-        [GameScore] = "Deliveries",
-        [GameBest] = "Best",
-        [GameNewBest] = "New best!",
-        [GameEndBattery] = "The battery ran flat.",
-        [GameEndHealth] = "The drone took one hit too many.",
-
-        // Stands over the line across the tower at the best height ever reached.
-        [GameRecord] = "Best height",
-        [HintSocket] = "Fly into the socket",
-        [HintCarry] = "The parcel hangs under you: carry it up",
-        [HintDestination] = "Drop it at the marked floor",
-        [HintBattery] = "Buy energy here",
-
-        [AttractPressAnyKey] = "Press any key",
-
-        [PauseTitle] = "Paused",
-        [PauseResume] = "Resume",
-        [PauseHelp] = "How to play",
-
-        [SettingsControls] = "Controls",
-        [SettingsOptions] = "Options",
-        [ControlsTitle] = "Controls",
-        [ActionUp] = "Up",
-        [ActionDown] = "Down",
-        [ActionLeft] = "Left",
-        [ActionRight] = "Right",
-        [ActionPause] = "Pause",
-        [ActionConfirm] = "Confirm",
-        [ActionBack] = "Back",
-        [ControlsKeys] = "Keys",
-        [ControlsPad] = "Gamepad",
-        [PadFly] = "D-pad, LS",
-        [ControlsPressKey] = "Press a key",
-        [ControlsWaiting] = "Press the key for {0}. Pad B cancels.",
-        [ControlsSaved] = "{0} is on {1} now.",
-        [ControlsSwapped] = "{0} was on {1}: the two swapped keys.",
-        [ControlsRefused] = "{0} belongs to the window; choose another key.",
-        [ControlsCancelled] = "Nothing changed.",
-        [ControlsReset] = "Reset to defaults",
-        [ControlsResetDone] = "The default keys are back.",
-        [ControlsClose] = "Back",
-
-        [RetryAssists] = "Assists on: {0}",
-        [RetryAssistBattery] = "battery drain {0} %",
-        [RetryAssistSpeed] = "game speed {0} %",
-        [OptionsTitle] = "Options",
-        [OptionsDeadZone] = "Dead zone",
-        [OptionsSmall] = "Small",
-        [OptionsStandard] = "Standard",
-        [OptionsLarge] = "Large",
-        [OptionsResponse] = "Response",
-        [OptionsLinear] = "Linear",
-        [OptionsGentle] = "Gentle",
-        [OptionsKeyRamp] = "Keys to full",
-        [OptionsAtOnce] = "At once",
-        [OptionsTextSize] = "Text size",
-        [OptionsFlashing] = "Reduce flashing",
-        [OptionsOn] = "On",
-        [OptionsOff] = "Off",
-        [OptionsBattery] = "Battery drain",
-        [OptionsSpeed] = "Game speed",
-        [OptionsAssistNote] = "Assists are named on the retry screen and in the run's replay.",
-        [OptionsClose] = "Back",
-    };
+    /// <summary>Every key of the interface's texts.</summary>
+    public static IReadOnlyCollection<string> Keys => KeySet;
 
     /// <summary>The English text of a key; the key itself when there is none, so a gap shows on screen.</summary>
     public static string Get(string key) => English.TryGetValue(key, out var text) ? text : key;
 
     /// <summary>Whether a text is one of the keys, so a label built from it is translated.</summary>
-    public static bool IsKey(string text) => English.ContainsKey(text);
+    public static bool IsKey(string text) => KeySet.Contains(text);
 
-    /// <summary>The text of a key as the player reads it: the application manager's table, else English.</summary>
-    public static string Shown(string key)
+    /// <summary>The text of a key in the player's table (the one the application manager reads), else English.</summary>
+    public static string Shown(string key, YamlReader? table) =>
+        table?.KeyValuePairs is { } map && map.TryGetValue(key, out var text) ? text : Get(key);
+
+    private static HashSet<string> FindKeys()
     {
-        var manager = MainManager.Instance;
-        return manager.Exists() && manager!.Translations?.KeyValuePairs is { } map && map.TryGetValue(key, out var text) ? text : Get(key);
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var field in typeof(UiTexts).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.IsLiteral && field.FieldType == typeof(string) && field.GetRawConstantValue() is string key)
+            {
+                keys.Add(key);
+            }
+        }
+
+        return keys;
     }
 
-    /// <summary>Every key with its English text.</summary>
-    public static IReadOnlyDictionary<string, string> All => English;
+    private static OrderedDictionary<string, string> ReadEnglish()
+    {
+        var table = new YamlReader([new TextAssetInLanguage(TextTables.Read("ui", "en"), "en")]);
+        table.ReadYamlFile("en", new GameLog());
+        return table.KeyValuePairs ?? new OrderedDictionary<string, string>(StringComparer.Ordinal);
+    }
 }

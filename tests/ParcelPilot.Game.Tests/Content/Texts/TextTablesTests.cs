@@ -42,7 +42,7 @@ public sealed class TextTablesTests
     {
         var table = Read("ui", language);
 
-        var missing = UiTexts.All.Keys.Where(k => !table.TryGetValue(k, out var text) || string.IsNullOrWhiteSpace(text)).ToList();
+        var missing = UiTexts.Keys.Where(k => !table.TryGetValue(k, out var text) || string.IsNullOrWhiteSpace(text)).ToList();
         var unknown = table.Keys.Where(k => !UiTexts.IsKey(k)).ToList();
 
         Assert.True(missing.Count == 0, $"{language} has no text for: {string.Join(", ", missing)}");
@@ -50,14 +50,17 @@ public sealed class TextTablesTests
     }
 
     [Fact]
-    public void The_english_table_says_what_the_scenes_are_built_with()
+    public void The_scenes_are_built_with_the_english_table_and_a_key_without_a_text_shows_itself()
     {
         var table = Read("ui", "en");
 
-        foreach (var (key, text) in UiTexts.All)
+        foreach (var key in UiTexts.Keys)
         {
-            Assert.True(table[key] == text, $"{key}: the table says \"{table[key]}\", the scenes \"{text}\"");
+            Assert.Equal(table[key], UiTexts.Get(key));
         }
+
+        Assert.Equal("no_such_key", UiTexts.Get("no_such_key"));
+        Assert.False(UiTexts.IsKey("no_such_key"));
     }
 
     [Theory]

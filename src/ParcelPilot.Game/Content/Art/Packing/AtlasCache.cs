@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Game.App.Storage;
 
 namespace ParcelPilot.Game.Content.Art.Packing;
 
@@ -9,18 +10,27 @@ namespace ParcelPilot.Game.Content.Art.Packing;
 /// reads them instead of painting. The hash is taken over the code that paints them (the game's
 /// and the engine's assemblies, whose ids change with every change to their code) and the page
 /// layout, so new art is painted afresh and an older file is removed when the new one is written.
-/// A file that cannot be read, or is not exactly what the layout needs, is not used.
+/// The file is one of the <see cref="CacheStore"/>'s, checked whole before the pages count as
+/// read: a file that is damaged, foreign or not exactly what the layout needs is removed, with a
+/// warning, and the pages are painted.
 /// </summary>
 internal sealed class AtlasCache
 {
-    private static readonly byte[] Magic = "PPATLAS1"u8.ToArray();
+    private const string What = "art";
 
+    private static readonly byte[] Magic = "PPATLAS2"u8.ToArray();
+
+    private readonly CacheStore _store;
     private readonly string _folder;
 
-    public AtlasCache(string folder) => _folder = Path.Combine(folder, "art-cache");
+    private AtlasCache(CacheStore store)
+    {
+        _store = store;
+        _folder = store.Folder("art-cache");
+    }
 
     /// <summary>The cache of the data folder, or null when there is none to use.</summary>
-    public static AtlasCache? For(string? dataFolder) => string.IsNullOrWhiteSpace(dataFolder) ? null : new AtlasCache(dataFolder);
+    public static AtlasCache? For(CacheStore? store) => store is null ? null : new AtlasCache(store);
 
     public string PathFor(IReadOnlyList<ImageData> pages) => Path.Combine(_folder, $"atlas-{Fingerprint(pages)}.bin");
 
@@ -38,40 +48,49 @@ internal sealed class AtlasCache
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())).AsSpan(0, 8));
     }
 
-    /// <summary>Fills the pages from the cache; false (pages untouched or to be painted over) when there is no fitting file.</summary>
+    /// <summary>Fills the pages from the cache; false, with the pages cleared to be painted over, when there is no file that fits whole.</summary>
     public bool TryLoad(IReadOnlyList<ImageData> pages)
     {
+        var path = string.Empty;
         try
         {
-            var path = PathFor(pages);
-            if (!File.Exists(path))
+            path = PathFor(pages);
+            using var entry = _store.TryOpen(path, What);
+            if (entry is null)
             {
                 return false;
             }
 
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
             var header = Header(pages);
-            if (file.Length != header.Length + PixelBytes(pages))
+            if (entry.BodyLength != header.Length + PixelBytes(pages))
             {
-                return false;
+                throw new InvalidDataException("does not fit the art's pages");
             }
 
             var read = new byte[header.Length];
-            file.ReadExactly(read);
+            entry.Read(read);
             if (!read.AsSpan().SequenceEqual(header))
             {
-                return false;
+                throw new InvalidDataException("does not fit the art's pages");
             }
 
             foreach (var page in pages)
             {
-                file.ReadExactly(page.Pixels);
+                entry.Read(page.Pixels);
             }
 
+            entry.Verify();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever the file held, the pages are painted: nothing in a cache may stop a start.
+            foreach (var page in pages)
+            {
+                Array.Clear(page.Pixels);
+            }
+
+            _store.Discard(path, What, CacheStore.Reason(e));
             return false;
         }
     }
@@ -103,34 +122,31 @@ internal sealed class AtlasCache
 
     private bool Store(string path, byte[] header, byte[][] pixels)
     {
-        try
+        long length = header.Length;
+        foreach (var page in pixels)
         {
-            Directory.CreateDirectory(_folder);
-            var temp = path + ".tmp";
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-            {
-                file.Write(header);
-                foreach (var page in pixels)
-                {
-                    file.Write(page);
-                }
-            }
-
-            File.Move(temp, path, overwrite: true);
-            foreach (var old in Directory.GetFiles(_folder, "atlas-*.bin"))
-            {
-                if (!string.Equals(old, path, StringComparison.Ordinal))
-                {
-                    File.Delete(old);
-                }
-            }
-
-            return true;
+            length += page.Length;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+
+        using var writer = _store.BeginStore(path, What, length);
+        if (writer is null)
         {
             return false;
         }
+
+        writer.Write(header);
+        foreach (var page in pixels)
+        {
+            writer.Write(page);
+        }
+
+        if (!writer.Commit())
+        {
+            return false;
+        }
+
+        _store.RemoveOthers(path, "atlas-*.bin");
+        return true;
     }
 
     private static long PixelBytes(IReadOnlyList<ImageData> pages)

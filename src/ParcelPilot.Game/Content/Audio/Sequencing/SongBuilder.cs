@@ -29,6 +29,20 @@ internal sealed class SongBuilder(string name, float bpm, int bars)
         return this;
     }
 
+    /// <summary>
+    /// The ending: the last bar comes home to <paramref name="chord"/> (the parts a song lays on
+    /// that bar follow it), and <paramref name="tailSeconds"/> after it let the last notes ring out.
+    /// </summary>
+    public SongBuilder EndOn(string chord, double tailSeconds)
+    {
+        _chords[_song.Bars - 1] = Chord.Parse(chord);
+        _song.TailSeconds = tailSeconds;
+        return this;
+    }
+
+    /// <summary>The last bar's index.</summary>
+    public int LastBar => _song.Bars - 1;
+
     public Chord ChordAt(int bar) => _chords[((bar % _chords.Length) + _chords.Length) % _chords.Length];
 
     public Track Track(string part, Instrument instrument, float volume)

@@ -11,7 +11,7 @@ namespace ParcelPilot.Game.Content.Audio.Sequencing;
 internal static class SongHash
 {
     /// <summary>Bump when the synthesis changes in a way the song data does not show.</summary>
-    public const int RendererVersion = 2;
+    public const int RendererVersion = 3;
 
     public static string Compute(Song song, int sampleRate)
     {
@@ -23,6 +23,7 @@ internal static class SongHash
             w.Write(song.Name);
             w.Write(song.Bpm);
             w.Write(song.Bars);
+            w.Write(song.TailSeconds);
             foreach (var t in song.Tracks)
             {
                 w.Write(t.Name);

@@ -1,22 +1,18 @@
 using System.Runtime.CompilerServices;
+using ParcelPilot.Game.Content.Audio.Mastering;
 
 namespace ParcelPilot.Game.Content.Audio.Sequencing;
 
 /// <summary>
-/// Renders a song into mono samples that loop: every note's tail that runs past the end is
-/// added at the start, so the last sample flows into the first exactly as the music would
-/// continue. The tracks render one after the other into a buffer of the song's length (a
-/// minute is 10 MB of floats), each added to the mix in turn; inside a track a batch of notes
-/// renders in parallel, each into a buffer of its own, and the batch is added in the notes'
-/// order, so every sample is summed in the same order on every run and the result is the same.
-/// The mix is softly limited and brought to a fixed peak; both steps work sample by sample and
-/// keep the seam intact. Before that the offset goes (a bass note's uneven wave leaves one),
-/// looped so that the seam stays whole.
+/// Renders a song into mono samples: its bars, then its tail, where the notes still ringing
+/// die away (whatever rings past the tail is cut by the fade that ends it). The tracks render one
+/// after the other into a buffer of the song's length (a minute is 10 MB of floats), each added
+/// to the mix in turn; inside a track a batch of notes renders in parallel, each into a buffer of
+/// its own, and the batch is added in the notes' order, so every sample is summed in the same
+/// order on every run and the result is the same. <see cref="SongMaster"/> then finishes it.
 /// </summary>
 internal static class SongRenderer
 {
-    public const float Peak = 0.89f;
-
     /// <summary>Renders into a new array (tests and the content export).</summary>
     public static float[] Render(Song song, int sampleRate)
     {
@@ -40,27 +36,8 @@ internal static class SongRenderer
             }
         }
 
-        Synthesis.DcFilter.RemoveLooped(mix, sampleRate);
-        Master(mix);
+        SongMaster.Apply(mix, sampleRate, (int)Math.Round(song.BarSeconds * sampleRate));
         return mix;
-    }
-
-    /// <summary>Soft limiting and a fixed peak, sample by sample.</summary>
-    public static void Master(Span<float> mix)
-    {
-        var peak = 1e-6f;
-        foreach (var x in mix)
-        {
-            peak = MathF.Max(peak, MathF.Abs(x));
-        }
-
-        // Drive the loudest moments gently into the curve, then scale to the target peak.
-        var drive = 1.2f / peak;
-        var top = MathF.Tanh(peak * drive);
-        for (var s = 0; s < mix.Length; s++)
-        {
-            mix[s] = MathF.Tanh(mix[s] * drive) / top * Peak;
-        }
     }
 
     private static void RenderTrack(Song song, Track track, int sampleRate, Span<float> output, SongWorkspace workspace)
@@ -85,13 +62,13 @@ internal static class SongRenderer
             {
                 var note = track.Notes[first + j];
                 var span = workspace.Rendered(j, NoteLength(Held(song, note), tail, sampleRate, n));
-                var start = (int)Math.Round(note.Step * stepSamples) % n;
-                AddWrapped(output, span, start, 1f);
+                var start = (long)Math.Round(note.Step * stepSamples);
+                AddClipped(output, span, start, 1f);
                 var gain = 1f;
                 for (var k = 1; k <= track.EchoCount; k++)
                 {
                     gain *= track.EchoFeedback;
-                    AddWrapped(output, span, (int)((start + Math.Round(k * track.EchoSteps * stepSamples)) % n), gain);
+                    AddClipped(output, span, start + (long)Math.Round(k * track.EchoSteps * stepSamples), gain);
                 }
             }
         }
@@ -102,18 +79,18 @@ internal static class SongRenderer
     private static int NoteLength(float held, float tail, int sampleRate, int n) => Math.Min(n, (int)((held + tail) * sampleRate) + 1);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddWrapped(Span<float> output, ReadOnlySpan<float> note, int start, float gain)
+    private static void AddClipped(Span<float> output, ReadOnlySpan<float> note, long start, float gain)
     {
-        var n = output.Length;
-        var first = Math.Min(note.Length, n - start);
-        for (var i = 0; i < first; i++)
+        if (start < 0 || start >= output.Length)
         {
-            output[start + i] += note[i] * gain;
+            return;
         }
 
-        for (var i = first; i < note.Length; i++)
+        var count = (int)Math.Min(note.Length, output.Length - start);
+        var at = (int)start;
+        for (var i = 0; i < count; i++)
         {
-            output[i - first] += note[i] * gain;
+            output[at + i] += note[i] * gain;
         }
     }
 

@@ -17,9 +17,9 @@ internal static class InstrumentBook
 
     public static readonly Instrument SoftBass = new ToneInstrument("soft_bass", Waveform.Triangle, new Envelope(0.01f, 0.3f, 0.8f, 0.15f), Gain: 0.5f, Cutoff: 900f, SubLevel: 0.25f);
 
-    public static readonly Instrument SawBass = new ToneInstrument("saw_bass", Waveform.Saw, new Envelope(0.003f, 0.18f, 0.5f, 0.06f), Gain: 0.38f, Cutoff: 520f, CutoffBoost: 3f, CutoffDecay: 0.08f, Resonance: 0.35f, SubLevel: 0.35f);
+    public static readonly Instrument SawBass = new ToneInstrument("saw_bass", Waveform.Saw, new Envelope(0.003f, 0.18f, 0.5f, 0.06f), Gain: 0.38f, Cutoff: 520f, CutoffBoost: 3f, CutoffDecay: 0.08f, Resonance: 0.35f, SubLevel: 0.2f);
 
-    public static readonly Instrument PulseBass = new ToneInstrument("pulse_bass", Waveform.Pulse, new Envelope(0.002f, 0.12f, 0.6f, 0.05f), Gain: 0.3f, Width: 0.3f, Cutoff: 900f, CutoffBoost: 2f, CutoffDecay: 0.06f, SubLevel: 0.3f);
+    public static readonly Instrument PulseBass = new ToneInstrument("pulse_bass", Waveform.Pulse, new Envelope(0.002f, 0.12f, 0.6f, 0.05f), Gain: 0.3f, Width: 0.3f, Cutoff: 900f, CutoffBoost: 2f, CutoffDecay: 0.06f, SubLevel: 0.2f);
 
     public static readonly Instrument SquareLead = new ToneInstrument("square_lead", Waveform.Square, new Envelope(0.005f, 0.15f, 0.6f, 0.12f), Gain: 0.16f, VibratoRate: 5.5f, VibratoSemitones: 0.12f, Cutoff: 3200f, CutoffBoost: 1f, CutoffDecay: 0.1f);
 
@@ -31,7 +31,7 @@ internal static class InstrumentBook
 
     public static readonly Instrument ArpPulse = new ToneInstrument("arp_pulse", Waveform.Pulse, new Envelope(0.002f, 0.09f, 0.2f, 0.05f), Gain: 0.14f, Width: 0.4f, Cutoff: 2400f, CutoffBoost: 1.5f, CutoffDecay: 0.05f);
 
-    public static readonly Instrument Kick = new DrumInstrument("kick", DrumKind.Kick, Gain: 0.85f, Decay: 0.16f);
+    public static readonly Instrument Kick = new DrumInstrument("kick", DrumKind.Kick, Gain: 0.65f, Decay: 0.13f);
 
     public static readonly Instrument SoftKick = new DrumInstrument("soft_kick", DrumKind.Kick, Gain: 0.55f, Decay: 0.2f, Tone: 0.9f);
 

@@ -11,7 +11,7 @@ internal static class DcFilter
     private const float CornerHz = 10f;
 
     /// <summary>For a sound with a start and an end.</summary>
-    public static void Remove(float[] samples, int sampleRate = 44100)
+    public static void Remove(Span<float> samples, int sampleRate = 44100)
     {
         if (samples.Length == 0)
         {

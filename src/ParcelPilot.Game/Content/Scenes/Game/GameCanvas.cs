@@ -7,6 +7,7 @@ using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Hud;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Content.Scenes.Game;
 
@@ -38,7 +39,8 @@ public sealed class GameCanvas
     /// <summary>Opens the pause (Escape presses it too); the pause canvas wires it.</summary>
     public Button PauseButton { get; }
 
-    public static GameCanvas Build(UiFactory ui)
+    /// <summary>The canvas; its hit-point count reads the drone of <paramref name="parts"/>.</summary>
+    public static GameCanvas Build(UiFactory ui, GameParts parts)
     {
         var root = UiFactory.Canvas("canvas_game", 10);
         root.Tag = SceneVocabulary.CanvasMainTag;
@@ -47,7 +49,7 @@ public sealed class GameCanvas
         var t = root.Transform;
         var score = Counter(ui, t, "score", UiArt.IconParcel, new Vector2(0f, 1f), new Vector2(92f, -44f));
         var money = Counter(ui, t, "money", UiArt.IconCoin, new Vector2(1f, 1f), new Vector2(-92f, -44f));
-        Gauges(ui, t);
+        Gauges(ui, t, parts);
         Countdown(ui, t);
         DebugLine(t);
         var pause = AddPauseButton(ui, t);
@@ -103,7 +105,7 @@ public sealed class GameCanvas
         ui.Image(pill, UiArt.HudPill, UiPalette.Shadow);
         ui.Icon(pill.Transform, "icon", icon, new Vector2(0f, 0.5f), new Vector2(32f, 0f), 38f);
         var value = UiFactory.Element(pill.Transform, "value", UiFactory.Center, new Vector2(22f, 0f), new Vector2(110f, 44f));
-        var label = UiFactory.Label(value, ScoreCounter.Prefix + "0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
+        var label = ui.Label(value, ScoreCounter.Prefix + "0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
         label.Wrap = false;
         return value.GameObject.AddComponent(new ScoreCounter { textDisplay = label });
     }
@@ -112,7 +114,7 @@ public sealed class GameCanvas
     /// The battery's icon and bar on the top row, and the health icon with its count under them.
     /// The icon flashes at a quarter and below; the heart cracks at one hit point.
     /// </summary>
-    private static void Gauges(UiFactory ui, Transform parent)
+    private static void Gauges(UiFactory ui, Transform parent, GameParts parts)
     {
         var battery = UiFactory.Element(parent, "battery", UiFactory.Top, new Vector2(0f, -34f), new Vector2(184f, 40f));
         var icon = ui.Icon(battery.Transform, "icon", UiArt.IconBattery, UiFactory.Left, new Vector2(16f, 0f), 34f);
@@ -142,9 +144,9 @@ public sealed class GameCanvas
         });
 
         var count = UiFactory.Element(heart.Transform, "count", UiFactory.Center, new Vector2(22f, 0f), new Vector2(50f, 36f));
-        var countLabel = UiFactory.Label(count, "x2", 24f, UiPalette.Snow, TextAnchor.MiddleLeft);
+        var countLabel = ui.Label(count, "x2", 24f, UiPalette.Snow, TextAnchor.MiddleLeft);
         countLabel.Wrap = false;
-        heart.GameObject.AddComponent(new HitPointCount { label = countLabel });
+        heart.GameObject.AddComponent(new HitPointCount { label = countLabel, parts = parts });
     }
 
     /// <summary>
@@ -160,13 +162,13 @@ public sealed class GameCanvas
 
         var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(-8f, -140f), new Vector2(76f, 52f));
         seconds.GameObject.Tag = SceneVocabulary.TimerTag;
-        var secondsLabel = UiFactory.Label(seconds, "0", 44f, UiPalette.Snow, TextAnchor.MiddleRight);
+        var secondsLabel = ui.Label(seconds, "0", 44f, UiPalette.Snow, TextAnchor.MiddleRight);
         secondsLabel.Wrap = false;
         secondsLabel.Enabled = false;
 
         var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(68f, -150f), new Vector2(60f, 36f));
         milis.GameObject.Tag = SceneVocabulary.TimerMilisTag;
-        var milisLabel = UiFactory.Label(milis, ".0", 24f, UiPalette.Mist, TextAnchor.MiddleLeft);
+        var milisLabel = ui.Label(milis, ".0", 24f, UiPalette.Mist, TextAnchor.MiddleLeft);
         milisLabel.Wrap = false;
         milisLabel.Enabled = false;
 
@@ -181,7 +183,7 @@ public sealed class GameCanvas
     private static void DebugLine(Transform parent)
     {
         var line = UiFactory.Element(parent, "debug_info", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(300f, 24f));
-        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 16f, UiPalette.Mint);
+        var label = UiFactory.Label(line, DebugInfoWidget.Prefix, 16f, UiPalette.Mint, table: null);
         label.Wrap = false;
         line.GameObject.AddComponent(new DebugInfoWidget { textDisplay = label });
     }

@@ -48,7 +48,7 @@ public sealed class RetryCanvas
         var panel = ui.Card(root.Transform, UiTexts.GameOver, new Vector2(440f, CardHeight));
 
         var reasonRect = UiFactory.Element(panel, "reason", UiFactory.Top, new Vector2(0f, -92f), new Vector2(380f, 56f));
-        var reason = UiFactory.Label(reasonRect, string.Empty, 24f, UiPalette.InkSoft);
+        var reason = ui.Label(reasonRect, string.Empty, 24f, UiPalette.InkSoft);
 
         // Written when the run ends, in the player's language: the longer sentences shrink to fit.
         reason.BestFit = true;
@@ -66,7 +66,7 @@ public sealed class RetryCanvas
 
         var badge = UiFactory.Element(panel, "new_best", UiFactory.Top, new Vector2(0f, -262f), new Vector2(260f, 46f));
         ui.Plate(badge, UiArt.HudPill, UiPalette.Ribbon);
-        var badgeText = UiFactory.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.GameNewBest, 24f, UiPalette.Amber);
+        var badgeText = ui.Label(UiFactory.Fill(badge.Transform, "caption"), UiTexts.GameNewBest, 24f, UiPalette.Amber);
         badgeText.Wrap = false;
 
         var retry = ui.Button(panel, "button_retry", UiTexts.GameRetry, ButtonStyle.Primary with { FontSize = 34f }, UiArt.IconPlay, UiFactory.Top, new Vector2(0f, -346f), new Vector2(300f, 84f));
@@ -75,7 +75,7 @@ public sealed class RetryCanvas
         retry.OnClick.AddListener(restart.RestartGame);
 
         var assistsAt = UiFactory.Element(panel, "assists", UiFactory.Top, new Vector2(0f, -418f), new Vector2(400f, 36f));
-        var assists = UiFactory.Label(assistsAt, string.Empty, 18f, UiPalette.Ink);
+        var assists = ui.Label(assistsAt, string.Empty, 18f, UiPalette.Ink);
         assists.BestFit = true;
         assists.MinFontSize = 12f;
         assistsAt.GameObject.SetActive(false);
@@ -98,7 +98,7 @@ public sealed class RetryCanvas
         var row = UiFactory.Element(panel, name, UiFactory.Top, new Vector2(0f, y), new Vector2(360f, 50f));
         ui.Icon(row.Transform, "icon", icon, UiFactory.Left, new Vector2(40f, 0f), 40f);
         var text = UiFactory.Element(row.Transform, "text", UiFactory.Left, new Vector2(78f + 130f, 0f), new Vector2(260f, 50f));
-        var label = UiFactory.Label(text, string.Empty, fontSize, color, TextAnchor.MiddleLeft);
+        var label = ui.Label(text, string.Empty, fontSize, color, TextAnchor.MiddleLeft);
         label.Wrap = false;
         return label;
     }

@@ -37,11 +37,13 @@ public static class ChoiceSlider
         slider.SetValueWithoutNotify(value);
 
         var readoutRect = UiFactory.Element(parent, name + "_value", UiFactory.Top, readoutAt, readoutSize);
-        var readout = UiFactory.Label(readoutRect, UiTexts.IsKey(choices[0]) ? UiTexts.Shown(choices[0]) : choices[0], 22f, UiPalette.Ink, readoutAlignment);
+        var table = ui.Table;
+        // The readout shows the choice's text as it is (it is no key), so nothing translates it back to the first choice.
+        var readout = ui.Label(readoutRect, UiTexts.IsKey(choices[0]) ? UiTexts.Shown(choices[0], table) : choices[0], 22f, UiPalette.Ink, readoutAlignment);
         readout.Wrap = false;
         readout.BestFit = true;
         readout.MinFontSize = 14f;
-        at.GameObject.AddComponent(new ChoiceReadout { slider = slider, label = readout, choices = choices, translate = Shown });
+        at.GameObject.AddComponent(new ChoiceReadout { slider = slider, label = readout, choices = choices, translate = text => UiTexts.IsKey(text) ? UiTexts.Shown(text, table) : text });
         return slider;
     }
 
@@ -56,6 +58,4 @@ public static class ChoiceSlider
 
         return texts;
     }
-
-    private static string Shown(string text) => UiTexts.IsKey(text) ? UiTexts.Shown(text) : text;
 }

@@ -55,8 +55,8 @@ public sealed class ControlsCanvas
         ui.Veil(root.Transform);
         var card = ui.Card(root.Transform, UiTexts.ControlsTitle, new Vector2(500f, 880f));
 
-        Header(card, "keys_header", UiTexts.ControlsKeys, 5f, 220f);
-        Header(card, "pad_header", UiTexts.ControlsPad, 178f, 100f);
+        Header(ui, card, "keys_header", UiTexts.ControlsKeys, 5f, 220f);
+        Header(ui, card, "pad_header", UiTexts.ControlsPad, 178f, 100f);
 
         var screen = root.AddComponent(new ControlsScreen { manager = manager, canvas = root });
         var places = KeyBindings.ActionCount * KeyBindings.Slots;
@@ -66,7 +66,7 @@ public sealed class ControlsCanvas
         {
             var y = FirstRow - (a * RowStep);
             var nameAt = UiFactory.Element(card, "action_" + a.ToString(System.Globalization.CultureInfo.InvariantCulture), UiFactory.Top, new Vector2(-172f, y), new Vector2(112f, 52f));
-            UiFactory.Label(nameAt, ActionTexts[a], 24f, UiPalette.Ink, TextAnchor.MiddleLeft).Wrap = false;
+            ui.Label(nameAt, ActionTexts[a], 24f, UiPalette.Ink, TextAnchor.MiddleLeft).Wrap = false;
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var place = (a * KeyBindings.Slots) + slot;
@@ -76,14 +76,14 @@ public sealed class ControlsCanvas
             }
 
             var padAt = UiFactory.Element(card, "pad_" + a.ToString(System.Globalization.CultureInfo.InvariantCulture), UiFactory.Top, new Vector2(178f, y), new Vector2(100f, 52f));
-            var pad = UiFactory.Label(padAt, PadTexts[a], 18f, UiPalette.InkSoft);
+            var pad = ui.Label(padAt, PadTexts[a], 18f, UiPalette.InkSoft);
             pad.Wrap = false;
             pad.BestFit = true;
             pad.MinFontSize = 12f;
         }
 
         var messageAt = UiFactory.Element(card, "controls_message", UiFactory.Top, new Vector2(0f, FirstRow - (KeyBindings.ActionCount * RowStep) + 8f), new Vector2(440f, 56f));
-        var message = UiFactory.Label(messageAt, "", 18f, UiPalette.InkSoft);
+        var message = ui.Label(messageAt, "", 18f, UiPalette.InkSoft);
         message.BestFit = true;
         message.MinFontSize = 12f;
         screen.keyLabels = labels;
@@ -98,10 +98,10 @@ public sealed class ControlsCanvas
         return new ControlsCanvas(root, screen, keys, reset, close);
     }
 
-    private static void Header(Transform card, string name, string key, float x, float width)
+    private static void Header(UiFactory ui, Transform card, string name, string key, float x, float width)
     {
         var at = UiFactory.Element(card, name, UiFactory.Top, new Vector2(x, -128f), new Vector2(width, 40f));
-        UiFactory.Label(at, key, 22f, UiPalette.InkSoft).Wrap = false;
+        ui.Label(at, key, 22f, UiPalette.InkSoft).Wrap = false;
     }
 
     /// <summary>A key button: a small card with the key's name on it, which the screen rewrites.</summary>
@@ -113,7 +113,7 @@ public sealed class ControlsCanvas
         button.PressedColor = new Engine.Rendering.Color(0.82f, 0.82f, 0.88f);
         ui.AddClickSound(rt.GameObject);
         var captionAt = UiFactory.Element(rt.Transform, "caption", UiFactory.Center, new Vector2(0f, 2f), new Vector2(96f, 44f));
-        var caption = UiFactory.Label(captionAt, "-", 22f, UiPalette.Ink);
+        var caption = ui.Label(captionAt, "-", 22f, UiPalette.Ink);
         caption.Wrap = false;
         caption.BestFit = true;
         caption.MinFontSize = 11f;

@@ -44,7 +44,7 @@ public sealed class HelpCanvas
             ui.Plate(badge, UiArt.ButtonRound, UiPalette.Teal);
             ui.Icon(badge.Transform, "icon", Lines[i].Icon, UiFactory.Center, new Vector2(0f, 3f), 44f);
             var text = UiFactory.Element(row.Transform, "text", UiFactory.Left, new Vector2(264f, 0f), new Vector2(344f, 90f));
-            UiFactory.Label(text, Lines[i].Text, 19f, UiPalette.Ink, TextAnchor.MiddleLeft);
+            ui.Label(text, Lines[i].Text, 19f, UiPalette.Ink, TextAnchor.MiddleLeft);
         }
 
         var close = ui.Button(card, "button_close", UiTexts.HelpClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));

@@ -41,7 +41,7 @@ public sealed class MainMenuCanvas
         var root = UiFactory.Canvas(ObjectName, 10);
         var t = root.Transform;
         Logo(ui, t);
-        UiFactory.Title(t, "tagline", UiTexts.MenuTagline, 22f, UiFactory.Bottom, new Vector2(0f, 632f), new Vector2(500f, 32f));
+        ui.Title(t, "tagline", UiTexts.MenuTagline, 22f, UiFactory.Bottom, new Vector2(0f, 632f), new Vector2(500f, 32f));
 
         var play = ui.Button(t, "button_play", UiTexts.MenuPlay, ButtonStyle.Primary, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 540f), new Vector2(340f, 108f));
         play.IsDefault = true;
@@ -53,11 +53,11 @@ public sealed class MainMenuCanvas
 
         var best = manager?.MaxDeliveryCount ?? 0;
         var money = manager?.Money ?? 0;
-        StatPill(ui, t, "best", UiArt.IconTrophy, UiTexts.Shown(UiTexts.MenuBest) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
+        StatPill(ui, t, "best", UiArt.IconTrophy, UiTexts.Shown(UiTexts.MenuBest, manager?.Translations) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));
         StatPill(ui, t, "money", UiArt.IconCoin, money.ToString(CultureInfo.InvariantCulture) + SceneVocabulary.CurrencySign, new Vector2(124f, 60f));
 
         var hint = UiFactory.Element(t, "keys_hint", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(520f, 24f));
-        UiFactory.Label(hint, UiTexts.MenuKeysHint, 18f, UiPalette.Cream);
+        ui.Label(hint, UiTexts.MenuKeysHint, 18f, UiPalette.Cream);
         if (tips is not null)
         {
             TipLine.Ticker(ui, tips, t, UiFactory.Top, new Vector2(0f, -17f), new Vector2(540f, 30f));
@@ -76,8 +76,8 @@ public sealed class MainMenuCanvas
         }
 
         // Until the logo is drawn, the name stands in large letters over the sky.
-        UiFactory.Title(parent, "logo_parcel", "PARCEL", 76f, UiFactory.Bottom, new Vector2(0f, 840f), new Vector2(500f, 90f), UiPalette.Amber);
-        UiFactory.Title(parent, "logo_pilot", "PILOT", 76f, UiFactory.Bottom, new Vector2(0f, 755f), new Vector2(500f, 90f));
+        ui.Title(parent, "logo_parcel", "PARCEL", 76f, UiFactory.Bottom, new Vector2(0f, 840f), new Vector2(500f, 90f), UiPalette.Amber);
+        ui.Title(parent, "logo_pilot", "PILOT", 76f, UiFactory.Bottom, new Vector2(0f, 755f), new Vector2(500f, 90f));
     }
 
     private static void StatPill(UiFactory ui, Transform parent, string name, string icon, string text, Vector2 position)
@@ -86,6 +86,6 @@ public sealed class MainMenuCanvas
         ui.Plate(pill, UiArt.HudPill, UiPalette.Shadow);
         ui.Icon(pill.Transform, "icon", icon, UiFactory.Left, new Vector2(36f, 0f), 40f);
         var label = UiFactory.Element(pill.Transform, "value", UiFactory.Center, new Vector2(22f, 0f), new Vector2(150f, 44f));
-        UiFactory.Label(label, text, 24f, UiPalette.Snow).Wrap = false;
+        ui.Label(label, text, 24f, UiPalette.Snow).Wrap = false;
     }
 }

@@ -61,7 +61,7 @@ public sealed class OptionsCanvas
             manager is null ? null : i => { settings.SpeedAssist = AssistChoices.Speed[i]; manager.SaveSettings(); });
 
         var noteAt = UiFactory.Element(card, "assist_note", UiFactory.Top, new Vector2(0f, FirstRow - (row * RowStep) + 24f), new Vector2(430f, 50f));
-        var note = UiFactory.Label(noteAt, UiTexts.OptionsAssistNote, 18f, UiPalette.InkSoft);
+        var note = ui.Label(noteAt, UiTexts.OptionsAssistNote, 18f, UiPalette.InkSoft);
         note.MinFontSize = 12f;
 
         var close = ui.Button(card, "button_options_back", UiTexts.OptionsClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 70f), new Vector2(280f, 86f));
@@ -76,7 +76,7 @@ public sealed class OptionsCanvas
     {
         var y = FirstRow - (row * RowStep);
         var labelAt = UiFactory.Element(card, name + "_label", UiFactory.Top, new Vector2(-112f, y), new Vector2(226f, 56f));
-        UiFactory.Label(labelAt, textKey, 24f, UiPalette.Ink, TextAnchor.MiddleLeft);
+        ui.Label(labelAt, textKey, 24f, UiPalette.Ink, TextAnchor.MiddleLeft);
         var slider = ChoiceSlider.Build(ui, card, name, new Vector2(122f, y + 12f), 190f, choices, Math.Max(0, value),
             new Vector2(122f, y - 20f), new Vector2(200f, 30f), TextAnchor.MiddleCenter);
         slider.ValueChanged = changed;

@@ -59,7 +59,7 @@ public sealed class SettingsCanvas
 
         ui.Icon(card, "music_icon", UiArt.IconMusicOn, UiFactory.Top, new Vector2(-160f, -136f), 48f);
         var musicLabel = UiFactory.Element(card, "music_label", UiFactory.Top, new Vector2(-40f, -136f), new Vector2(170f, 60f));
-        UiFactory.Label(musicLabel, UiTexts.SettingsMusic, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
+        ui.Label(musicLabel, UiTexts.SettingsMusic, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
         var music = MusicSwitch(ui, card);
         var musicVolume = VolumeSlider(ui, card, "slider_music", -192f, manager?.Settings.MusicVolume ?? VolumeLaw.Full);
         if (manager is not null)
@@ -69,7 +69,7 @@ public sealed class SettingsCanvas
 
         ui.Icon(card, "effects_icon", UiArt.IconEffects, UiFactory.Top, new Vector2(-160f, -258f), 48f);
         var effectsLabel = UiFactory.Element(card, "effects_label", UiFactory.Top, new Vector2(-40f, -258f), new Vector2(170f, 60f));
-        UiFactory.Label(effectsLabel, UiTexts.SettingsEffects, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
+        ui.Label(effectsLabel, UiTexts.SettingsEffects, 30f, UiPalette.Ink, TextAnchor.MiddleLeft);
         EffectsSwitch(ui, card);
         var effectsVolume = VolumeSlider(ui, card, "slider_effects", -314f, manager?.Settings.EffectsVolume ?? VolumeLaw.Full);
         if (manager is not null)
@@ -79,7 +79,7 @@ public sealed class SettingsCanvas
 
         ui.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, -360f), new Vector2(360f, 3f)), null, UiPalette.Mist);
         var sideLabel = UiFactory.Element(card, "side_label", UiFactory.Top, new Vector2(0f, -398f), new Vector2(380f, 44f));
-        UiFactory.Label(sideLabel, UiTexts.SettingsJoystick, 28f, UiPalette.Ink);
+        ui.Label(sideLabel, UiTexts.SettingsJoystick, 28f, UiPalette.Ink);
 
         var group = UiFactory.Element(card, "side_toggles", UiFactory.Top, new Vector2(0f, -480f), new Vector2(400f, 100f));
         var sides = group.GameObject.AddComponent<ToggleGroup>();
@@ -90,7 +90,7 @@ public sealed class SettingsCanvas
         SideToggle(ui, group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
 
         var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -558f), new Vector2(380f, 50f));
-        UiFactory.Label(hint, UiTexts.SettingsSideHint, 18f, UiPalette.InkSoft);
+        ui.Label(hint, UiTexts.SettingsSideHint, 18f, UiPalette.InkSoft);
 
         var more = ButtonStyle.Secondary with { FontSize = 24f };
         var controls = ui.Button(card, "button_controls", UiTexts.SettingsControls, more, null, UiFactory.Top, new Vector2(-108f, -636f), new Vector2(200f, 64f));
@@ -150,10 +150,10 @@ public sealed class SettingsCanvas
         // The toggle's first label keeps the side's own word ("Left", "Right"), which the close
         // button matches against the save; it is never drawn. The caption the player reads is
         // the translated one after it.
-        UiFactory.Label(labelAt, word, 28f, Engine.Rendering.Color.Clear).Wrap = false;
+        ui.Label(labelAt, word, 28f, Engine.Rendering.Color.Clear).Wrap = false;
         labelAt.GameObject.AddComponent<HandlePositionLabel>().HandleCanvasPosition = side;
         var captionAt = UiFactory.Element(at.Transform, "caption", UiFactory.Center, new Vector2(left ? 22f : -22f, 4f), new Vector2(120f, 60f));
-        UiFactory.Label(captionAt, textKey, 28f, UiPalette.Ink).Wrap = false;
+        ui.Label(captionAt, textKey, 28f, UiPalette.Ink).Wrap = false;
         ui.Icon(at.Transform, "stick", UiArt.JoystickKnob, left ? UiFactory.Left : UiFactory.Right, new Vector2(left ? 38f : -38f, 4f), 42f);
 
         var toggle = at.GameObject.AddComponent<Toggle>();

@@ -63,10 +63,10 @@ public sealed class ShopCanvas
         layout.ChildAlignment = TextAnchor.UpperCenter;
 
         var hint = UiFactory.Element(card, "hint", UiFactory.Top, new Vector2(0f, -534f), new Vector2(440f, 52f));
-        UiFactory.Label(hint, UiTexts.ShopHint, 18f, UiPalette.InkSoft);
+        ui.Label(hint, UiTexts.ShopHint, 18f, UiPalette.InkSoft);
 
         var noFundsRect = UiFactory.Element(card, "no_funds", UiFactory.Top, new Vector2(0f, -588f), new Vector2(440f, 40f));
-        var noFunds = UiFactory.Label(noFundsRect, UiTexts.ShopNoFunds, 26f, UiPalette.Quit);
+        var noFunds = ui.Label(noFundsRect, UiTexts.ShopNoFunds, 26f, UiPalette.Quit);
         noFunds.Wrap = false;
         noFundsRect.GameObject.SetActive(false);
 
@@ -106,7 +106,7 @@ public sealed class ShopCanvas
         ui.Image(pill, UiArt.HudPill, UiPalette.Shadow);
         ui.Icon(pill.Transform, "icon", UiArt.IconCoin, UiFactory.Left, new Vector2(30f, 0f), 36f);
         var value = UiFactory.Element(pill.Transform, "value", UiFactory.Center, new Vector2(22f, 0f), new Vector2(130f, 44f));
-        var label = UiFactory.Label(value, ScoreCounter.Prefix + "0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
+        var label = ui.Label(value, ScoreCounter.Prefix + "0", 26f, UiPalette.Snow, TextAnchor.MiddleLeft);
         label.Wrap = false;
         return value.GameObject.AddComponent(new ScoreCounter { textDisplay = label });
     }

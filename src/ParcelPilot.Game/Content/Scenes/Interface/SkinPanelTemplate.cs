@@ -37,7 +37,7 @@ public static class SkinPanelTemplate
         ui.AddClickSound(pictureRect.GameObject);
 
         var price = UiFactory.Element(root.Transform, "price", UiFactory.Bottom, new Vector2(0f, 30f), new Vector2(128f, 40f));
-        var priceLabel = UiFactory.Label(UiFactory.Fill(price.Transform, "value"), string.Empty, 26f, ShopLook.PriceColor);
+        var priceLabel = ui.Label(UiFactory.Fill(price.Transform, "value"), string.Empty, 26f, ShopLook.PriceColor);
         priceLabel.Wrap = false;
 
         var worn = ui.Icon(root.Transform, "worn", UiArt.IconCheck, new Vector2(1f, 1f), new Vector2(-22f, -22f), 34f, UiPalette.Teal);

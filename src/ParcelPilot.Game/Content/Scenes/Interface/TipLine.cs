@@ -21,7 +21,7 @@ public static class TipLine
         // The text's own rectangle is only a handle for its place: the line is drawn in one
         // piece around the rectangle's centre and the band's mask cuts it at the edges.
         var textAt = UiFactory.Element(band.Transform, "tip_text", UiFactory.Center, Vector2.Zero, new Vector2(size.X, size.Y));
-        var label = UiFactory.Label(textAt, string.Empty, size.Y * 0.6f, UiPalette.Snow);
+        var label = ui.Label(textAt, string.Empty, size.Y * 0.6f, UiPalette.Snow);
         label.Wrap = false;
         textAt.GameObject.AddComponent(new RandomTextSetter { textLabel = label, yamlReader = tips });
         textAt.GameObject.AddComponent(new ResetAnimationOnTextExit { textLabel = label, maskRect = band, moveSpeed = TickerSpeed });
@@ -33,7 +33,7 @@ public static class TipLine
     {
         var panel = ui.Panel(parent, "tip_panel", position, size);
         var textAt = UiFactory.Element(panel.Transform, "tip_text", UiFactory.Center, Vector2.Zero, size - new Vector2(36f, 24f));
-        var label = UiFactory.Label(textAt, string.Empty, 20f, UiPalette.Snow);
+        var label = ui.Label(textAt, string.Empty, 20f, UiPalette.Snow);
         label.BestFit = true;
         label.MinFontSize = 12f;
         textAt.GameObject.AddComponent(new RandomTextSetter { textLabel = label, yamlReader = tips });

@@ -16,7 +16,7 @@ namespace ParcelPilot.Game.Content.Scenes.Interface;
 /// The layout pieces are static; the pieces that show art or sound come from an instance made
 /// with the game's art and sound.
 /// </summary>
-public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds)
+public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds, YamlReader? texts = null)
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -113,15 +113,23 @@ public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds)
         return image;
     }
 
+    /// <summary>The player's table of texts this factory shows keys from; none shows English.</summary>
+    public YamlReader? Table => texts;
+
     /// <summary>
     /// A text label. <paramref name="text"/> is either a key of <see cref="UiTexts"/>, shown in the
-    /// player's language, translated again before the first frame and shrunk to fit where a
-    /// language runs long, or a text shown as it is (numbers, names).
+    /// player's language (the table this factory was made with, the one the application manager
+    /// reads), translated again before the first frame and shrunk to fit where a language runs
+    /// long, or a text shown as it is (numbers, names).
     /// </summary>
-    public static TextLabel Label(RectTransform at, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public TextLabel Label(RectTransform at, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(at, text, fontSize, color, texts, alignment);
+
+    /// <summary>A text label as <see cref="Label(RectTransform, string, float, Color, TextAnchor)"/> makes it, a key shown from <paramref name="table"/> (English without one).</summary>
+    public static TextLabel Label(RectTransform at, string text, float fontSize, Color color, YamlReader? table, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = at.GameObject.AddComponent<TextLabel>();
-        label.Text = UiTexts.IsKey(text) ? UiTexts.Shown(text) : text;
+        label.Text = UiTexts.IsKey(text) ? UiTexts.Shown(text, table) : text;
         label.FontSize = fontSize;
         label.Color = color;
         label.Alignment = alignment;
@@ -149,7 +157,7 @@ public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds)
     public const float MinFitShare = 2f / 3f;
 
     /// <summary>A white text with a drop shadow, readable on the bright plates and over the busy city picture.</summary>
-    public static TextLabel Title(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    public TextLabel Title(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var drop = MathF.Max(2f, MathF.Round(fontSize / 12f));
         var shadow = Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -drop), size);

@@ -34,11 +34,27 @@ internal sealed class Sentries
     }
 
     public const float PatrolHeight = 1.7f;
-    public const float VisionLength = 3f;
+    public const float VisionLength = 3.6f;
     public const float VisionHeight = 1.5f;
 
     /// <summary>How near, in height, the drone must come for a floor's sentry to wake.</summary>
-    public const float WakeDistance = 11f;
+    public const float WakeDistance = 12.5f;
+
+    /// <summary>
+    /// A sentry wakes only farther than this from the drone: out of the camera's view (8 units
+    /// above and below the drone, with the sentry's own height and a check's worth of climbing on
+    /// top), so it always flies in from the top of the screen and never appears next to the drone.
+    /// </summary>
+    public const float NearestWakeDistance = 9.5f;
+
+    /// <summary>Seconds between wake checks: at the drone's top climb it crosses the wake band in three.</summary>
+    public const float WakeCheckSeconds = 0.25f;
+
+    /// <summary>
+    /// The vision cone shoots only at a drone this far ahead of the sentry or more: a rocket starts
+    /// slowly, and from here it needs longer than a glance (0.75 s) to reach the drone.
+    /// </summary>
+    public const float NearestAim = 2f;
 
     public Template Rocket { get; }
 
@@ -52,7 +68,8 @@ internal sealed class Sentries
             : new ActivateObjectsOnY();
         wake.objectsToActivate = [sentry];
         wake.activationDistance = WakeDistance;
-        wake.checkInterval = 2f;
+        wake.nearestWakeDistance = NearestWakeDistance;
+        wake.checkInterval = WakeCheckSeconds;
         root.AddComponent(wake);
         return PlainFloors.Carrying(root, late ? assets.LateSentry : assets.Sentry);
     }
@@ -69,7 +86,7 @@ internal sealed class Sentries
         var vision = EnemyKit.Part(sentry, "field_of_vision", Vector2.Zero);
         var look = looks.Dress(vision, looks.Art("enemy_vision"), new Vector2(VisionLength, VisionHeight), new Color(1f, 0.2f, 0.2f, 0.3f), EnemyKit.EffectsLayer, 0);
         look.Color = new Color(1f, 1f, 1f, 0.85f);
-        EnemyKit.Trigger(vision, new Vector2(VisionLength, VisionHeight * 0.8f), new Vector2(VisionLength * 0.5f, 0f));
+        EnemyKit.Trigger(vision, new Vector2(VisionLength - NearestAim, VisionHeight * 0.8f), new Vector2((VisionLength + NearestAim) * 0.5f, 0f));
         vision.AddComponent(new TargetDetection { projectilePrefab = Rocket, reloadTime = 4f });
         sentry.AddComponent(new SidewaysMovement { moveSpeed = 1.3f, tiltAngle = 10f, fieldOfVision = vision });
         sentry.AddComponent<EnemyFacing>();
@@ -89,7 +106,7 @@ internal sealed class Sentries
         trigger.IsTrigger = true;
         kit.Picture(root, "enemy_rocket", new Vector2(0.625f, 0.3125f), new Color(1f, 0.9f, 0.8f), DroneTemplates.CharactersLayer, 11);
         EnemyKit.Sound(root, assets.Hit);
-        root.AddComponent(new ParcelPilot.Game.Enemies.Rocket { initialSpeed = 1.5f, maxSpeed = 7.5f, accelerationTime = 1.2f });
+        root.AddComponent(new ParcelPilot.Game.Enemies.Rocket { initialSpeed = 0.6f, maxSpeed = 7.5f, accelerationTime = 2.3f });
         root.AddComponent<EnemyTriggerPlayerHit>();
         var engine = new GameObject("engine");
         engine.Transform.SetParent(root.Transform, worldPositionStays: false);

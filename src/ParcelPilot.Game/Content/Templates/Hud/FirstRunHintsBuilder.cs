@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Hud;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Content.Templates.Hud;
 
@@ -21,7 +22,7 @@ public static class FirstRunHintsBuilder
     private static readonly Color PlateColor = new(0.07f, 0.05f, 0.16f, 0.9f);
     private static readonly Color ArrowColor = new(1f, 0.85f, 0.25f);
 
-    public static FirstRunHints Build(UiFactory ui, GameObject gameCanvas)
+    public static FirstRunHints Build(UiFactory ui, GameObject gameCanvas, GameParts parts)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(gameCanvas);
@@ -32,6 +33,7 @@ public static class FirstRunHintsBuilder
 
         var hints = new FirstRunHints
         {
+            parts = parts,
             canvas = gameCanvas.GetComponent<Canvas>(),
             plate = plate,
             plateImage = plateImage,
@@ -45,7 +47,7 @@ public static class FirstRunHintsBuilder
             var at = UiFactory.Fill(plate.Transform, key);
             at.OffsetMin = new Vector2(FirstRunHints.LabelInsetX, FirstRunHints.LabelInsetY);
             at.OffsetMax = new Vector2(-FirstRunHints.LabelInsetX, -FirstRunHints.LabelInsetY);
-            var label = UiFactory.Label(at, key, FontSize, UiPalette.Snow);
+            var label = ui.Label(at, key, FontSize, UiPalette.Snow);
             at.GameObject.SetActive(false);
             hints.labels[i] = label;
         }

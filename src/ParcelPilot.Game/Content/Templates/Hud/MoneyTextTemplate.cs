@@ -23,13 +23,13 @@ public static class MoneyTextTemplate
         var root = UiFactory.Canvas(Name, SortingOrder);
         var element = UiFactory.Element(root.Transform, "amount", UiFactory.Center, Vector2.Zero, new Vector2(180f, 48f));
         var shadow = UiFactory.Element(element.Transform, "shadow", UiFactory.Center, new Vector2(0f, -3f), new Vector2(180f, 48f));
-        var shadowLabel = UiFactory.Label(shadow, string.Empty, 34f, UiPalette.Shadow);
+        var shadowLabel = UiFactory.Label(shadow, string.Empty, 34f, UiPalette.Shadow, table: null);
         shadowLabel.Wrap = false;
 
         // The amount is drawn over its shadow; the director writes the first label it finds (the
         // shadow's), and the floating text copies it to the front one.
         var text = UiFactory.Element(element.Transform, "text", UiFactory.Center, Vector2.Zero, new Vector2(180f, 48f));
-        var label = UiFactory.Label(text, string.Empty, 34f, UiPalette.Amber);
+        var label = UiFactory.Label(text, string.Empty, 34f, UiPalette.Amber, table: null);
         label.Wrap = false;
         root.AddComponent(new FloatingMoneyText { element = element, label = label, shadow = shadowLabel });
         return root;

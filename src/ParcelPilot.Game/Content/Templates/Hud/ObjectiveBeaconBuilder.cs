@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Content.Templates.Drone;
 using ParcelPilot.Game.Hud;
+using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Content.Templates.Hud;
 
@@ -34,14 +35,14 @@ public static class ObjectiveBeaconBuilder
         return pointer;
     }
 
-    internal static GameObject Build(CentredLook centred)
+    internal static GameObject Build(CentredLook centred, GameParts parts)
     {
         var root = new GameObject("objective_beacon");
         var pointer = new GameObject("edge_pointer");
         pointer.Transform.SetParent(root.Transform, worldPositionStays: false);
         var look = centred.Dress(pointer, centred.Art("marker_pointer"), new Vector2(0.6f, 0.6f), new Color(1f, 0.85f, 0.25f), "Foreground", 20);
         look.Enabled = false;
-        root.AddComponent(new ObjectiveBeacon { edgePointer = look });
+        root.AddComponent(new ObjectiveBeacon { edgePointer = look, parts = parts });
         return root;
     }
 }

@@ -30,7 +30,7 @@ internal static class RecordMarker
         label.Transform.LocalPosition = new Vector3(-TowerLayout.ColumnX, 0.42f, 0f);
         label.AddComponent(new TextRenderer
         {
-            Text = UiTexts.Shown(UiTexts.GameRecord),
+            Text = UiTexts.Shown(UiTexts.GameRecord, content.Texts.Interface),
             FontSize = LabelSize,
             Color = new Color(1f, 0.86f, 0.3f),
             OutlineColor = new Color(0.08f, 0.06f, 0.16f, 0.95f),

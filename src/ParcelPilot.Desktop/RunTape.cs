@@ -1,9 +1,13 @@
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
+using ParcelPilot.Game.Daily;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
 
-namespace ParcelPilot.Desktop.Window;
+namespace ParcelPilot.Desktop;
 
 /// <summary>
 /// What <c>--record</c> and <c>--replay</c> change about a start, the same for the window and the
@@ -17,7 +21,13 @@ internal sealed class RunTape(LaunchOptions options)
     private Func<GameContent>? makeContent;
     private GameContent? content;
 
-    public bool Recording => options.Record is not null;
+    /// <summary>A daily flight is always recorded: it is checked, and perhaps kept, once it is over.</summary>
+    public bool Recording => options.Record is not null || Daily is not null;
+
+    /// <summary>The day's flight when the command line asked for one.</summary>
+    public DailyFlight? Daily { get; } = options.DailyDay is { } day
+        ? new DailyFlight(options.DataFolder, day, options.DailyIsToday, DiskFileSystem.Instance, ConsoleLog(), Environment.GetEnvironmentVariable)
+        : null;
 
     public RunReplay? Replay => options.Replay;
 
@@ -52,22 +62,49 @@ internal sealed class RunTape(LaunchOptions options)
             return setup;
         }
 
+        var daily = Daily;
         return new GameSetupOptions
         {
             Content = () => probe.Observe(Content()),
             Debug = setup.Debug,
-            DataFolder = setup.DataFolder,
+            DataFolder = daily?.RunFolder ?? setup.DataFolder,
             Language = setup.Language,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = daily?.Seed ?? options.Seed ?? Environment.TickCount,
             Mute = setup.Mute,
-            StartScene = setup.StartScene,
+            StartScene = daily is null ? setup.StartScene : SceneVocabulary.GameScene,
             BeforeFirstScene = h =>
             {
                 prepare?.Invoke(h);
+                daily?.Prepare(h);
                 probe.Observe(h);
             },
             Tracks = () => probe.Observe(tracks?.Invoke() ?? MusicTracks.Silent()),
         };
+    }
+
+    /// <summary>The recording, once <see cref="Save"/> has taken it.</summary>
+    public RunReplay? Finished { get; private set; }
+
+    /// <summary>
+    /// After a daily flight's game has ended and gone: banks its money, checks and perhaps keeps
+    /// it, and prints how it went. The check plays the recording with fresh content of the same art.
+    /// </summary>
+    public void FinishDaily(TextWriter output)
+    {
+        if (Daily is null || Finished is null)
+        {
+            return;
+        }
+
+        var made = Content();
+        output.WriteLine(Daily.Finish(Finished, () => new GameContent(made.Art, made.Sounds)).ToString());
+    }
+
+    private static GameLog ConsoleLog()
+    {
+        var log = new GameLog();
+        log.AddSink(new TextWriterLogSink(Console.Error));
+        return log;
     }
 
     /// <summary>The game's content, made once (a replay's is looked at before the game starts).</summary>
@@ -87,14 +124,21 @@ internal sealed class RunTape(LaunchOptions options)
 
     /// <summary>The recorder for a started game, or null when not recording.</summary>
     public RunRecorder? Recorder(GameSetupOptions setup, int expectedFrames) =>
-        Recording ? new RunRecorder(probe.Start(setup.Seed ?? 0, setup.StartScene, setup.Language, setup.Mute, options.Autopilot), expectedFrames) : null;
+        Recording ? new RunRecorder(probe.Start(setup.Seed ?? 0, setup.StartScene, setup.Language, setup.Mute, options.Autopilot, Daily?.Day), expectedFrames) : null;
 
     /// <summary>Writes the recording; false (and a line on the error stream) when the file cannot be written.</summary>
     public bool Save(RunRecorder recorder, ulong endHash, TextWriter error)
     {
+        var replay = recorder.Finish(endHash);
+        Finished = replay;
+        if (options.Record is null)
+        {
+            return true;
+        }
+
         try
         {
-            ReplayFile.Write(options.Record!, recorder.Finish(endHash));
+            ReplayFile.Write(options.Record, replay);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
