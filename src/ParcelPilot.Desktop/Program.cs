@@ -9,6 +9,11 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartTrace.Mark("main");
+        if (SubmitMode.Wanted(args))
+        {
+            return SubmitMode.Run(args, Console.Out, Console.Error);
+        }
+
         if (Array.IndexOf(args, "--headless") < 0)
         {
             // The window's start begins with asking the X server; it answers while the options are read.

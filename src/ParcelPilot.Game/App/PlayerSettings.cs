@@ -43,6 +43,12 @@ public sealed class PlayerSettings
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>
+    /// The score board's address (http or https); empty, the default, keeps the game off the
+    /// network altogether: nothing is sent and nothing is fetched.
+    /// </summary>
+    public string BoardUrl { get; set; } = string.Empty;
+
     /// <summary>The keys of the hints shown once on this installation.</summary>
     public HashSet<string> HintsShown { get; } = new(StringComparer.Ordinal);
 }

@@ -109,6 +109,7 @@ public static class SettingsFile
             w.WriteBoolean("reduceFlashing", settings.ReduceFlashing);
             w.WriteNumber("batteryAssist", settings.BatteryAssist);
             w.WriteNumber("speedAssist", settings.SpeedAssist);
+            w.WriteString("boardUrl", settings.BoardUrl);
             w.WriteStartArray("hintsShown");
             var hints = new List<string>(settings.HintsShown);
             hints.Sort(StringComparer.Ordinal);
@@ -145,6 +146,12 @@ public static class SettingsFile
         if (root.TryGetProperty("fullscreen", out var fullscreen) && fullscreen.ValueKind is JsonValueKind.True or JsonValueKind.False)
         {
             settings.Fullscreen = fullscreen.GetBoolean();
+        }
+
+        // A board address counts only as an absolute http or https address; anything else is no board.
+        if (root.TryGetProperty("boardUrl", out var board) && board.ValueKind == JsonValueKind.String && Board.BoardAddress.TryParse(board.GetString()) is { } address)
+        {
+            settings.BoardUrl = address.ToString();
         }
 
         // A size counts only as a pair of sensible numbers.

@@ -1,0 +1,8 @@
+namespace ParcelPilot.Game.Board;
+
+public enum BoardReplyKind
+{
+    Accepted,
+    Refused,
+    Unreachable,
+}
