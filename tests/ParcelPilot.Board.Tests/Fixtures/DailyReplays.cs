@@ -96,7 +96,7 @@ internal static class DailyReplays
 
     public static GameContent Content() => new(Art.Value, Effects.Value);
 
-    private static RunReplay Record(string day, double seconds, bool autopilotMark, IHeadlessRunHook? watch = null)
+    private static RunReplay Record(string day, double seconds, bool autopilotMark, FrameHashes? watch = null)
     {
         var folder = Directory.CreateTempSubdirectory("parcelpilot-board-record-").FullName;
         try
@@ -118,14 +118,15 @@ internal static class DailyReplays
             using (session)
             {
                 var runner = new HeadlessRunner();
-                runner.AddHook(new AutopilotRunHook(TowerLayout.FloorHeight));
+                runner.AddHook(new AutopilotRunHook(session.Parts, TowerLayout.FloorHeight));
                 if (watch is not null)
                 {
+                    watch.Parts = session.Parts;
                     runner.AddHook(watch);
                 }
 
                 runner.Recorder = new RunRecorder(probe.Start(seed, SceneVocabulary.GameScene, "en", true, autopilotMark, day));
-                runner.Run(session.Host, seconds);
+                runner.Run(session.Parts, seconds);
                 return runner.Recorder.Finish(runner.EndHash!.Value);
             }
         }

@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Headless;
+using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Replay;
 
 namespace ParcelPilot.Board.Tests.Fixtures;
@@ -9,5 +10,8 @@ internal sealed class FrameHashes : IHeadlessRunHook
 {
     public List<ulong> After { get; } = [];
 
-    public void AfterFrame(GameHost host) => After.Add(StateHash.Compute(host));
+    /// <summary>The parts of the game being recorded; set before the run starts.</summary>
+    public GameParts? Parts { get; set; }
+
+    public void AfterFrame(GameHost host) => After.Add(StateHash.Compute(Parts!));
 }
