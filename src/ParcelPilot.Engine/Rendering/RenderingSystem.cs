@@ -14,6 +14,9 @@ public sealed class RenderingSystem
 {
     private float _textScale = 1f;
 
+    /// <summary>The player asked for less flashing: whatever blinks shows a steady look or a slow pulse instead.</summary>
+    public bool ReduceFlashing { get; set; }
+
     /// <summary>
     /// The player's text size as a factor on every canvas text (1, 1.25, 1.5): a label that
     /// shrinks to fit starts from its size times this; any other grows only as far as it still

@@ -100,6 +100,7 @@ public sealed class MainManager : Behaviour
         Host.Input.Bindings = _settings.Keys;
         Host.Input.Response = _settings.Response;
         Host.Rendering.TextScale = _settings.TextSize / 100f;
+        Host.Rendering.ReduceFlashing = _settings.ReduceFlashing;
         SaveSettings();
     }
 
@@ -112,6 +113,14 @@ public sealed class MainManager : Behaviour
             Host.Rendering.TextScale = size / 100f;
             SaveSettings();
         }
+    }
+
+    /// <summary>Reduce flashing: kept at once; what blinks follows it from the next run.</summary>
+    public void SetReduceFlashing(bool on)
+    {
+        _settings.ReduceFlashing = on;
+        Host.Rendering.ReduceFlashing = on;
+        SaveSettings();
     }
 
     /// <summary>Loads the menu scene, saves, and restarts the music.</summary>
@@ -235,6 +244,7 @@ public sealed class MainManager : Behaviour
         Host.Input.Bindings = _settings.Keys;
         Host.Input.Response = _settings.Response;
         Host.Rendering.TextScale = _settings.TextSize / 100f;
+        Host.Rendering.ReduceFlashing = _settings.ReduceFlashing;
         _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;

@@ -6,6 +6,7 @@ using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Content.Templates.Hud;
 using ParcelPilot.Game.Content.Templates.Scenery;
 using ParcelPilot.Game.Content.Templates.Tower;
@@ -62,6 +63,7 @@ public static class GameSceneBuilder
 
         var assists = new GameObject("run_assists");
         assists.AddComponent(new RunAssists { parts = parts, retryLine = retry.Assists });
+        assists.AddComponent(new CalmFlashing { parts = parts, batteryIcon = game.Root.GetComponentInChildren<BatteryIcon>(includeInactive: true) });
         host.Add(assists);
 
         var assets = content.Tower;

@@ -52,7 +52,7 @@ public sealed class OptionsCanvas
         Row(ui, card, row++, "option_text_size", UiTexts.OptionsTextSize, ChoiceSlider.Percentages(AssistChoices.TextSizes), Array.IndexOf(AssistChoices.TextSizes, settings.TextSize),
             manager is null ? null : i => manager.SetTextSize(AssistChoices.TextSizes[i]));
         Row(ui, card, row++, "option_flashing", UiTexts.OptionsFlashing, OffOn, settings.ReduceFlashing ? 1 : 0,
-            manager is null ? null : i => { settings.ReduceFlashing = i == 1; manager.SaveSettings(); });
+            manager is null ? null : i => manager.SetReduceFlashing(i == 1));
 
         ui.Image(UiFactory.Element(card, "rule", UiFactory.Top, new Vector2(0f, FirstRow - ((row - 0.5f) * RowStep)), new Vector2(400f, 3f)), null, UiPalette.Mist);
         Row(ui, card, row++, "option_battery", UiTexts.OptionsBattery, ChoiceSlider.Percentages(AssistChoices.Battery), Array.IndexOf(AssistChoices.Battery, settings.BatteryAssist),
