@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Autopilot;
+using ParcelPilot.Desktop.Platform;
 using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Replay;
@@ -30,6 +31,8 @@ internal static class HeadlessMode
             return ExitCodes.Failure;
         }
 
+        // From here on a quit signal ends the run as the quit button does, progress saved.
+        using var signals = QuitSignals.Listen();
         var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {
@@ -40,7 +43,7 @@ internal static class HeadlessMode
         using (session)
         {
             var parts = session.Parts;
-            var runner = new HeadlessRunner();
+            var runner = new HeadlessRunner { Stop = signals.Token };
             if (options.Autopilot)
             {
                 runner.AddHook(new AutopilotRunHook(parts, TowerLayout.FloorHeight));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ParcelPilot.Desktop.Platform;
 using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
@@ -51,8 +52,12 @@ internal static class WindowMode
         var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
         RunRecorder? recorder = null;
+
+        // From here on a quit signal ends the game as the quit button does, progress saved.
+        using var signals = QuitSignals.Listen();
         var window = new WindowOptions
         {
+            Quit = signals.Token,
             Width = options.Replay?.Start.ScreenWidth ?? options.Size?.Width ?? saved.WindowWidth ?? WindowOptions.DefaultWidth,
             Height = options.Replay?.Start.ScreenHeight ?? options.Size?.Height ?? saved.WindowHeight ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen || (options.Size is null && saved.Fullscreen),

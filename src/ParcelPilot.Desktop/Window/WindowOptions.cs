@@ -48,6 +48,9 @@ internal sealed class WindowOptions
     /// <summary>Runs once the first frame is shown: the start's work that the first picture does not need begins here.</summary>
     public Action? AfterFirstFrame { get; init; }
 
+    /// <summary>Set when the game is to end as the quit button ends it (a quit signal): the next frame quits.</summary>
+    public CancellationToken Quit { get; init; }
+
     /// <summary>Runs once after the last frame, before anything is shut down; gives the exit code (the recording is written here).</summary>
     public Func<WindowGame, int, int>? AtEnd { get; init; }
 }

@@ -278,7 +278,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             var cpuAtStart = options.Stats ? ThreadCpuClock.Milliseconds() : -1;
             _slowFrames?.BeginFrame(renderer);
             var closed = false;
-            if (Raylib.WindowShouldClose() && !closing)
+            // Closing the window and a quit signal both end the game as its quit button does.
+            if ((Raylib.WindowShouldClose() || options.Quit.IsCancellationRequested) && !closing)
             {
                 closing = closed = true;
                 requestQuit(game);
@@ -331,6 +332,13 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             }
 
             _slowFrames?.EndFrame(frame, work, renderer);
+            // The last frame asked for ends the game as the quit button does, saving the progress.
+            if (frame >= lastFrame && !closing && !host.QuitRequested)
+            {
+                closing = true;
+                requestQuit(game);
+            }
+
             var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
             if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {

@@ -77,10 +77,34 @@ public abstract class Component
     internal DispatchFlags Dispatch { get; set; }
 
     /// <summary>When it started, among the host's components: its place in the update lists.</summary>
-    internal long StartOrder { get; set; }
+    internal int StartOrder { get; set; }
 
     /// <summary>In the host's update lists (it leaves them while switched off, see the host's dispatch).</summary>
     internal bool Listed { get; set; }
+
+    /// <summary>Set through <see cref="PauseUpdates"/>: the host leaves out its update methods.</summary>
+    internal bool UpdatesPaused { get; private set; }
+
+    /// <summary>True while the host calls its update methods: switched on, its updates not paused.</summary>
+    internal bool Updating => !UpdatesPaused && IsActiveAndEnabled;
+
+    /// <summary>
+    /// While paused, the host leaves out this component's FixedUpdate, Update and LateUpdate, as
+    /// for a switched-off one (it leaves the update lists and goes back to its place), but without
+    /// OnDisable or OnEnable and with <see cref="Enabled"/> and its routines untouched: for a
+    /// component whose updates have nothing to do until something it is told of changes, so that
+    /// a thousand idle ones cost nothing a frame. It must resume them itself when that happens.
+    /// </summary>
+    protected void PauseUpdates(bool paused)
+    {
+        if (UpdatesPaused == paused)
+        {
+            return;
+        }
+
+        UpdatesPaused = paused;
+        _gameObject?.Host?.OnUpdatesPausedChanged(this);
+    }
 
     internal void AttachTo(GameObject gameObject) => _gameObject = gameObject;
 

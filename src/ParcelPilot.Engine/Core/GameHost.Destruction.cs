@@ -146,14 +146,14 @@ public sealed partial class GameHost
         DelayedCalls.Cancel(component, null);
     }
 
-    /// <summary>Drops destroyed components and those switched off (they come back when switched on, see Relist).</summary>
+    /// <summary>Drops destroyed components and those switched off or paused (they come back when that ends, see Relist).</summary>
     private static void Compact(List<Component> list)
     {
         var write = 0;
         for (var read = 0; read < list.Count; read++)
         {
             var c = list[read];
-            if (c.IsActiveAndEnabled)
+            if (c.Updating)
             {
                 list[write++] = c;
             }

@@ -38,6 +38,18 @@ public sealed partial class GameHost
         }
     }
 
+    internal void OnUpdatesPausedChanged(Component component)
+    {
+        if (component.UpdatesPaused)
+        {
+            _dispatchNeedsCompaction |= component.Listed;
+        }
+        else if (component.Started && !component.Listed && component.IsActiveAndEnabled)
+        {
+            Relist(component);
+        }
+    }
+
     internal void OnObjectActivated(GameObject target)
     {
         if (target.Stage != LifeStage.Live)
@@ -190,7 +202,7 @@ public sealed partial class GameHost
 
     private void NotifyEnable(Component component)
     {
-        if (component.Started && !component.Listed)
+        if (component.Started && !component.Listed && !component.UpdatesPaused)
         {
             Relist(component);
         }
@@ -273,6 +285,7 @@ public sealed partial class GameHost
 
             Profile?.AddScript(c.GetType(), Stopwatch.GetTimestamp() - began);
 
+            // Listed even if its Start switched it off or paused it: it leaves at the end of the frame.
             if ((c.Dispatch & DispatchFlags.FixedUpdate) != 0)
             {
                 _fixedUpdaters.Add(c);
@@ -310,7 +323,7 @@ public sealed partial class GameHost
         for (_dispatchIndex = 0; _dispatchIndex < _dispatchEnd; _dispatchIndex++)
         {
             var c = list[_dispatchIndex];
-            if (!c.IsActiveAndEnabled)
+            if (!c.Updating)
             {
                 continue;
             }

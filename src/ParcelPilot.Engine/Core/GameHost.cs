@@ -44,7 +44,7 @@ public sealed partial class GameHost
     private readonly List<(GameObject Target, long DueTicks)> _delayedDestroys = [];
     private readonly List<Transform> _scratchTransforms = [];
     private bool _dispatchNeedsCompaction;
-    private long _startCount;
+    private int _startCount;
     private List<Component>? _dispatching;
     private int _dispatchIndex;
     private int _dispatchEnd;

@@ -65,6 +65,9 @@ public sealed class GameObject
 
     internal int HostIndex { get; set; } = -1;
 
+    /// <summary>Routines running on its components, so switching off an object without any looks at none.</summary>
+    internal int RoutineCount { get; set; }
+
     internal IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => _tag == tag;

@@ -10,7 +10,9 @@ namespace ParcelPilot.Engine.Core;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = [];
+    // Made when the first child comes: most objects of a tall tower never have one.
+    private static readonly List<Transform> NoChildren = [];
+    private List<Transform> _children = NoChildren;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -182,7 +184,7 @@ public sealed class Transform : Component
 
         _parent?._children.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
 
         if (worldPositionStays)
         {
@@ -243,6 +245,16 @@ public sealed class Transform : Component
     }
 
     internal void DetachChildrenList(List<Transform> into) => into.AddRange(_children);
+
+    private void AddChild(Transform child)
+    {
+        if (ReferenceEquals(_children, NoChildren))
+        {
+            _children = [];
+        }
+
+        _children.Add(child);
+    }
 
     internal void RemoveFromParentForDestroy()
     {

@@ -14,10 +14,14 @@ internal sealed class RoutineRecord
     public long WakeTicks;
     public int YieldFrame;
 
+    /// <summary>When it was started, among the host's routines: the order routines due together resume in.</summary>
+    public long Sequence;
+
     public void Clear()
     {
         Enumerator = null;
         Owner = null;
+        Sequence = 0;
         Active = false;
         Unscaled = false;
         WakeTicks = 0;

@@ -9,12 +9,19 @@ namespace ParcelPilot.Engine.Routines;
 /// <see cref="WaitForSecondsRealtime"/> real ones. Routines start synchronously up to their
 /// first wait, are resumed once per frame after Update (never in the frame they yielded) and
 /// die with the component that owns them when its object is deactivated or destroyed.
+/// Each wait goes into a queue by its end (one for scaled, one for real time), so a frame looks
+/// only at the routines that are due, however many are waiting; those due together resume in the
+/// order they were started, as a pass over every routine in that order would resume them.
 /// </summary>
 public sealed class RoutineScheduler
 {
     private readonly GameHost _host;
     private readonly List<RoutineRecord> _running = [];
     private readonly Stack<RoutineRecord> _pool = new();
+    private readonly PriorityQueue<Due, long> _scaledQueue = new(256);
+    private readonly PriorityQueue<Due, long> _unscaledQueue = new(64);
+    private readonly List<Due> _due = new(64);
+    private long _started;
     private bool _needsCompaction;
 
     internal RoutineScheduler(GameHost host) => _host = host;
@@ -49,6 +56,8 @@ public sealed class RoutineScheduler
         record.Enumerator = routine;
         record.Owner = owner;
         record.Active = true;
+        record.Sequence = ++_started;
+        owner.GameObject.RoutineCount++;
         _running.Add(record);
         var handle = new RoutineHandle(record, record.Generation);
         Advance(record);
@@ -65,6 +74,11 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
+        if (owner.GameObjectOrNull is not { RoutineCount: > 0 })
+        {
+            return;
+        }
+
         for (var i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
@@ -77,6 +91,11 @@ public sealed class RoutineScheduler
 
     internal void StopAllOn(GameObject gameObject)
     {
+        if (gameObject.RoutineCount == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
@@ -90,30 +109,53 @@ public sealed class RoutineScheduler
     /// <summary>Resumes every routine whose wait is over. Routines started meanwhile wait for the next frame.</summary>
     internal void Resume()
     {
-        var count = _running.Count;
         var frame = _host.Time.FrameCount;
-        for (var i = 0; i < count; i++)
+        TakeDue(_scaledQueue, _host.Time.Ticks);
+        TakeDue(_unscaledQueue, _host.Time.UnscaledTicks);
+        if (_due.Count > 1)
         {
-            var r = _running[i];
-            if (!r.Active || r.YieldFrame >= frame)
+            _due.Sort(static (a, b) => a.Record.Sequence.CompareTo(b.Record.Sequence));
+        }
+
+        for (var i = 0; i < _due.Count; i++)
+        {
+            var (r, generation) = _due[i];
+            if (r.Generation != generation || !r.Active)
             {
                 continue;
             }
 
-            var now = r.Unscaled ? _host.Time.UnscaledTicks : _host.Time.Ticks;
-            if (now < r.WakeTicks)
+            if (r.YieldFrame >= frame)
             {
+                // It yielded in this frame (started during it): its wait counts from the next.
+                Queue(r);
                 continue;
             }
 
             Advance(r);
         }
 
+        _due.Clear();
         if (_needsCompaction)
         {
             Compact();
         }
     }
+
+    /// <summary>Moves the waits that end by <paramref name="now"/> out of a queue, dropping those of routines that ended.</summary>
+    private void TakeDue(PriorityQueue<Due, long> queue, long now)
+    {
+        while (queue.TryPeek(out var due, out var wake) && wake <= now)
+        {
+            queue.Dequeue();
+            if (due.Record.Generation == due.Generation && due.Record.Active)
+            {
+                _due.Add(due);
+            }
+        }
+    }
+
+    private void Queue(RoutineRecord r) => (r.Unscaled ? _unscaledQueue : _scaledQueue).Enqueue(new Due(r, r.Generation), r.WakeTicks);
 
     private void Advance(RoutineRecord r)
     {
@@ -157,10 +199,13 @@ public sealed class RoutineScheduler
                 r.WakeTicks = 0;
                 break;
         }
+
+        Queue(r);
     }
 
     private void End(RoutineRecord r)
     {
+        r.Owner!.GameObject.RoutineCount--;
         r.Clear();
         _needsCompaction = true;
     }
@@ -184,4 +229,7 @@ public sealed class RoutineScheduler
         _running.RemoveRange(write, _running.Count - write);
         _needsCompaction = false;
     }
+
+    /// <summary>One wait in a queue: the routine and the generation it had, so a wait of a routine that ended is passed over.</summary>
+    private readonly record struct Due(RoutineRecord Record, int Generation);
 }

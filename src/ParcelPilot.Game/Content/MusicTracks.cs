@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Game.Content.Audio;
+using ParcelPilot.Game.Scenery;
 
 namespace ParcelPilot.Game.Content;
 
@@ -8,7 +9,7 @@ namespace ParcelPilot.Game.Content;
 /// still be composing on other threads when the first scene wakes; then <see cref="IsReady"/>
 /// is false, both lists are empty, and the player gets the songs as soon as they are done.
 /// </summary>
-public sealed class MusicTracks
+public sealed class MusicTracks : IMusicTracks
 {
     private readonly Task<MusicTracks>? _pending;
     private readonly AudioClip[] _menu;

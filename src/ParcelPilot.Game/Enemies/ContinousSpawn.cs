@@ -62,6 +62,7 @@ public sealed class ContinousSpawn : EnemySpawner
     protected override void AfterSpawn(GameObject enemy)
     {
         spawn = true;
+        PauseUpdates(false);
         var movement = enemy.GetComponent<PassThroughMovement>();
         if (movement is null)
         {
@@ -96,9 +97,18 @@ public sealed class ContinousSpawn : EnemySpawner
         }
     }
 
+    // While a release is scheduled a frame has nothing to do, and a lane whose release fell due
+    // while it was stopped never schedules again: its updates rest until the release is made
+    // (AfterSpawn), so the hundreds of stopped lanes of a high tower cost nothing a frame.
     protected override void Update()
     {
-        if (!spawn || !spawnActive)
+        if (!spawn)
+        {
+            PauseUpdates(true);
+            return;
+        }
+
+        if (!spawnActive)
         {
             return;
         }
@@ -106,6 +116,7 @@ public sealed class ContinousSpawn : EnemySpawner
         var shape = curve?.Evaluate(Host.Random.Value()) ?? 1f;
         Invoke(SceneVocabulary.SpawnEnemyCall, GetSpawnMaxTime() * shape);
         spawn = false;
+        PauseUpdates(true);
     }
 
     private float ChooseLaneSpeed()
@@ -162,6 +173,7 @@ public sealed class ContinousSpawn : EnemySpawner
                 }
 
                 spawnActive = near;
+                GetComponent<LaneWarning>()?.LaneChecked();
             }
 
             yield return wait;

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
 
 namespace ParcelPilot.Game.Enemies;
 
@@ -35,7 +33,6 @@ public sealed class LaneWarning : Behaviour
             var wallX = lane.SpawnX + (fromRight ? -lane.spawnXOffset : lane.spawnXOffset);
             lamp.Transform.Position = new Vector3(wallX + (fromRight ? -inset : inset), lane.Transform.Position.Y + laneHeight, 0f);
             lamp.FlipX = fromRight;
-            StartCoroutine(FollowLane());
         }
     }
 
@@ -48,13 +45,14 @@ public sealed class LaneWarning : Behaviour
 
         if (!lane.spawnActive)
         {
-            // A stopped lane costs one test a frame: the lamp is put out once.
+            // A stopped lane's lamp is put out once; then it rests until its lane starts again.
             if (lit)
             {
                 lamp.Color = new Color(1f, 1f, 1f, 0f);
                 lit = false;
             }
 
+            PauseUpdates(true);
             return;
         }
 
@@ -66,15 +64,15 @@ public sealed class LaneWarning : Behaviour
         lamp.Color = new Color(1f, 1f, 1f, alpha);
     }
 
-    // A tower keeps every lane it ever had; the lamps of the stopped ones sleep instead of asking
-    // every frame, and wake when their lane does (the lane looks at the drone every 3 s).
-    private IEnumerator FollowLane()
+    /// <summary>
+    /// The lane has just looked at the drone (every 3 s). A tower keeps every lane it ever had;
+    /// the lamps of the stopped ones rest, and wake when their lane starts again.
+    /// </summary>
+    public void LaneChecked()
     {
-        var wait = new WaitForSeconds(0.5f);
-        while (true)
+        if (lane is not null && lane.spawnActive)
         {
-            Enabled = lit || lane!.spawnActive;
-            yield return wait;
+            PauseUpdates(false);
         }
     }
 

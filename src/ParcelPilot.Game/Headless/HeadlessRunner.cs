@@ -41,6 +41,9 @@ public sealed class HeadlessRunner
     /// <summary>Stops the run after this many frames, a recording's included (<c>--stop-at</c>); null for no limit.</summary>
     public long? StopAfter { get; set; }
 
+    /// <summary>Ends the run early, as the quit button would (a quit signal to the process); what was earned is saved.</summary>
+    public CancellationToken Stop { get; set; }
+
     /// <summary>The frames the last <see cref="Run"/> played.</summary>
     public long FramesPlayed { get; private set; }
 
@@ -81,7 +84,7 @@ public sealed class HeadlessRunner
         var costs = new FrameCostHistogram();
         var clock = Stopwatch.StartNew();
 
-        while (done < frames && !host.QuitRequested)
+        while (done < frames && !host.QuitRequested && !Stop.IsCancellationRequested)
         {
             if (done == warm)
             {
@@ -120,7 +123,7 @@ public sealed class HeadlessRunner
         var allocated = measuredFrames > 0 ? GC.GetAllocatedBytesForCurrentThread() - allocStart : 0;
         clock.Stop();
 
-        var summary = new HeadlessSummary { EndReason = host.QuitRequested ? "quit" : "time" };
+        var summary = new HeadlessSummary { EndReason = host.QuitRequested || Stop.IsCancellationRequested ? "quit" : "time" };
         var wall = clock.Elapsed.TotalSeconds;
         summary.Set("frames", done);
         summary.Set("sim_s", simulated, "0.00");

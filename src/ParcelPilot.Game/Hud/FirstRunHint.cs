@@ -1,17 +1,8 @@
 namespace ParcelPilot.Game.Hud;
 
-/// <summary>The hints a new player sees once each, in the order they are looked for every frame.</summary>
-public enum FirstRunHint
-{
-    /// <summary>The parcel hangs under the drone.</summary>
-    Carry,
-
-    /// <summary>The first socket with its parcel comes into sight.</summary>
-    Socket,
-
-    /// <summary>The first destination comes into sight.</summary>
-    Destination,
-
-    /// <summary>The first battery station that still serves comes into sight.</summary>
-    Battery,
-}
+/// <summary>
+/// One kind of first-run hint, one row of the table the scene's builder hands the hints: the
+/// name the settings remember it by once shown, the text key of its label, the thing it waits for
+/// and points at, and where its plate goes. The hints are looked for in the table's order.
+/// </summary>
+public sealed record FirstRunHint(string Key, string Text, HintTarget Target, HintPlacement Placement);

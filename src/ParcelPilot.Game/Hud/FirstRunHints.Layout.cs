@@ -55,7 +55,7 @@ public sealed partial class FirstRunHints
 
         float centreY;
         bool up;
-        if (_showing == (int)FirstRunHint.Carry)
+        if (kinds[_showing].Placement == HintPlacement.Over)
         {
             up = true;
             centreY = y + (CarryGap * k) + (h * 0.5f);

@@ -56,8 +56,11 @@ public sealed partial class FirstRunHints : Behaviour
     public RectTransform? arrow;
     public Image? arrowImage;
 
-    /// <summary>One label per hint, in the order of <see cref="FirstRunHint"/>, each translated by its key.</summary>
-    public TextLabel?[] labels = new TextLabel?[FirstRunHintKeys.Count];
+    /// <summary>The kinds of hint, in the order they are looked for: handed in by the scene's builder.</summary>
+    public FirstRunHint[] kinds = [];
+
+    /// <summary>One label per kind, in the same order, each showing its kind's text.</summary>
+    public TextLabel?[] labels = [];
 
     private readonly List<BatteryFloor> _stations = new(16);
     private readonly List<Collider2D> _colliders = new(8);
@@ -80,7 +83,7 @@ public sealed partial class FirstRunHints : Behaviour
     private int _frame;
 
     /// <summary>The hint on screen now (fading ones included), or none.</summary>
-    public FirstRunHint? Showing => _showing < 0 ? null : (FirstRunHint)_showing;
+    public FirstRunHint? Showing => _showing < 0 ? null : kinds[_showing];
 
     /// <summary>How opaque the hint on screen is, 0 to 1.</summary>
     public float Opacity => _alpha;
@@ -135,7 +138,7 @@ public sealed partial class FirstRunHints : Behaviour
                 return;
             }
 
-            var key = FirstRunHintKeys.Of((FirstRunHint)_showing);
+            var key = kinds[_showing].Key;
             shown.Add(key);
             manager.SaveSettings();
             Host.Log.InfoFormat("First-run hint {0} shown.", key);
@@ -159,11 +162,11 @@ public sealed partial class FirstRunHints : Behaviour
         Tint();
     }
 
-    private static bool AllShown(HashSet<string> shown)
+    private bool AllShown(HashSet<string> shown)
     {
-        for (var i = 0; i < FirstRunHintKeys.Count; i++)
+        for (var i = 0; i < kinds.Length; i++)
         {
-            if (!shown.Contains(FirstRunHintKeys.Of((FirstRunHint)i)))
+            if (!shown.Contains(kinds[i].Key))
             {
                 return false;
             }
@@ -175,12 +178,11 @@ public sealed partial class FirstRunHints : Behaviour
     private bool TryBegin(HashSet<string> shown, float top, float bottom)
     {
         LookAtObjective();
-        for (var i = 0; i < FirstRunHintKeys.Count; i++)
+        for (var i = 0; i < kinds.Length; i++)
         {
-            var hint = (FirstRunHint)i;
-            if (!shown.Contains(FirstRunHintKeys.Of(hint)) && Found(hint, top, bottom))
+            if (!shown.Contains(kinds[i].Key) && Found(kinds[i].Target, top, bottom))
             {
-                Begin(hint);
+                Begin(i);
                 return true;
             }
         }
@@ -189,11 +191,11 @@ public sealed partial class FirstRunHints : Behaviour
     }
 
     /// <summary>Whether the hint's thing is in sight now; if so it becomes the target.</summary>
-    private bool Found(FirstRunHint hint, float top, float bottom)
+    private bool Found(HintTarget target, float top, float bottom)
     {
-        switch (hint)
+        switch (target)
         {
-            case FirstRunHint.Carry:
+            case HintTarget.CarriedParcel:
                 var drone = parts!.Drone;
                 if (drone is not null && drone.CarriesParcel)
                 {
@@ -203,7 +205,7 @@ public sealed partial class FirstRunHints : Behaviour
                 }
 
                 return false;
-            case FirstRunHint.Socket:
+            case HintTarget.ObjectiveSocket:
                 if (_objectiveSocket is null || !_objectiveSocket.Parcel.Exists() || !Aim(_objectiveSocket.GameObject, top, bottom))
                 {
                     return false;
@@ -211,10 +213,12 @@ public sealed partial class FirstRunHints : Behaviour
 
                 _socket = _objectiveSocket;
                 return true;
-            case FirstRunHint.Destination:
+            case HintTarget.ObjectiveDestination:
                 return _objectiveDestination is not null && Aim(_objectiveDestination.GameObject, top, bottom) && _area!.Enabled;
-            default:
+            case HintTarget.ServingStation:
                 return FindStation(top, bottom);
+            default:
+                return false;
         }
     }
 
@@ -302,9 +306,9 @@ public sealed partial class FirstRunHints : Behaviour
         return new Vector2(p.X, p.Y);
     }
 
-    private void Begin(FirstRunHint hint)
+    private void Begin(int kind)
     {
-        _showing = (int)hint;
+        _showing = kind;
         _age = 0f;
         _alpha = 0f;
         _leaving = false;
@@ -330,9 +334,9 @@ public sealed partial class FirstRunHints : Behaviour
             return true;
         }
 
-        switch ((FirstRunHint)_showing)
+        switch (kinds[_showing].Target)
         {
-            case FirstRunHint.Carry:
+            case HintTarget.CarriedParcel:
                 var drone = parts!.Drone;
                 if (drone is null || !drone.CarriesParcel)
                 {
@@ -341,12 +345,14 @@ public sealed partial class FirstRunHints : Behaviour
 
                 _point = DronePoint(_target!);
                 return false;
-            case FirstRunHint.Socket:
+            case HintTarget.ObjectiveSocket:
                 return _socket is null || !_socket.Parcel.Exists() || !InBand(_point.Y, top, bottom);
-            case FirstRunHint.Destination:
+            case HintTarget.ObjectiveDestination:
                 return _area is null || !_area.Enabled || !InBand(_point.Y, top, bottom);
-            default:
+            case HintTarget.ServingStation:
                 return _station is null || !_station.IsServing || !InBand(_point.Y, top, bottom);
+            default:
+                return true;
         }
     }
 

@@ -2,7 +2,6 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Input;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Texts;
 
 namespace ParcelPilot.Game.Options;
 
@@ -15,14 +14,11 @@ namespace ParcelPilot.Game.Options;
 /// </summary>
 public sealed class ControlsScreen : Behaviour
 {
-    private static readonly string[] ActionKeys =
-    [
-        UiTexts.ActionUp, UiTexts.ActionDown, UiTexts.ActionLeft, UiTexts.ActionRight,
-        UiTexts.ActionPause, UiTexts.ActionConfirm, UiTexts.ActionBack,
-    ];
-
     /// <summary>The manager whose settings hold the keys; handed in by the scene's builder.</summary>
     public MainManager? manager;
+
+    /// <summary>What the screen says, in the player's language; handed in by the scene's builder.</summary>
+    public ControlsTexts texts = ControlsTexts.Keys;
 
     /// <summary>The captions of the key buttons, action by action, <see cref="KeyBindings.Slots"/> each.</summary>
     public TextLabel?[] keyLabels = [];
@@ -51,8 +47,8 @@ public sealed class ControlsScreen : Behaviour
         _waiting = place;
         _since = Host.Time.FrameCount;
         Host.Input.CapturingKey = true;
-        SetLabel(place, UiTexts.Shown(UiTexts.ControlsPressKey, manager?.Translations));
-        Say(UiTexts.ControlsWaiting, ActionName(place / KeyBindings.Slots), "");
+        SetLabel(place, texts.PressKey);
+        Say(texts.Waiting, ActionName(place / KeyBindings.Slots), "");
     }
 
     public void ResetToDefaults()
@@ -66,7 +62,7 @@ public sealed class ControlsScreen : Behaviour
         manager.Settings.Keys.ResetToDefaults();
         manager.SaveSettings();
         ShowKeys();
-        Say(UiTexts.ControlsResetDone, "", "");
+        Say(texts.ResetDone, "", "");
     }
 
     /// <summary>The back button: it cancels a wait for a key first, and leaves the screen the next time.</summary>
@@ -126,13 +122,13 @@ public sealed class ControlsScreen : Behaviour
         switch (result)
         {
             case KeyAssignment.Refused:
-                Say(UiTexts.ControlsRefused, name, "");
+                Say(texts.Refused, name, "");
                 return;
             case KeyAssignment.Swapped:
-                Say(UiTexts.ControlsSwapped, name, ActionName((int)displaced));
+                Say(texts.Swapped, name, ActionName((int)displaced));
                 break;
             default:
-                Say(UiTexts.ControlsSaved, ActionName((int)action), name);
+                Say(texts.Saved, ActionName((int)action), name);
                 break;
         }
 
@@ -143,7 +139,7 @@ public sealed class ControlsScreen : Behaviour
     {
         StopListening();
         ShowKeys();
-        Say(UiTexts.ControlsCancelled, "", "");
+        Say(texts.Cancelled, "", "");
     }
 
     private void StopListening()
@@ -179,11 +175,11 @@ public sealed class ControlsScreen : Behaviour
         }
     }
 
-    private void Say(string key, string first, string second)
+    private void Say(string format, string first, string second)
     {
         if (message is { } m)
         {
-            m.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UiTexts.Shown(key, manager?.Translations), first, second);
+            m.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, first, second);
         }
     }
 
@@ -200,5 +196,5 @@ public sealed class ControlsScreen : Behaviour
     };
 
     private string ActionName(int action) =>
-        action >= 0 && action < ActionKeys.Length ? UiTexts.Shown(ActionKeys[action], manager?.Translations) : "?";
+        action >= 0 && action < texts.ActionNames.Count ? texts.ActionNames[action] : "?";
 }

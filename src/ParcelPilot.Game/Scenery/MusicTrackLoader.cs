@@ -1,5 +1,4 @@
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Game.Content;
 
 namespace ParcelPilot.Game.Scenery;
 
@@ -10,7 +9,8 @@ namespace ParcelPilot.Game.Scenery;
 /// </summary>
 public sealed class MusicTrackLoader : Behaviour
 {
-    public MusicTracks? Tracks { get; set; }
+    /// <summary>The songs to wait for; handed in by the scene's builder.</summary>
+    public IMusicTracks? Tracks { get; set; }
 
     protected override void Update()
     {

@@ -13,22 +13,21 @@ namespace ParcelPilot.Game.Tower;
 /// in placing order, as a pass over every object in placing order would, and skips destroyed
 /// ones. A kept floor far below thus costs no work at all while the drone stays above it.
 /// </summary>
-internal sealed class ActivationWindow(MapBuilder builder) : IActiveSelfObserver
+internal sealed class ActivationWindow(MapBuilder builder, OrderedDictionary<GameObject, float> placed) : IActiveSelfObserver
 {
     private readonly List<Entry> _byHeight = [];
     private readonly List<Entry> _pending = [];
     private readonly List<Entry> _changes = [];
     private GameObject? _switching;
     private int _boundary;
-    private int _placed;
 
     /// <summary>Objects whose state the next pass checks whatever the drone does.</summary>
     internal int PendingCount => _pending.Count;
 
-    /// <summary>Takes a newly placed object at its placement height; the next pass sets its state.</summary>
+    /// <summary>Takes the object just recorded in the builder's map at its placement height; the next pass sets its state.</summary>
     public void Add(GameObject gameObject, float y)
     {
-        var entry = new Entry(gameObject, y, _placed++);
+        var entry = new Entry(placed.Count - 1, y);
         var at = UpperBound(y);
         _byHeight.Insert(at, entry);
         if (at < _boundary)
@@ -68,28 +67,21 @@ internal sealed class ActivationWindow(MapBuilder builder) : IActiveSelfObserver
         }
     }
 
-    /// <summary>Someone else switched a placed object: the next pass sets it again (rare, so found by a plain search).</summary>
+    /// <summary>Someone else switched a placed object: the next pass sets it again.</summary>
     public void ActiveSelfChanged(GameObject gameObject)
     {
-        if (ReferenceEquals(gameObject, _switching))
+        var order = placed.IndexOf(gameObject);
+        if (!ReferenceEquals(gameObject, _switching) && order >= 0)
         {
-            return;
-        }
-
-        for (var i = 0; i < _byHeight.Count; i++)
-        {
-            if (ReferenceEquals(_byHeight[i].Object, gameObject))
-            {
-                _pending.Add(_byHeight[i]);
-                return;
-            }
+            _pending.Add(new Entry(order, placed.GetAt(order).Value));
         }
     }
 
     private void Switch(Entry entry, float playerY)
     {
-        _switching = entry.Object;
-        builder.CheckFloorVisibility(entry.Object, entry.Y, playerY);
+        var gameObject = placed.GetAt(entry.Order).Key;
+        _switching = gameObject;
+        builder.CheckFloorVisibility(gameObject, entry.Y, playerY);
         _switching = null;
     }
 
@@ -135,5 +127,6 @@ internal sealed class ActivationWindow(MapBuilder builder) : IActiveSelfObserver
         return low;
     }
 
-    private readonly record struct Entry(GameObject Object, float Y, int Order);
+    /// <summary>A placed object by its place in the builder's map (placing order) and its placement height.</summary>
+    private readonly record struct Entry(int Order, float Y);
 }

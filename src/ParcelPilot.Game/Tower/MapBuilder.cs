@@ -60,7 +60,7 @@ public sealed partial class MapBuilder : Behaviour
         blockerMapBuilderSegment = new MapBuilderSegment();
         outerWallMapBuilderSegment = new MapBuilderSegment();
         outerFarWallMapBuilderSegment = new MapBuilderSegment();
-        activationWindow = new ActivationWindow(this);
+        activationWindow = new ActivationWindow(this, instantiatedObjects);
     }
 
     private static MapBuilder? instance;

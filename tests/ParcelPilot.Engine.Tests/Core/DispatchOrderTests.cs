@@ -72,6 +72,43 @@ public sealed class DispatchOrderTests
         Assert.Equal(["0.Update", "1.Update", "2.Update", "3.Update"], journal.FindAll(e => e.EndsWith(".Update", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void Paused_updates_skip_the_component_without_switching_it_off_and_resume_in_its_place()
+    {
+        var host = TestHosts.Create();
+        var journal = new List<string>();
+        var first = host.Add(new GameObject("a")).AddComponent(new Resting { Journal = journal, Id = "a" });
+        host.Add(new GameObject("b")).AddComponent(new Resting { Journal = journal, Id = "b" });
+        host.Step(0.01f);
+
+        first.Rest(true);
+        journal.Clear();
+        host.Step(0.01f);
+        host.Step(0.01f);
+        Assert.Equal(["b.Update", "b.Update"], journal);
+        Assert.True(first.Enabled);
+
+        first.Rest(false);
+        journal.Clear();
+        host.Step(0.01f);
+        Assert.Equal(["a.Update", "b.Update"], journal);
+    }
+
+    private sealed class Resting : Behaviour
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public string Id { get; set; } = "r";
+
+        public void Rest(bool paused) => PauseUpdates(paused);
+
+        protected internal override void Update() => Journal.Add(Id + ".Update");
+
+        protected internal override void OnDisable() => Journal.Add(Id + ".OnDisable");
+
+        protected internal override void OnEnable() => Journal.Add(Id + ".OnEnable");
+    }
+
     private static void Switch(Recorder recorder, string how, bool on)
     {
         if (how == "object")

@@ -52,6 +52,31 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void Routines_due_in_the_same_frame_resume_in_the_order_they_were_started()
+    {
+        var (host, clock) = Make();
+        var order = new List<string>();
+        clock.StartCoroutine(Waits("a", order, 0.5f, 0.5f));
+        clock.StartCoroutine(Waits("b", order, 1f));
+        clock.StartCoroutine(Waits("c", order, 0.25f, 0.75f));
+        clock.StartCoroutine(Waits("d", order, 0f, 1f));
+
+        host.Run(61);
+
+        Assert.Equal(["a", "b", "c", "d"], order.GetRange(order.Count - 4, 4));
+        Assert.Equal(0, host.Routines.RunningCount);
+    }
+
+    private static IEnumerator Waits(string name, List<string> order, params float[] waits)
+    {
+        foreach (var wait in waits)
+        {
+            yield return new WaitForSeconds(wait);
+            order.Add(name);
+        }
+    }
+
+    [Fact]
     public void Waits_count_scaled_time_and_stop_while_time_stands()
     {
         var (host, clock) = Make();

@@ -16,7 +16,6 @@ using ParcelPilot.Game.Content.Templates.Hud;
 using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Hud;
-
 using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Tests.Hud;
@@ -25,8 +24,11 @@ public sealed class FirstRunHintsTests : IDisposable
 {
     private static readonly string[] AllKeys = [UiTexts.HintSocket, UiTexts.HintCarry, UiTexts.HintDestination, UiTexts.HintBattery];
 
+    private static readonly FirstRunHint Carry = Kind(UiTexts.HintCarry);
+    private static readonly FirstRunHint Battery = Kind(UiTexts.HintBattery);
+
     private readonly TestGame game = new();
-    private readonly int[] begun = new int[FirstRunHintKeys.Count];
+    private readonly int[] begun = new int[FirstRunHintsBuilder.Kinds.Count];
     private FirstRunHint? last;
 
     public void Dispose() => game.Dispose();
@@ -38,7 +40,7 @@ public sealed class FirstRunHintsTests : IDisposable
         Fly(until: () => SceneDirector.Instance!.GetScore() >= 2, seconds: 150f);
         Assert.Equal(2, SceneDirector.Instance!.GetScore());
         PlaceStationInView();
-        Fly(until: () => begun[(int)FirstRunHint.Battery] > 0 && last is null, seconds: 10f);
+        Fly(until: () => begun[Index(Battery)] > 0 && last is null, seconds: 10f);
         Fly(until: () => false, seconds: 0.1f);
 
         Assert.Equal([1, 1, 1, 1], begun);
@@ -66,11 +68,11 @@ public sealed class FirstRunHintsTests : IDisposable
         Assert.Equal([0, 0, 0, 0], begun);
 
         PlaceStationInView();
-        Fly(until: () => last == FirstRunHint.Battery && Hints()!.Opacity >= 1f, seconds: 3f);
+        Fly(until: () => last == Battery && Hints()!.Opacity >= 1f, seconds: 3f);
 
         var label = ShownLabel();
         Assert.Equal(UiTexts.Get(UiTexts.HintBattery), label.Text);
-        Assert.Equal(1, begun[(int)FirstRunHint.Battery]);
+        Assert.Equal(1, begun[Index(Battery)]);
         Assert.Equal(AllKeys.Append("someone_elses").Order(), SavedHints().Order());
     }
 
@@ -85,7 +87,7 @@ public sealed class FirstRunHintsTests : IDisposable
 
         var station = AddStation(f, new Vector3(-2.5f, 2f, 0f));
         f.Run.Step(Frames(0.5f));
-        Assert.Equal(FirstRunHint.Battery, hints.Showing);
+        Assert.Equal(Battery, hints.Showing);
         Assert.Contains(UiTexts.HintBattery, f.Manager.Settings.HintsShown);
         Assert.Contains(UiTexts.HintBattery, SettingsFile.Load(f.Run.Host.PersistentDataPath, new GameLog()).HintsShown);
 
@@ -109,9 +111,9 @@ public sealed class FirstRunHintsTests : IDisposable
         movement.Parcel = parcel;
         drone.Transform.Position = new Vector3(0f, 11f, 0f);
         f.Run.Step(2);
-        Assert.Equal(FirstRunHint.Carry, hints.Showing);
+        Assert.Equal(Carry, hints.Showing);
         f.Run.Step(Frames(FirstRunHints.FadeInSeconds + FirstRunHints.HoldSeconds) - 4);
-        Assert.Equal(FirstRunHint.Carry, hints.Showing);
+        Assert.Equal(Carry, hints.Showing);
         Assert.Equal(1f, hints.Opacity);
         f.Run.Step(Frames(FirstRunHints.FadeOutSeconds) + 4);
         Assert.Null(hints.Showing);
@@ -141,7 +143,7 @@ public sealed class FirstRunHintsTests : IDisposable
 
         f.Run.Host.Time.TimeScale = 1f;
         f.Run.Step(20);
-        Assert.Equal(FirstRunHint.Battery, hints.Showing);
+        Assert.Equal(Battery, hints.Showing);
     }
 
     [Fact]
@@ -155,9 +157,9 @@ public sealed class FirstRunHintsTests : IDisposable
 
         AddStation(f, new Vector3(2.5f, -1f, 0f));
         f.Run.Step(30);
-        Assert.Equal(FirstRunHint.Battery, hints.Showing);
+        Assert.Equal(Battery, hints.Showing);
         Assert.Equal(0, Allocated(f, 120));
-        Assert.Equal(FirstRunHint.Battery, hints.Showing);
+        Assert.Equal(Battery, hints.Showing);
     }
 
     [Theory]
@@ -189,6 +191,27 @@ public sealed class FirstRunHintsTests : IDisposable
         go.Transform.Position = new Vector3(0f, 0f, -10f);
         f.Run.Add(go);
         return camera;
+    }
+
+    [Fact]
+    public void A_new_kind_of_hint_is_one_more_row_with_its_own_name_in_the_settings()
+    {
+        using var f = new RunDirectorFixture();
+        AddCamera(f);
+        var canvas = UiFactory.Canvas("canvas_game", 10);
+        var extra = new FirstRunHint("hint_spare_station", UiTexts.HintBattery, HintTarget.ServingStation, HintPlacement.Under);
+        var hints = FirstRunHintsBuilder.Build(TestContent.Create().Ui, canvas, new GameParts(f.Run.Host), [extra]);
+        f.Run.Add(canvas);
+        f.Run.Step(2);
+        Assert.Null(hints.Showing);
+
+        AddStation(f, new Vector3(-2.5f, 2f, 0f));
+        f.Run.Step(Frames(0.5f));
+
+        Assert.Same(extra, hints.Showing);
+        Assert.Contains("hint_spare_station", f.Manager.Settings.HintsShown);
+        Assert.DoesNotContain(UiTexts.HintBattery, f.Manager.Settings.HintsShown);
+        Assert.Equal(UiTexts.Get(UiTexts.HintBattery), Assert.Single(hints.labels)!.Text);
     }
 
     private static FirstRunHints AddHints(RunDirectorFixture f)
@@ -253,12 +276,38 @@ public sealed class FirstRunHintsTests : IDisposable
             var showing = hints is not null && hints.IsActiveAndEnabled ? hints.Showing : null;
             if (showing is { } hint && hint != last)
             {
-                begun[(int)hint]++;
+                begun[Index(hint)]++;
                 CheckPlate(hints!, hint);
             }
 
             last = showing;
         }
+    }
+
+    private static FirstRunHint Kind(string key)
+    {
+        foreach (var kind in FirstRunHintsBuilder.Kinds)
+        {
+            if (kind.Key == key)
+            {
+                return kind;
+            }
+        }
+
+        throw new ArgumentException("no hint " + key, nameof(key));
+    }
+
+    private static int Index(FirstRunHint hint)
+    {
+        for (var i = 0; i < FirstRunHintsBuilder.Kinds.Count; i++)
+        {
+            if (ReferenceEquals(FirstRunHintsBuilder.Kinds[i], hint))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void CheckPlate(FirstRunHints hints, FirstRunHint hint)
@@ -270,6 +319,6 @@ public sealed class FirstRunHintsTests : IDisposable
         Assert.True(plate.X >= 0f && plate.XMax <= canvas.X, where);
         Assert.True(plate.Y >= (ObjectiveBeacon.BottomClearance * k) - 0.5f, where + " reaches the joystick");
         Assert.True(plate.YMax <= canvas.Y - (ObjectiveBeacon.TopBarHeight * k), where + " reaches the top bar");
-        Assert.Equal(UiTexts.Shown(FirstRunHintKeys.Of(hint), game.Content.Texts.Interface), ShownLabel().Text);
+        Assert.Equal(UiTexts.Shown(hint.Text, game.Content.Texts.Interface), ShownLabel().Text);
     }
 }

@@ -82,9 +82,9 @@ internal static class TextFitCheck
             var hints = SceneDirector.Instance!.gameCanvas!.GetComponentInChildren<FirstRunHints>(includeInactive: true);
             Assert.True(hints is not null, "the game canvas has no hints");
             var table = content.Texts.Interface.KeyValuePairs!;
-            for (var i = 0; i < FirstRunHintKeys.Count; i++)
+            for (var i = 0; i < hints.kinds.Length; i++)
             {
-                var key = FirstRunHintKeys.Of((FirstRunHint)i);
+                var key = hints.kinds[i].Text;
                 var label = hints.labels[i]!;
                 var where = $"{language} {textSize} % {key} \"{label.Text}\"";
                 if (!table.TryGetValue(key, out var text) || label.Text != text || string.IsNullOrWhiteSpace(text))

@@ -58,7 +58,7 @@ public sealed class ControlsCanvas
         Header(ui, card, "keys_header", UiTexts.ControlsKeys, 5f, 220f);
         Header(ui, card, "pad_header", UiTexts.ControlsPad, 178f, 100f);
 
-        var screen = root.AddComponent(new ControlsScreen { manager = manager, canvas = root });
+        var screen = root.AddComponent(new ControlsScreen { manager = manager, canvas = root, texts = Texts(manager) });
         var places = KeyBindings.ActionCount * KeyBindings.Slots;
         var keys = new Button[places];
         var labels = new TextLabel?[places];
@@ -96,6 +96,27 @@ public sealed class ControlsCanvas
         close.IsDefault = true;
         close.OnClick.AddListener(screen.Back);
         return new ControlsCanvas(root, screen, keys, reset, close);
+    }
+
+    /// <summary>What the screen says, in the language of the manager's table.</summary>
+    private static ControlsTexts Texts(MainManager? manager)
+    {
+        var table = manager?.Translations;
+        var names = new string[ActionTexts.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = UiTexts.Shown(ActionTexts[i], table);
+        }
+
+        return new ControlsTexts(
+            UiTexts.Shown(UiTexts.ControlsPressKey, table),
+            UiTexts.Shown(UiTexts.ControlsWaiting, table),
+            UiTexts.Shown(UiTexts.ControlsSaved, table),
+            UiTexts.Shown(UiTexts.ControlsSwapped, table),
+            UiTexts.Shown(UiTexts.ControlsRefused, table),
+            UiTexts.Shown(UiTexts.ControlsCancelled, table),
+            UiTexts.Shown(UiTexts.ControlsResetDone, table),
+            names);
     }
 
     private static void Header(UiFactory ui, Transform card, string name, string key, float x, float width)

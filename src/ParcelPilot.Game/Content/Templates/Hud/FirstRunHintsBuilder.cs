@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Hud;
 using ParcelPilot.Game.Parts;
 
@@ -19,11 +20,25 @@ public static class FirstRunHintsBuilder
 
     public const float FontSize = 24f;
 
+    /// <summary>
+    /// The first-run hints, in the order they are looked for every frame; a new hint is a new row
+    /// (and its text in the four tables). Each is remembered by its text key.
+    /// </summary>
+    public static readonly IReadOnlyList<FirstRunHint> Kinds =
+    [
+        new(UiTexts.HintCarry, UiTexts.HintCarry, HintTarget.CarriedParcel, HintPlacement.Over),
+        new(UiTexts.HintSocket, UiTexts.HintSocket, HintTarget.ObjectiveSocket, HintPlacement.Under),
+        new(UiTexts.HintDestination, UiTexts.HintDestination, HintTarget.ObjectiveDestination, HintPlacement.Under),
+        new(UiTexts.HintBattery, UiTexts.HintBattery, HintTarget.ServingStation, HintPlacement.Under),
+    ];
+
     private static readonly Color PlateColor = new(0.07f, 0.05f, 0.16f, 0.9f);
     private static readonly Color ArrowColor = new(1f, 0.85f, 0.25f);
 
-    public static FirstRunHints Build(UiFactory ui, GameObject gameCanvas, GameParts parts)
+    /// <summary>The hints on <paramref name="gameCanvas"/>, of the kinds given (the game's own table when none are).</summary>
+    public static FirstRunHints Build(UiFactory ui, GameObject gameCanvas, GameParts parts, IReadOnlyList<FirstRunHint>? kinds = null)
     {
+        kinds ??= Kinds;
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(gameCanvas);
         var holder = UiFactory.Fill(gameCanvas.Transform, Name);
@@ -39,12 +54,14 @@ public static class FirstRunHintsBuilder
             plateImage = plateImage,
             arrow = arrow?.RectTransform,
             arrowImage = arrow,
+            kinds = [.. kinds],
+            labels = new TextLabel?[kinds.Count],
         };
 
-        for (var i = 0; i < FirstRunHintKeys.Count; i++)
+        for (var i = 0; i < kinds.Count; i++)
         {
-            var key = FirstRunHintKeys.Of((FirstRunHint)i);
-            var at = UiFactory.Fill(plate.Transform, key);
+            var key = kinds[i].Text;
+            var at = UiFactory.Fill(plate.Transform, kinds[i].Key);
             at.OffsetMin = new Vector2(FirstRunHints.LabelInsetX, FirstRunHints.LabelInsetY);
             at.OffsetMax = new Vector2(-FirstRunHints.LabelInsetX, -FirstRunHints.LabelInsetY);
             var label = ui.Label(at, key, FontSize, UiPalette.Snow);
