@@ -2,7 +2,6 @@ using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Options;
@@ -21,6 +20,15 @@ public sealed class RunAssists : Behaviour
 
     /// <summary>The retry screen's line that names the assists.</summary>
     public TextLabel? retryLine;
+
+    /// <summary>The line's text in the player's language, "{0}" standing for the assists; handed in by the builder.</summary>
+    public string lineText = "Assists on: {0}";
+
+    /// <summary>The battery assist's part of the line, "{0}" standing for its percentage.</summary>
+    public string batteryText = "battery drain {0} %";
+
+    /// <summary>The speed assist's part of the line.</summary>
+    public string speedText = "game speed {0} %";
 
     private float _drainFactor = 1f;
     private bool _drainDone = true;
@@ -77,16 +85,16 @@ public sealed class RunAssists : Behaviour
         var parts = new List<string>(2);
         if (battery != AssistChoices.Off)
         {
-            parts.Add(Fill(UiTexts.RetryAssistBattery, battery.ToString(CultureInfo.InvariantCulture)));
+            parts.Add(Fill(batteryText, battery.ToString(CultureInfo.InvariantCulture)));
         }
 
         if (speed != AssistChoices.Off)
         {
-            parts.Add(Fill(UiTexts.RetryAssistSpeed, speed.ToString(CultureInfo.InvariantCulture)));
+            parts.Add(Fill(speedText, speed.ToString(CultureInfo.InvariantCulture)));
         }
 
-        line.Text = Fill(UiTexts.RetryAssists, string.Join(", ", parts));
+        line.Text = Fill(lineText, string.Join(", ", parts));
     }
 
-    private string Fill(string key, string value) => UiTexts.Shown(key, parts?.Manager?.Translations).Replace("{0}", value, StringComparison.Ordinal);
+    private static string Fill(string text, string value) => text.Replace("{0}", value, StringComparison.Ordinal);
 }

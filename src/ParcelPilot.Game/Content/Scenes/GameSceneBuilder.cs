@@ -62,7 +62,15 @@ public static class GameSceneBuilder
         PauseCanvas.Build(ui, host, game, help, retry, helpButton);
 
         var assists = new GameObject("run_assists");
-        assists.AddComponent(new RunAssists { parts = parts, retryLine = retry.Assists });
+        var table = parts.Manager?.Translations;
+        assists.AddComponent(new RunAssists
+        {
+            parts = parts,
+            retryLine = retry.Assists,
+            lineText = UiTexts.Shown(UiTexts.RetryAssists, table),
+            batteryText = UiTexts.Shown(UiTexts.RetryAssistBattery, table),
+            speedText = UiTexts.Shown(UiTexts.RetryAssistSpeed, table),
+        });
         assists.AddComponent(new CalmFlashing { parts = parts, batteryIcon = game.Root.GetComponentInChildren<BatteryIcon>(includeInactive: true) });
         host.Add(assists);
 
