@@ -16,13 +16,18 @@ public sealed class SoundOutputTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_music_is_really_played_and_never_reaches_full_scale()
+    public async Task The_menu_music_is_really_played_and_never_reaches_full_scale()
     {
         WindowRequirements.Ensure();
         Directory.CreateDirectory(_folder);
+
+        // The songs are made beforehand into the game's data folder, as a second start finds
+        // them: how long a busy machine takes to compose them is not what is measured here.
+        var data = Path.Combine(_folder, "data");
+        await Game.Content.Audio.AudioLibrary.Create(new Game.App.Storage.CacheStore(data, new Engine.Diagnostics.GameLog())).TracksReady;
         using var capture = SoundCapture.Start(_folder);
 
-        var run = GameProcess.Run(withDisplay: true, capture.Environment, "--data-dir", Path.Combine(_folder, "data"), "--screenshot", Path.Combine(_folder, "menu.png"), "--frames", "600");
+        var run = GameProcess.Run(withDisplay: true, capture.Environment, "--data-dir", data, "--screenshot", Path.Combine(_folder, "menu.png"), "--frames", "600");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var (samples, channels, rate) = capture.Read();

@@ -54,6 +54,75 @@ public sealed class SynthesisTests
         Assert.True(10 * Math.Log10(top / total) < -80, $"{10 * Math.Log10(top / total):0.0} dB above the edge");
     }
 
+    // Low tones were where a cheaper oscillator took over and folded its upper harmonics back
+    // between the true ones (the recharge's square, the empty battery's saw and square).
+    [Theory]
+    [InlineData("Square", 200f, true)]
+    [InlineData("Square", 35f, true)]
+    [InlineData("Saw", 70f, false)]
+    [InlineData("Saw", 300f, false)]
+    [InlineData("Triangle", 180f, true)]
+    [InlineData("Pulse", 110f, false)]
+    public void Low_effect_tones_hold_nothing_but_their_harmonics_either(string wave, float hz, bool oddOnly)
+    {
+        var samples = new EffectBuffer(0.3f, Rate).Tone(0f, 0.3f, hz, hz, Enum.Parse<Waveform>(wave), 0.5f, width: 0.25f).Finish(0.8f);
+        var power = Spectrum.Power(samples, 3000, N);
+        var stray = Spectrum.StrayDb(power, Rate, N, Harmonics(hz, oddOnly), 45);
+        Assert.True(stray < -70, $"{stray:0.0} dB stray");
+    }
+
+    // The glides of the effects that showed folded partials: nothing may sit in the top of the
+    // band, where only a harmonic folded back from past the Nyquist frequency could come from.
+    [Theory]
+    [InlineData("Square", 200f, 1200f)]
+    [InlineData("Square", 350f, 35f)]
+    [InlineData("Saw", 700f, 70f)]
+    [InlineData("Triangle", 700f, 180f)]
+    [InlineData("Saw", 180f, 720f)]
+    public void Low_glides_stay_below_the_band_edge(string wave, float from, float to)
+    {
+        var samples = new EffectBuffer(0.9f, Rate).Tone(0f, 0.9f, from, to, Enum.Parse<Waveform>(wave), 0.5f).Finish(0.8f);
+        foreach (var at in new[] { 2000, 14000, 26000 })
+        {
+            var power = Spectrum.Power(samples, at, 2048);
+            var edge = (int)(HarmonicOscillator.FadeTo * 2048);
+            double top = 0, total = 0;
+            for (var k = 0; k < power.Length; k++)
+            {
+                total += power[k];
+                top += k > edge ? power[k] : 0;
+            }
+
+            Assert.True(10 * Math.Log10(top / total) < -80, $"{10 * Math.Log10(top / total):0.0} dB above the edge at sample {at}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void No_effect_clicks_where_it_starts_stops_or_changes(string name)
+    {
+        var clicks = ClickDetector.Find(SoundEffects.Create(name), Rate);
+        Assert.True(clicks.Count == 0, $"{name} clicks at {string.Join(", ", clicks.Select(t => $"{t:0.000} s"))}");
+    }
+
+    [Fact]
+    public void The_click_detector_hears_a_tone_cut_short_and_not_one_that_fades()
+    {
+        var cut = new float[Rate / 2];
+        var faded = new float[Rate / 2];
+        // A 220 Hz tone that stops at its crest a quarter of a second in, and the same tone fading.
+        var stop = (int)(Rate * 0.25f) + (Rate / 880);
+        for (var i = 0; i < stop; i++)
+        {
+            var x = 0.5f * MathF.Sin(MathF.Tau * 220f * i / Rate) * MathF.Min(1f, i / 200f);
+            cut[i] = x;
+            faded[i] = x * MathF.Min(1f, (stop - i) / 400f);
+        }
+
+        Assert.Single(ClickDetector.Find(cut, Rate));
+        Assert.Empty(ClickDetector.Find(faded, Rate));
+    }
+
     [Theory]
     [InlineData(89f)]
     [InlineData(96f)]

@@ -16,27 +16,37 @@ internal static class Loudness
     /// <summary>The integrated loudness of mono <paramref name="samples"/>, in LUFS; negative infinity for silence.</summary>
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
     {
-        var weighted = samples.ToArray();
-        Shelf(sampleRate).Apply(weighted);
-        HighPass(sampleRate).Apply(weighted);
-
-        var block = (int)(0.4 * sampleRate);
-        var hop = block / 4;
-        if (weighted.Length < block)
+        // A block is four quarters of 100 ms; the weighted signal's energy is summed per quarter
+        // as it is filtered, so nothing of the song's length is copied.
+        var quarter = (int)(0.1 * sampleRate);
+        var quarters = samples.Length / quarter;
+        if (quarters < 4)
         {
             return double.NegativeInfinity;
         }
 
-        var squares = new double[weighted.Length + 1];
-        for (var i = 0; i < weighted.Length; i++)
+        var energy = new double[quarters];
+        var shelf = Shelf(sampleRate);
+        var pass = HighPass(sampleRate);
+        double x1 = 0, x2 = 0, y1 = 0, y2 = 0, z1 = 0, z2 = 0;
+        for (var i = 0; i < quarters * quarter; i++)
         {
-            squares[i + 1] = squares[i] + (weighted[i] * (double)weighted[i]);
+            double x = samples[i];
+            var y = (shelf.B0 * x) + (shelf.B1 * x1) + (shelf.B2 * x2) - (shelf.A1 * y1) - (shelf.A2 * y2);
+            var z = (pass.B0 * y) + (pass.B1 * y1) + (pass.B2 * y2) - (pass.A1 * z1) - (pass.A2 * z2);
+            x2 = x1;
+            x1 = x;
+            y2 = y1;
+            y1 = y;
+            z2 = z1;
+            z1 = z;
+            energy[i / quarter] += z * z;
         }
 
-        var blocks = new List<double>();
-        for (var start = 0; start + block <= weighted.Length; start += hop)
+        var blocks = new List<double>(quarters);
+        for (var q = 0; q + 4 <= quarters; q++)
         {
-            blocks.Add((squares[start + block] - squares[start]) / block);
+            blocks.Add((energy[q] + energy[q + 1] + energy[q + 2] + energy[q + 3]) / (4.0 * quarter));
         }
 
         var gated = Mean(blocks, Power(AbsoluteGate));

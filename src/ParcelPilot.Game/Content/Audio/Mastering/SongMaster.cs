@@ -43,7 +43,7 @@ internal static class SongMaster
         for (var pass = 0; pass < 3; pass++)
         {
             var lufs = Loudness.Integrated(mix, sampleRate);
-            if (!double.IsFinite(lufs))
+            if (!double.IsFinite(lufs) || (pass > 0 && Math.Abs(lufs - TargetLufs) < 0.1))
             {
                 return;
             }

@@ -17,7 +17,13 @@ internal static class TruePeak
         var peak = 0.0;
         for (var i = 0; i < samples.Length; i++)
         {
-            peak = Math.Max(peak, At(samples, i));
+            // Between two samples under half the peak found so far, a music signal's curve does
+            // not rise 6 dB over both: only the louder stretches are interpolated.
+            var near = Math.Max(Math.Abs(samples[i]), i + 1 < samples.Length ? Math.Abs(samples[i + 1]) : 0f);
+            if (near >= 0.5 * peak)
+            {
+                peak = Math.Max(peak, At(samples, i));
+            }
         }
 
         return peak;

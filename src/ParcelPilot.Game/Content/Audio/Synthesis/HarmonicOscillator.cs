@@ -4,12 +4,11 @@ namespace ParcelPilot.Game.Content.Audio.Synthesis;
 
 /// <summary>
 /// Saw, square, pulse and triangle built from their harmonics, only those below the band edge:
-/// nothing can fold back past the Nyquist frequency, however fast the pitch glides. Harmonics
-/// fade out between 15 and 19 kHz (at 44.1 kHz) instead of dropping in and out as the pitch
-/// moves, and there is no DC: a narrow pulse swings around zero. A sample costs a rotation per
-/// harmonic, so low notes, whose harmonics are many and whose folds are faint, hand over to the
-/// polyBLEP oscillator: the two are blended while a note passes between 24 and 32 harmonics
-/// (from about 800 Hz down to 600 Hz at 44.1 kHz).
+/// nothing can fold back past the Nyquist frequency, however fast or low the pitch glides.
+/// Harmonics fade out between 15 and 19 kHz (at 44.1 kHz) instead of dropping in and out as the
+/// pitch moves, and there is no DC: a narrow pulse swings around zero. A sample costs a rotation
+/// per harmonic, up to <see cref="MostHarmonics"/> (all of them down to 16 Hz); the effects are
+/// short and made once, then kept in the data folder, so the cost of a low note is paid rarely.
 /// </summary>
 internal sealed class HarmonicOscillator
 {
@@ -19,19 +18,25 @@ internal sealed class HarmonicOscillator
     /// <summary>…to this one, below the Nyquist frequency.</summary>
     public const float FadeTo = 0.43f;
 
-    private const int MostHarmonics = 32;
-    private const int BlendFrom = 24;
+    public const int MostHarmonics = 1200;
 
-    private readonly Waveform _wave;
-    private readonly float _width;
+    private readonly float _fadeFrom;
+    private readonly float _fadeTo;
+
     private readonly double[] _cos = new double[MostHarmonics + 1];
     private readonly double[] _sin = new double[MostHarmonics + 1];
 
     /// <summary>The weights of cos kθ and sin kθ for each harmonic k of this shape.</summary>
-    public HarmonicOscillator(Waveform wave, float width)
+    /// <param name="wave">The shape.</param>
+    /// <param name="width">A pulse's duty.</param>
+    /// <param name="top">
+    /// The highest harmonic as a fraction of the sample rate, at most <see cref="FadeTo"/>:
+    /// lower for a tone that should sound dark (a low buzz whose every cycle would tick).
+    /// </param>
+    public HarmonicOscillator(Waveform wave, float width, float top = FadeTo)
     {
-        _wave = wave;
-        _width = width;
+        _fadeTo = Math.Clamp(top, 0.01f, FadeTo);
+        _fadeFrom = _fadeTo * (FadeFrom / FadeTo);
         for (var k = 1; k <= MostHarmonics; k++)
         {
             var odd = (k & 1) == 1;
@@ -58,32 +63,15 @@ internal sealed class HarmonicOscillator
 
     /// <summary>One sample at <paramref name="phase"/> (0..1), advancing <paramref name="dt"/> cycles per sample.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float Sample(float phase, float dt, ref NoiseSource noise)
+    public float Sample(float phase, float dt)
     {
-        if (dt <= 0f || dt >= FadeTo)
+        if (dt <= 0f || dt >= _fadeTo)
         {
             return 0f;
         }
 
-        var count = FadeTo / dt;
-        if (count >= MostHarmonics)
-        {
-            return Oscillator.Sample(_wave, phase, dt, _width, ref noise) - Offset();
-        }
-
-        var additive = Additive(phase, dt, (int)count);
-        if (count <= BlendFrom)
-        {
-            return additive;
-        }
-
-        var x = (count - BlendFrom) / (MostHarmonics - BlendFrom);
-        var blep = Oscillator.Sample(_wave, phase, dt, _width, ref noise) - Offset();
-        return additive + ((blep - additive) * x);
+        return Additive(phase, dt, (int)Math.Min(_fadeTo / dt, MostHarmonics));
     }
-
-    // The polyBLEP pulse keeps its offset; the harmonic one has none.
-    private float Offset() => _wave == Waveform.Pulse ? (2f * _width) - 1f : 0f;
 
     private float Additive(float phase, float dt, int count)
     {
@@ -96,9 +84,9 @@ internal sealed class HarmonicOscillator
             c = next;
             var term = (_cos[k] * c) + (_sin[k] * s);
             var f = k * dt;
-            if (f > FadeFrom)
+            if (f > _fadeFrom)
             {
-                term *= 0.5 + (0.5 * Math.Cos(Math.PI * (f - FadeFrom) / (FadeTo - FadeFrom)));
+                term *= 0.5 + (0.5 * Math.Cos(Math.PI * (f - _fadeFrom) / (_fadeTo - _fadeFrom)));
             }
 
             sum += term;
