@@ -7,8 +7,8 @@ namespace ParcelPilot.Engine.UI;
 /// Gives labels side by side (the captions of one menu's buttons) one size: the largest at which
 /// every one of them fits its own rectangle. Each label keeps its own fitting; the group caps
 /// them all at the smallest fitted size, so a long word in one language shrinks its neighbours
-/// with it instead of standing out smaller. It looks again only when a text, a size or a
-/// rectangle changed, so a frame without change costs a comparison per label.
+/// with it instead of standing out smaller. It looks again only when a text, a size, the
+/// player's text size or a rectangle changed, so a frame without change costs a comparison per label.
 /// </summary>
 public sealed class TextSizeGroup : Behaviour
 {
@@ -17,6 +17,7 @@ public sealed class TextSizeGroup : Behaviour
     private float[] _sizes = [];
     private Mathematics.Rect[] _rects = [];
     private ITextMeasurer? _measurer;
+    private float _textScale = float.NaN;
 
     /// <summary>The labels that share a size.</summary>
     public TextLabel[] Labels
@@ -63,9 +64,11 @@ public sealed class TextSizeGroup : Behaviour
     {
         var changed = false;
         var measurer = _labels[0].Measurer;
-        if (!ReferenceEquals(measurer, _measurer))
+        var scale = Host.Rendering.TextScale;
+        if (!ReferenceEquals(measurer, _measurer) || scale != _textScale)
         {
             _measurer = measurer;
+            _textScale = scale;
             changed = true;
         }
 
