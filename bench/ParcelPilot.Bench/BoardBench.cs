@@ -45,7 +45,7 @@ internal static class BoardBench
             BeforeFirstScene = h =>
             {
                 // The day's own start, as the game's daily flight makes it: no money, the help seen.
-                flight.Prepare(h);
+                flight.Prepare(h, () => GameContent.Create());
                 probe.Observe(h);
             },
             Tracks = () => probe.Observe(MusicTracks.Silent()),

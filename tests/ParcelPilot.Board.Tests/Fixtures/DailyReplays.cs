@@ -126,7 +126,7 @@ internal static class DailyReplays
                 BeforeFirstScene = h =>
                 {
                     // The day's own start, as the game's daily flight makes it: no money, the help seen.
-                    flight.Prepare(h);
+                    flight.Prepare(h, Content);
                     probe.Observe(h);
                 },
                 Tracks = () => probe.Observe(MusicTracks.Silent()),
