@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using ParcelPilot.Engine.Physics;
 
 namespace ParcelPilot.Bench;
 

@@ -12,12 +12,13 @@ namespace ParcelPilot.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly Action<Component, Collider2D> TriggerEnter = static (c, o) => c.OnTriggerEnter2D(o);
-    private static readonly Action<Component, Collider2D> TriggerStay = static (c, o) => c.OnTriggerStay2D(o);
-    private static readonly Action<Component, Collider2D> TriggerExit = static (c, o) => c.OnTriggerExit2D(o);
-    private static readonly Action<Component, Collision2D> CollisionEnter = static (c, o) => c.OnCollisionEnter2D(o);
-    private static readonly Action<Component, Collision2D> CollisionStay = static (c, o) => c.OnCollisionStay2D(o);
-    private static readonly Action<Component, Collision2D> CollisionExit = static (c, o) => c.OnCollisionExit2D(o);
+    // Only the components that listen hear of a contact; the others have nothing to do with it.
+    private static readonly Action<Component, Collider2D> TriggerEnter = static (c, o) => (c as ITriggerListener2D)?.OnTriggerEnter2D(o);
+    private static readonly Action<Component, Collider2D> TriggerStay = static (c, o) => (c as ITriggerListener2D)?.OnTriggerStay2D(o);
+    private static readonly Action<Component, Collider2D> TriggerExit = static (c, o) => (c as ITriggerListener2D)?.OnTriggerExit2D(o);
+    private static readonly Action<Component, Collision2D> CollisionEnter = static (c, o) => (c as ICollisionListener2D)?.OnCollisionEnter2D(o);
+    private static readonly Action<Component, Collision2D> CollisionStay = static (c, o) => (c as ICollisionListener2D)?.OnCollisionStay2D(o);
+    private static readonly Action<Component, Collision2D> CollisionExit = static (c, o) => (c as ICollisionListener2D)?.OnCollisionExit2D(o);
 
     private readonly GameHost _host;
     private readonly Dictionary<ulong, ContactPair> _pairs = [];

@@ -2,6 +2,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.Scenery;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Engine.Audio;
 
 namespace ParcelPilot.Game.App;
 

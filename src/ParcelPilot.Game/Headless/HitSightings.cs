@@ -5,6 +5,7 @@ using ParcelPilot.Engine.Physics;
 using ParcelPilot.Game.Enemies;
 using ParcelPilot.Game.Parcels;
 using ParcelPilot.Game.Player;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Headless;
 

@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Replay;
 
