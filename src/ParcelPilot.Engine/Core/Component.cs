@@ -75,6 +75,9 @@ public abstract class Component
 
     internal DispatchFlags Dispatch { get; set; }
 
+    /// <summary>Kept for the physics, which works out once which contact calls the component's type hears (0 until it has).</summary>
+    internal int ListenFlags { get; set; }
+
     /// <summary>When it started, among the host's components: its place in the update lists.</summary>
     internal int StartOrder { get; set; }
 

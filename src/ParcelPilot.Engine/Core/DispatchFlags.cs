@@ -8,4 +8,7 @@ internal enum DispatchFlags
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
+
+    /// <summary>The methods the update lists call.</summary>
+    Updates = FixedUpdate | Update | LateUpdate,
 }

@@ -272,7 +272,7 @@ public sealed partial class GameHost
 
             c.Started = true;
             c.StartOrder = ++_startCount;
-            c.Listed = c.Dispatch != DispatchFlags.None;
+            c.Listed = (c.Dispatch & DispatchFlags.Updates) != 0;
             var began = Profile is null ? 0 : Stopwatch.GetTimestamp();
             try
             {
@@ -346,7 +346,7 @@ public sealed partial class GameHost
     /// <summary>Puts a started component switched on again back into its update lists, at its start's place.</summary>
     private void Relist(Component component)
     {
-        if (component.Dispatch == DispatchFlags.None || component.IsDestroyed)
+        if ((component.Dispatch & DispatchFlags.Updates) == 0 || component.IsDestroyed)
         {
             return;
         }
