@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.Scenery;
 using ParcelPilot.Game.Ui;
 using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.App;
 
