@@ -69,12 +69,16 @@ public static class DailyMenu
                 host.Quit();
             }
         });
-        var open = ui.Button(main.Transform, ButtonName, UiTexts.MenuDaily, ButtonStyle.Secondary, UiArt.IconTrophy, UiFactory.Bottom, new Vector2(0f, 466f), new Vector2(310f, 80f));
+        // Built apart and then handed to the host under the live canvas, so that it wakes (and is translated) as the rest did.
+        var entry = new GameObject("daily_entry");
+        entry.AddComponent<RectTransform>().Stretch();
+        var open = ui.Button(entry.Transform, ButtonName, UiTexts.MenuDaily, ButtonStyle.Secondary, UiArt.IconTrophy, UiFactory.Bottom, new Vector2(0f, 466f), new Vector2(310f, 80f));
         open.OnClick.AddListener(() =>
         {
             main.SetActive(false);
             screenRoot.SetActive(true);
         });
+        host.Add(entry, main.Transform);
         host.Add(screenRoot);
         return true;
     }
