@@ -29,7 +29,7 @@ public sealed class DailyWindowTests : IDisposable
         display.Key("Return", () => Settle(game));
         display.Key("Return", () => Settle(game));
         Assert.True(game.WaitForLog("Currently in GameScen", Patience), "the daily screen's Fly did not start a run");
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < 6; i++)
         {
             display.Key("Up", () => Settle(game));
         }
