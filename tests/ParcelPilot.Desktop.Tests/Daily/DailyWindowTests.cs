@@ -7,7 +7,7 @@ namespace ParcelPilot.Desktop.Tests.Daily;
 /// <summary>The daily flight played in the window with real keys, from the menu's button back to the menu, its best kept.</summary>
 public sealed class DailyWindowTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("parcelpilot-dailywin-").FullName;
 

@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
