@@ -157,6 +157,9 @@ public sealed class SettingsCanvas
         var captionAt = UiFactory.Element(at.Transform, "caption", UiFactory.Center, new Vector2(left ? 24f : -24f, 4f), new Vector2(116f, 60f));
         var caption = ui.Label(captionAt, textKey, 28f, UiPalette.Ink);
         caption.Wrap = false;
+
+        // A toggle's caption is a button's: large already, and beside its knob it has no room to grow.
+        caption.ScalesWithTextSize = false;
         ui.Icon(at.Transform, "stick", UiArt.JoystickKnob, left ? UiFactory.Left : UiFactory.Right, new Vector2(left ? 34f : -34f, 4f), 36f);
 
         var toggle = at.GameObject.AddComponent<Toggle>();
