@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Core;
 namespace ParcelPilot.Engine.Audio;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace ParcelPilot.Engine.Audio;
 /// <see cref="Advance"/>: playing sources move on; a clip that ends stops (position back to 0),
 /// or wraps when looping; then the output's <see cref="IAudioOutput.Update"/> runs.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : IFrameEndSystem
 {
     private readonly List<AudioSource> _sources = [];
     private IAudioOutput _output = NullAudioOutput.Instance;
@@ -106,33 +107,20 @@ public sealed class AudioSystem
     public float MusicGain
     {
         get => _musicGain;
-        set
-        {
-            var next = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
-            if (next != _musicGain)
-            {
-                _musicGain = next;
-                RefreshVolumes();
-            }
-        }
+        set => SetGain(ref _musicGain, value);
     }
 
     /// <summary>The effects' volume as a gain in [0, 1]: one-shots and every source not marked as music.</summary>
     public float EffectsGain
     {
         get => _effectsGain;
-        set
-        {
-            var next = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
-            if (next != _effectsGain)
-            {
-                _effectsGain = next;
-                RefreshVolumes();
-            }
-        }
+        set => SetGain(ref _effectsGain, value);
     }
 
     /// <summary>Moves playing sources on by <paramref name="unscaledSeconds"/>; called by the host once per frame.</summary>
+    /// <inheritdoc/>
+    void IFrameEndSystem.EndFrame(float unscaledSeconds) => Advance(unscaledSeconds);
+
     internal void Advance(float unscaledSeconds)
     {
         for (var i = 0; i < _sources.Count; i++)
@@ -170,6 +158,16 @@ public sealed class AudioSystem
     }
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    private void SetGain(ref float gain, float value)
+    {
+        var next = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+        if (next != gain)
+        {
+            gain = next;
+            RefreshVolumes();
+        }
+    }
 
     private void RefreshVolumes()
     {
