@@ -69,7 +69,10 @@ internal static class WindowMode
             () => new GameContent(art.Result, audio.Result),
             () => MusicTracks.FromLibrary(audio.Result),
             () => Composed(audio.Result),
-            session => plain ? [new AttractMode(session.Parts, TowerLayout.FloorHeight)] : []);
+            session => plain ? [new AttractMode(session.Parts, TowerLayout.FloorHeight)] : [])
+        {
+            Board = board,
+        };
 
         // From here on a quit signal ends the game as the quit button does, progress saved.
         using var signals = QuitSignals.Listen();
@@ -146,6 +149,7 @@ internal static class WindowMode
 
         // A daily flight locks its own folder; the player's stays held for its end.
         setup.FolderLock = tape.Daily is null ? folderLock : null;
+        tape.PrepareGhost();
         var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {

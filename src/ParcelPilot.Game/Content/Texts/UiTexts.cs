@@ -85,6 +85,28 @@ public static class UiTexts
     public const string ControlsResetDone = "controls_reset_done";
     public const string ControlsClose = "controls_close";
 
+    public const string RetryAssists = "retry_assists";
+    public const string RetryAssistBattery = "retry_assist_battery";
+    public const string RetryAssistSpeed = "retry_assist_speed";
+    public const string OptionsTitle = "options_title";
+    public const string OptionsDeadZone = "options_dead_zone";
+    public const string OptionsSmall = "options_small";
+    public const string OptionsStandard = "options_standard";
+    public const string OptionsLarge = "options_large";
+    public const string OptionsResponse = "options_response";
+    public const string OptionsLinear = "options_linear";
+    public const string OptionsGentle = "options_gentle";
+    public const string OptionsKeyRamp = "options_key_ramp";
+    public const string OptionsAtOnce = "options_at_once";
+    public const string OptionsTextSize = "options_text_size";
+    public const string OptionsFlashing = "options_flashing";
+    public const string OptionsOn = "options_on";
+    public const string OptionsOff = "options_off";
+    public const string OptionsBattery = "options_battery";
+    public const string OptionsSpeed = "options_speed";
+    public const string OptionsAssistNote = "options_assist_note";
+    public const string OptionsClose = "options_close";
+
     public const string PauseTitle = "pause_title";
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";
@@ -103,6 +125,16 @@ public static class UiTexts
     public const string DailyBack = "daily_back";
     public const string DailyGhostOn = "daily_ghost_on";
     public const string DailyGhostOff = "daily_ghost_off";
+    public const string DailyBoardButton = "daily_board_button";
+    public const string DailyDaysButton = "daily_days_button";
+    public const string DailyBoardTop = "daily_board_top";
+    public const string DailyBoardRank = "daily_board_rank";
+    public const string DailyBoardUnranked = "daily_board_unranked";
+    public const string DailyBoardEmpty = "daily_board_empty";
+    public const string DailyBoardAsking = "daily_board_asking";
+    public const string DailyBoardOffline = "daily_board_offline";
+    public const string DailyBoardNone = "daily_board_none";
+    public const string DailyBoardName = "daily_board_name";
 
     // Every key above, found once from the constants themselves, so a new key is a new line there and nothing more.
     private static readonly HashSet<string> KeySet = FindKeys();
