@@ -91,21 +91,42 @@ internal sealed class RunningGame : IDisposable
         return false;
     }
 
-    /// <summary>What the game's log file holds so far; empty without one.</summary>
+    /// <summary>
+    /// What the game's log files hold so far: the data folder's, then those of the folders a
+    /// daily flight or a replay plays in, anywhere inside it; empty without a data folder.
+    /// </summary>
     public string LogFileText()
     {
-        if (_logFile is null || !File.Exists(_logFile))
+        if (_logFile is null)
         {
             return string.Empty;
         }
 
+        var text = new System.Text.StringBuilder(Read(_logFile));
+        var folder = Path.GetDirectoryName(_logFile)!;
+        if (Directory.Exists(folder))
+        {
+            foreach (var inner in Directory.GetFiles(folder, Path.GetFileName(_logFile), SearchOption.AllDirectories))
+            {
+                if (inner != _logFile)
+                {
+                    text.Append(Read(inner));
+                }
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private static string Read(string path)
+    {
         try
         {
-            using var file = new FileStream(_logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             using var reader = new StreamReader(file);
             return reader.ReadToEnd();
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return string.Empty;
         }
