@@ -45,8 +45,9 @@ public static class SoundLevels
         [SoundNames.Flock] = -4f,
         [SoundNames.ParcelRelease] = 1f,
 
-        // A steady loop under everything: well below the bed.
-        [SoundNames.RotorHum] = -12f,
+        // A steady loop under everything: below the bed at full thrust, and its source plays it
+        // at a third of that at rest.
+        [SoundNames.RotorHum] = -7f,
     };
 
     /// <summary>The effect's loudness relative to the music bed, in dB.</summary>
