@@ -23,11 +23,19 @@ internal static class HeadlessMode
             return ExitCodes.BadOptions;
         }
 
-        // A daily flight plays in a folder inside the player's, whose save it banks its money in at the end.
-        using var playerLock = tape.Daily is null ? null : DataFolderLock.TryTake(options.DataFolder, out lockError);
-        if (tape.Daily is not null && playerLock is null)
+        // A daily flight plays in a folder inside the player's, whose save it banks its money in at
+        // the end; a replay in one the game makes afresh inside it. Both hold the player's lock.
+        var inner = tape.Daily is not null || tape.Replay is not null;
+        using var playerLock = inner ? DataFolderLock.TryTake(options.DataFolder, out lockError) : null;
+        if (inner && playerLock is null)
         {
             Console.Error.WriteLine("Parcel Pilot: " + lockError);
+            return ExitCodes.Failure;
+        }
+
+        if (tape.Replay is not null && !ReplayFolder.MakeFresh(options.DataFolder, out var replayError))
+        {
+            Console.Error.WriteLine("Parcel Pilot: " + replayError);
             return ExitCodes.Failure;
         }
 

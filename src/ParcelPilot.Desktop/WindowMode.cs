@@ -31,6 +31,14 @@ internal static class WindowMode
             return ExitCodes.Failure;
         }
 
+        // A replay plays in a folder the game makes afresh inside the player's.
+        if (options.Replay is not null && !ReplayFolder.MakeFresh(options.DataFolder, out var replayError))
+        {
+            folderLock.Dispose();
+            Console.Error.WriteLine("Parcel Pilot: " + replayError);
+            return ExitCodes.Failure;
+        }
+
         // The art and the sound effects are made on other threads while the window opens; the
         // game's content is built as soon as the sprites have their places on the atlas pages,
         // while the pages' pixels are still being read from the data folder's cache (or painted).
@@ -50,7 +58,7 @@ internal static class WindowMode
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
         var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
-        var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog()) : new PlayerSettings();
+        var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog(), keepUnreadable: false) : new PlayerSettings();
         RunRecorder? recorder = null;
 
         // From here on a quit signal ends the game as the quit button does, progress saved.

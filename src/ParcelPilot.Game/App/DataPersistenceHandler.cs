@@ -70,6 +70,7 @@ public sealed class DataPersistenceHandler
         try
         {
             var json = _cipher.Decrypt(content);
+            NamesTheRecord(json);
             record = JsonSerializer.Deserialize(json, GameProgressJsonContext.Default.GameProgress)
                 ?? throw new JsonException("The save file holds no record.");
             CheckSkinEntries(record);
@@ -181,6 +182,34 @@ public sealed class DataPersistenceHandler
         _log.Warning(string.Format(CultureInfo.InvariantCulture, "The highest height {0} is not a number the game can keep; it is taken as 0.", record.MaxY));
         record.MaxY = 0f;
         return record;
+    }
+
+    /// <summary>
+    /// A record may leave out fields, but one that names none of them (<c>{}</c>, or keys spelt
+    /// otherwise, such as "MoneyCount") is not the game's save: read as the empty record, it
+    /// would be written over at the first save with nothing kept.
+    /// </summary>
+    private static void NamesTheRecord(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("The save file holds no record.");
+        }
+
+        var properties = GameProgressJsonContext.Default.GameProgress.Properties;
+        foreach (var field in document.RootElement.EnumerateObject())
+        {
+            for (var i = 0; i < properties.Count; i++)
+            {
+                if (string.Equals(field.Name, properties[i].Name, StringComparison.Ordinal))
+                {
+                    return;
+                }
+            }
+        }
+
+        throw new JsonException("The save file names none of the record's fields.");
     }
 
     private static void CheckSkinEntries(GameProgress record)

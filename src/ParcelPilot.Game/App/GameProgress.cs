@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace ParcelPilot.Game.App;
@@ -30,4 +31,8 @@ public sealed class GameProgress
 
     [JsonPropertyName("playerSkinDetails")]
     public PlayerSkinDetails[]? PlayerSkinDetails { get; set; }
+
+    /// <summary>A copy that shares nothing with this one, made through the save file's own JSON, so every field the file keeps is in it.</summary>
+    public GameProgress Copy() =>
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(this, GameProgressJsonContext.Default.GameProgress), GameProgressJsonContext.Default.GameProgress)!;
 }

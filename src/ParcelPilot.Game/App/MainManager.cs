@@ -132,17 +132,32 @@ public sealed class MainManager : Behaviour
             return;
         }
 
-        var progress = new GameProgress
-        {
-            MoneyCount = money,
-            MaxDeliveryCount = maxDeliveryCount,
-            MaxY = maxY,
-            PlayMusic = playMusic,
-            InitialHelpShown = initialHelpShown,
-            HandleCanvasPositionValue = CanvasHandlePositionMethods.GetString(handleCanvasPosition),
-            PlayerSkinDetails = playerSkinDetails,
-        };
-        _handler?.SaveGameProgress(progress);
+        _handler?.SaveGameProgress(Progress());
+    }
+
+    /// <summary>The progress in memory as the save file's record: what <see cref="SaveGameProgress"/> writes (it shares the skin list).</summary>
+    public GameProgress Progress() => new()
+    {
+        MoneyCount = money,
+        MaxDeliveryCount = maxDeliveryCount,
+        MaxY = maxY,
+        PlayMusic = playMusic,
+        InitialHelpShown = initialHelpShown,
+        HandleCanvasPositionValue = CanvasHandlePositionMethods.GetString(handleCanvasPosition),
+        PlayerSkinDetails = playerSkinDetails,
+    };
+
+    /// <summary>Puts a record's values in memory as they stand (no save is written); a record without skins keeps those in memory.</summary>
+    public void RestoreProgress(GameProgress progress)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        money = progress.MoneyCount;
+        maxDeliveryCount = progress.MaxDeliveryCount;
+        maxY = progress.MaxY;
+        playMusic = progress.PlayMusic;
+        initialHelpShown = progress.InitialHelpShown;
+        handleCanvasPosition = CanvasHandlePositionMethods.GetEnum(progress.HandleCanvasPositionValue);
+        playerSkinDetails = progress.PlayerSkinDetails ?? playerSkinDetails;
     }
 
     /// <summary>One entry per skin: the first owned and worn, the others locked at their shop price.</summary>

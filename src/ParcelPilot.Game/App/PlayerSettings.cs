@@ -12,6 +12,9 @@ public sealed class PlayerSettings
 {
     public bool SoundEffects { get; set; } = true;
 
+    /// <summary>Set when the file could not be read nor kept aside: it is not written over, so what it holds is not lost.</summary>
+    public bool LeaveFileAlone { get; set; }
+
     /// <summary>The music's volume slider, 0–100 % in steps of <see cref="VolumeLaw.Step"/>; the music switch still silences it.</summary>
     public int MusicVolume { get; set; } = VolumeLaw.Full;
 

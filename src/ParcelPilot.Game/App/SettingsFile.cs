@@ -20,7 +20,17 @@ public static class SettingsFile
     // Settings are a handful of values; anything bigger is not ours.
     private const int MaxBytes = 64 * 1024;
 
-    public static PlayerSettings Load(string folder, GameLog log, ISaveFileSystem? files = null)
+    /// <summary>A file that cannot be read is kept under this suffix and the time before anything replaces it.</summary>
+    public const string UnreadableSuffix = ".unreadable-";
+
+    /// <summary>
+    /// The settings in <paramref name="folder"/>. A file that is there but cannot be read (the disk
+    /// refuses it, or it is damaged) is first given a second name of its own (a hard link, which
+    /// reads nothing), so the next save cannot cost what it held; when even that fails, the
+    /// settings are marked <see cref="PlayerSettings.LeaveFileAlone"/> and are not saved over it.
+    /// <paramref name="keepUnreadable"/> false only looks (the window's first glance at its size).
+    /// </summary>
+    public static PlayerSettings Load(string folder, GameLog log, ISaveFileSystem? files = null, bool keepUnreadable = true, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         files ??= DiskFileSystem.Instance;
@@ -54,7 +64,13 @@ public static class SettingsFile
                 return settings;
             }
 
-            Read(json.RootElement, settings);
+            var wrong = new List<string>();
+            Read(json.RootElement, settings, wrong);
+            if (wrong.Count > 0)
+            {
+                log.Warning($"The settings file {path} has values of the wrong kind or out of range for {string.Join(", ", wrong)}; the defaults are used for them.");
+            }
+
             if (!ReadKeys(json.RootElement, settings.Keys))
             {
                 log.Warning($"The key bindings in {path} are damaged; the default keys are used.");
@@ -63,9 +79,45 @@ public static class SettingsFile
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             log.Warning($"The settings file {path} could not be read ({ex.Message}); the default settings are used.");
+            if (keepUnreadable)
+            {
+                settings.LeaveFileAlone = !KeepUnreadable(path, log, files, clock ?? TimeProvider.System);
+            }
         }
 
         return settings;
+    }
+
+    // The unreadable file gets a name of its own, never one taken before; true when it is kept.
+    private static bool KeepUnreadable(string path, GameLog log, ISaveFileSystem files, TimeProvider clock)
+    {
+        try
+        {
+            if (files.GetKind(path) != FileEntryKind.Regular)
+            {
+                return true;
+            }
+
+            var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            for (var n = 1; n <= 1000; n++)
+            {
+                var copy = path + UnreadableSuffix + stamp + (n == 1 ? string.Empty : "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (files.GetKind(copy) == FileEntryKind.Missing)
+                {
+                    files.KeepCopy(path, copy);
+                    log.Info("The unreadable settings file was kept as " + copy);
+                    return true;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Error($"The unreadable settings file {path} cannot be kept ({ex.Message}); it is not written over this session.");
+            return false;
+        }
+
+        log.Error($"No free name is left to keep the unreadable settings file {path}; it is not written over this session.");
+        return false;
     }
 
     public static void Save(string folder, PlayerSettings settings, GameLog log, ISaveFileSystem? files = null)
@@ -74,6 +126,11 @@ public static class SettingsFile
         ArgumentNullException.ThrowIfNull(log);
         files ??= DiskFileSystem.Instance;
         var path = Path.Combine(folder, FileName);
+        if (settings.LeaveFileAlone)
+        {
+            return;
+        }
+
         try
         {
             DurableWrite.Replace(files, path, Encode(settings));
@@ -122,44 +179,58 @@ public static class SettingsFile
         return buffer.ToArray();
     }
 
-    private static void Read(JsonElement root, PlayerSettings settings)
+    // Every known key that is there but cannot be taken goes into wrong, by its name.
+    private static void Read(JsonElement root, PlayerSettings settings, List<string> wrong)
     {
-        if (root.TryGetProperty("soundEffects", out var effects) && effects.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        if (Flag(root, "soundEffects", wrong) is { } effects)
         {
-            settings.SoundEffects = effects.GetBoolean();
+            settings.SoundEffects = effects;
         }
 
-        if (Percent(root, "musicVolume") is { } music)
+        if (Percent(root, "musicVolume", wrong) is { } music)
         {
             settings.MusicVolume = music;
         }
 
-        if (Percent(root, "effectsVolume") is { } effectsVolume)
+        if (Percent(root, "effectsVolume", wrong) is { } effectsVolume)
         {
             settings.EffectsVolume = effectsVolume;
         }
 
-        if (root.TryGetProperty("fullscreen", out var fullscreen) && fullscreen.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        if (Flag(root, "fullscreen", wrong) is { } fullscreen)
         {
-            settings.Fullscreen = fullscreen.GetBoolean();
+            settings.Fullscreen = fullscreen;
         }
 
         // A board address counts only as an absolute http or https address; anything else is no board.
-        if (root.TryGetProperty("boardUrl", out var board) && board.ValueKind == JsonValueKind.String && Board.BoardAddress.TryParse(board.GetString()) is { } address)
+        if (root.TryGetProperty("boardUrl", out var board))
         {
-            settings.BoardUrl = address.ToString();
+            if (board.ValueKind == JsonValueKind.String && Board.BoardAddress.TryParse(board.GetString()) is { } address)
+            {
+                settings.BoardUrl = address.ToString();
+            }
+            else if (board.ValueKind is not JsonValueKind.Null && !(board.ValueKind == JsonValueKind.String && board.GetString() is { Length: 0 }))
+            {
+                wrong.Add("boardUrl");
+            }
         }
 
         // A size counts only as a pair of sensible numbers.
-        if (Side(root, "windowWidth") is { } width && Side(root, "windowHeight") is { } height)
+        var width = Side(root, "windowWidth", wrong);
+        var height = Side(root, "windowHeight", wrong);
+        if (width is not null && height is not null)
         {
             settings.WindowWidth = width;
             settings.WindowHeight = height;
         }
 
-        ReadResponse(root, settings.Response);
+        ReadResponse(root, settings.Response, wrong);
 
-        if (root.TryGetProperty("hintsShown", out var hints) && hints.ValueKind == JsonValueKind.Array)
+        if (root.TryGetProperty("hintsShown", out var hints) && hints.ValueKind != JsonValueKind.Array)
+        {
+            wrong.Add("hintsShown");
+        }
+        else if (hints.ValueKind == JsonValueKind.Array)
         {
             foreach (var hint in hints.EnumerateArray())
             {
@@ -234,35 +305,73 @@ public static class SettingsFile
         _ => "back",
     };
 
-    private static void ReadResponse(JsonElement root, StickResponse response)
+    private static void ReadResponse(JsonElement root, StickResponse response, List<string> wrong)
     {
-        if (root.TryGetProperty("deadZone", out var zone) && zone.ValueKind == JsonValueKind.Number && zone.TryGetSingle(out var scale)
-            && Array.IndexOf(StickResponse.DeadZoneScales, scale) >= 0)
+        if (root.TryGetProperty("deadZone", out var zone))
         {
-            response.DeadZoneScale = scale;
-        }
-
-        if (root.TryGetProperty("response", out var curve) && curve.ValueKind == JsonValueKind.String)
-        {
-            response.Gentle = curve.GetString() switch
+            if (zone.ValueKind == JsonValueKind.Number && zone.TryGetSingle(out var scale) && Array.IndexOf(StickResponse.DeadZoneScales, scale) >= 0)
             {
-                "gentle" => true,
-                "linear" => false,
-                _ => response.Gentle,
-            };
+                response.DeadZoneScale = scale;
+            }
+            else
+            {
+                wrong.Add("deadZone");
+            }
         }
 
-        if (root.TryGetProperty("keyRamp", out var ramp) && ramp.ValueKind == JsonValueKind.Number && ramp.TryGetSingle(out var seconds)
-            && Array.IndexOf(StickResponse.KeyRampTimes, seconds) >= 0)
+        if (root.TryGetProperty("response", out var curve))
         {
-            response.KeyRampSeconds = seconds;
+            switch (curve.ValueKind == JsonValueKind.String ? curve.GetString() : null)
+            {
+                case "gentle":
+                    response.Gentle = true;
+                    break;
+                case "linear":
+                    response.Gentle = false;
+                    break;
+                default:
+                    wrong.Add("response");
+                    break;
+            }
+        }
+
+        if (root.TryGetProperty("keyRamp", out var ramp))
+        {
+            if (ramp.ValueKind == JsonValueKind.Number && ramp.TryGetSingle(out var seconds) && Array.IndexOf(StickResponse.KeyRampTimes, seconds) >= 0)
+            {
+                response.KeyRampSeconds = seconds;
+            }
+            else
+            {
+                wrong.Add("keyRamp");
+            }
         }
     }
 
-    // A volume counts as a whole number from 0 to 100; one between the steps goes to the nearest step.
-    private static int? Percent(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n is >= 0 and <= VolumeLaw.Full ? VolumeLaw.Snap(n) : null;
+    private static bool? Flag(JsonElement root, string name, List<string> wrong) => Take<bool>(root, name, wrong, static v => v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null);
 
-    private static int? Side(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n is >= 90 and <= 16384 ? n : null;
+    // A volume counts as a whole number from 0 to 100; one between the steps goes to the nearest step.
+    private static int? Percent(JsonElement root, string name, List<string> wrong) =>
+        Take(root, name, wrong, static v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n is >= 0 and <= VolumeLaw.Full ? VolumeLaw.Snap(n) : (int?)null);
+
+    private static int? Side(JsonElement root, string name, List<string> wrong) =>
+        Take(root, name, wrong, static v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n is >= 90 and <= 16384 ? n : (int?)null);
+
+    // The value of a key when it can be taken; a key that is there but cannot is noted in wrong.
+    private static T? Take<T>(JsonElement root, string name, List<string> wrong, Func<JsonElement, T?> read)
+        where T : struct
+    {
+        if (!root.TryGetProperty(name, out var value))
+        {
+            return null;
+        }
+
+        var taken = read(value);
+        if (taken is null)
+        {
+            wrong.Add(name);
+        }
+
+        return taken;
+    }
 }

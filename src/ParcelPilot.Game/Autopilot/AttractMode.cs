@@ -197,32 +197,17 @@ public sealed class AttractMode(GameParts parts, float floorHeight) : IHeadlessR
         host.Add(root);
     }
 
-    /// <summary>The manager's progress as it stood before the attract run.</summary>
-    private sealed record Snapshot(
-        int Money, int MaxDeliveryCount, float MaxY, bool PlayMusic, bool InitialHelpShown, HandleCanvasPosition Side,
-        PlayerSkinDetails[] Skins, string[] Hints)
+    /// <summary>
+    /// The manager's progress as it stood before the attract run, kept as the save file's own
+    /// record (so a field the save gains is kept too), and the first-run hints already shown.
+    /// </summary>
+    private sealed record Snapshot(GameProgress Progress, string[] Hints)
     {
-        public static Snapshot Of(MainManager m)
-        {
-            var skins = new PlayerSkinDetails[m.PlayerSkinDetails.Length];
-            for (var i = 0; i < skins.Length; i++)
-            {
-                var s = m.PlayerSkinDetails[i];
-                skins[i] = s is null ? null! : new PlayerSkinDetails { skin = s.skin, unlocked = s.unlocked, active = s.active, cost = s.cost };
-            }
-
-            return new Snapshot(m.Money, m.MaxDeliveryCount, m.MaxY, m.PlayMusic, m.InitialHelpShown, m.HandleCanvasPosition, skins, [.. m.Settings.HintsShown]);
-        }
+        public static Snapshot Of(MainManager m) => new(m.Progress().Copy(), [.. m.Settings.HintsShown]);
 
         public void Restore(MainManager m)
         {
-            m.Money = Money;
-            m.MaxDeliveryCount = MaxDeliveryCount;
-            m.MaxY = MaxY;
-            m.PlayMusic = PlayMusic;
-            m.InitialHelpShown = InitialHelpShown;
-            m.HandleCanvasPosition = Side;
-            m.PlayerSkinDetails = Skins;
+            m.RestoreProgress(Progress.Copy());
             m.Settings.HintsShown.Clear();
             m.Settings.HintsShown.UnionWith(Hints);
         }

@@ -3,6 +3,8 @@ using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
+using ParcelPilot.Engine.Storage;
 using ParcelPilot.Game.Content;
 
 namespace ParcelPilot.Game.Replay;
@@ -18,6 +20,45 @@ public static class ReplayFolder
     public const string Name = "replay";
 
     public static string Of(string dataFolder) => Path.Combine(dataFolder, Name);
+
+    /// <summary>
+    /// Makes the replay's folder anew inside <paramref name="dataFolder"/> (whose lock the caller
+    /// holds): whatever has its name goes first, a link as a link (what it points at, the
+    /// player's folder say, is never followed into), a folder with all the last replay left in
+    /// it. False, with the one-line reason, when that cannot be done.
+    /// </summary>
+    public static bool MakeFresh(string dataFolder, out string? error)
+    {
+        error = null;
+        var folder = Of(dataFolder);
+        try
+        {
+            var kind = DiskFileSystem.Instance.GetKind(folder);
+            if (kind == FileEntryKind.Directory)
+            {
+                // The runtime removes a link inside as a link, without going into it.
+                Directory.Delete(folder, recursive: true);
+            }
+            else if (kind != FileEntryKind.Missing)
+            {
+                File.Delete(folder);
+            }
+
+            Directory.CreateDirectory(folder);
+            if (DiskFileSystem.Instance.GetKind(folder) != FileEntryKind.Directory)
+            {
+                error = $"The replay's folder {folder} could not be made afresh.";
+                return false;
+            }
+
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = $"The replay's folder {folder} could not be made afresh: {ex.Message}";
+            return false;
+        }
+    }
 
     /// <summary>The progress a run in <paramref name="dataFolder"/> starts from, as compact JSON; null without a readable save.</summary>
     public static string? ReadProgress(string dataFolder)

@@ -1,3 +1,6 @@
+using System.Globalization;
+using ParcelPilot.Engine.Storage;
+
 namespace ParcelPilot.Game.Startup;
 
 /// <summary>
@@ -18,7 +21,10 @@ public sealed class DataFolderLock : IDisposable
         Warning = warning;
     }
 
-    /// <summary>Set when the folder could not be locked for a reason other than another game (a read-only folder, say); the game runs unguarded.</summary>
+    /// <summary>
+    /// Set when the folder could not be locked for a reason other than another game (a read-only
+    /// folder, say), and the game runs unguarded; or when something else at the lock's name was moved aside. Logged as a warning.
+    /// </summary>
     public string? Warning { get; }
 
     /// <summary>The lock on <paramref name="folder"/>, made if need be; null with the one-line reason when another game holds it or the folder cannot be made.</summary>
@@ -36,6 +42,11 @@ public sealed class DataFolderLock : IDisposable
         }
 
         var path = Path.Combine(folder, FileName);
+        if (!ClearName(path, out var movedAside, out error))
+        {
+            return null;
+        }
+
         Exception? failure = null;
 
         // Read and write where the lock file can be made; read only where it is there already
@@ -46,7 +57,7 @@ public sealed class DataFolderLock : IDisposable
             {
                 // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows.
                 var mode = access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate;
-                return new DataFolderLock(new FileStream(path, mode, access, FileShare.None, bufferSize: 1), null);
+                return new DataFolderLock(new FileStream(path, mode, access, FileShare.None, bufferSize: 1), movedAside);
             }
             catch (IOException ex) when (IsHeldByAnother(ex))
             {
@@ -63,6 +74,48 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _file?.Dispose();
+
+    /// <summary>
+    /// Only a plain file can be locked: anything else at the lock's name (a folder, a link, a
+    /// pipe), which would let a second game in unguarded, is moved aside under a name of its own
+    /// first; false with the one-line reason when it cannot be.
+    /// </summary>
+    private static bool ClearName(string path, out string? movedAside, out string? error)
+    {
+        error = null;
+        movedAside = null;
+        var kind = PosixFiles.GetKind(path) ?? (Directory.Exists(path) ? FileEntryKind.Directory : FileEntryKind.Regular);
+        if (kind is FileEntryKind.Missing or FileEntryKind.Regular)
+        {
+            return true;
+        }
+
+        var aside = path + ".unusable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        try
+        {
+            for (var n = 2; PosixFiles.GetKind(aside) is not (null or FileEntryKind.Missing) || (!PosixFiles.Available && Path.Exists(aside)); n++)
+            {
+                aside = path + ".unusable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture) + "-" + n.ToString(CultureInfo.InvariantCulture);
+            }
+
+            if (kind == FileEntryKind.Directory)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside, overwrite: false);
+            }
+
+            movedAside = $"{path} was not a file the game can lock; it was moved to {aside}.";
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = $"The data folder {Path.GetDirectoryName(path)} cannot be locked: {path} is not a file and cannot be moved aside ({ex.Message}).";
+            return false;
+        }
+    }
 
     // EWOULDBLOCK from flock on Linux (11) and macOS (35); a sharing or lock violation on Windows.
     private static bool IsHeldByAnother(IOException ex) =>

@@ -22,6 +22,9 @@ public sealed class FaultyFileSystem : ISaveFileSystem
 
     public Step FailAt { get; set; }
 
+    /// <summary>A second kind of operation that fails too (reading and keeping a copy, say).</summary>
+    public Step AlsoFailAt { get; set; }
+
     public int Errno { get; set; } = EIO;
 
     /// <summary>The free space the disk reports; the real figure when null.</summary>
@@ -73,7 +76,7 @@ public sealed class FaultyFileSystem : ISaveFileSystem
 
     private void Fail(Step step)
     {
-        if (FailAt == step)
+        if (step != Step.None && (FailAt == step || AlsoFailAt == step))
         {
             throw new IOException(Errno == ENOSPC ? "No space left on device" : "Input/output error", Errno);
         }

@@ -41,37 +41,43 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"soundEffects\": false, \"windowWidth\": \"wide\", \"windowHeight\": 900, \"fullscreen\": 1, \"colour\": \"red\"}", false, null, false, 0)]
-    [InlineData("{\"soundEffects\": false, \"windowWidth\": 5, \"windowHeight\": 900}", false, null, false, 0)]
-    [InlineData("{\"windowWidth\": 800, \"windowHeight\": 600, \"hintsShown\": [\"hint_socket\", 7, \"\"]}", true, 800, false, 0)]
-    [InlineData("{\"soundEffects\": fal", true, null, false, 1)]
-    [InlineData("[true]", true, null, false, 1)]
-    [InlineData("null", true, null, false, 1)]
-    [InlineData("", true, null, false, 1)]
-    public void A_damaged_or_odd_file_keeps_what_it_can_and_warns_only_when_nothing_can_be_read(string json, bool effects, int? width, bool fullscreen, int warnings)
+    [InlineData("{\"soundEffects\": false, \"windowWidth\": \"wide\", \"windowHeight\": 900, \"fullscreen\": 1, \"colour\": \"red\"}", false, null, false, "fullscreen, windowWidth")]
+    [InlineData("{\"soundEffects\": false, \"windowWidth\": 5, \"windowHeight\": 900}", false, null, false, "windowWidth")]
+    [InlineData("{\"soundEffects\": \"off\", \"hintsShown\": {}, \"response\": 3, \"boardUrl\": \"\"}", true, null, false, "soundEffects, response, hintsShown")]
+    [InlineData("{\"windowWidth\": 800, \"windowHeight\": 600, \"hintsShown\": [\"hint_socket\", 7, \"\"]}", true, 800, false, null)]
+    [InlineData("{\"soundEffects\": fal", true, null, false, "")]
+    [InlineData("[true]", true, null, false, "")]
+    [InlineData("null", true, null, false, "")]
+    [InlineData("", true, null, false, "")]
+    public void A_damaged_or_odd_file_keeps_what_it_can_and_names_what_it_could_not_take_in_one_warning(string json, bool effects, int? width, bool fullscreen, string? wrong)
     {
         File.WriteAllText(FilePath, json);
 
         var settings = SettingsFile.Load(_folder, _log);
 
         Assert.Equal((effects, width, fullscreen), (settings.SoundEffects, settings.WindowWidth, settings.Fullscreen));
-        Assert.Equal(warnings, _sink.Count(LogLevel.Warning));
+        Assert.Equal(wrong is null ? 0 : 1, _sink.Count(LogLevel.Warning));
+        if (wrong is { Length: > 0 })
+        {
+            var line = Assert.Single(_sink.Lines, l => l.Level == LogLevel.Warning);
+            Assert.Contains(" for " + wrong + ";", line.Message, StringComparison.Ordinal);
+        }
     }
 
     [Theory]
-    [InlineData("{\"musicVolume\": 40, \"effectsVolume\": 0}", 40, 0)]
-    [InlineData("{\"musicVolume\": 44, \"effectsVolume\": 86}", 40, 90)]
-    [InlineData("{\"musicVolume\": 140, \"effectsVolume\": -10}", 100, 100)]
-    [InlineData("{\"musicVolume\": \"loud\", \"effectsVolume\": 5.5}", 100, 100)]
-    [InlineData("{\"soundEffects\": false}", 100, 100)]
-    public void Volumes_come_back_on_the_sliders_steps_and_a_value_out_of_range_keeps_its_default(string json, int music, int effects)
+    [InlineData("{\"musicVolume\": 40, \"effectsVolume\": 0}", 40, 0, 0)]
+    [InlineData("{\"musicVolume\": 44, \"effectsVolume\": 86}", 40, 90, 0)]
+    [InlineData("{\"musicVolume\": 140, \"effectsVolume\": -10}", 100, 100, 1)]
+    [InlineData("{\"musicVolume\": \"loud\", \"effectsVolume\": 5.5}", 100, 100, 1)]
+    [InlineData("{\"soundEffects\": false}", 100, 100, 0)]
+    public void Volumes_come_back_on_the_sliders_steps_and_a_value_out_of_range_keeps_its_default(string json, int music, int effects, int warnings)
     {
         File.WriteAllText(FilePath, json);
 
         var settings = SettingsFile.Load(_folder, _log);
 
         Assert.Equal((music, effects), (settings.MusicVolume, settings.EffectsVolume));
-        Assert.Equal(0, _sink.Count(LogLevel.Warning));
+        Assert.Equal(warnings, _sink.Count(LogLevel.Warning));
         SettingsFile.Save(_folder, settings, _log);
         var back = SettingsFile.Load(_folder, _log);
         Assert.Equal((music, effects), (back.MusicVolume, back.EffectsVolume));

@@ -108,14 +108,14 @@ internal static class AtlasBuilder
                     }
                 }
 
-                Paint(layout, early, times);
+                Paint(layout, early, times, pixels);
                 Filled(layout, early);
                 StartTrace.Mark("first art page painted");
             }
 
             var rest = new HashSet<ImageData>(layout.Pages);
             rest.ExceptWith(early);
-            Paint(layout, rest, times);
+            Paint(layout, rest, times, pixels);
             Filled(layout, rest);
             stored = cache?.StoreAsync(layout.Pages, pixels) ?? Task.CompletedTask;
             return false;
@@ -139,8 +139,13 @@ internal static class AtlasBuilder
         }
     }
 
-    /// <summary>Paints the sprites of <paramref name="pages"/>; the sources of their mirrored sprites are painted already or among them.</summary>
-    private static void Paint(AtlasLayout layout, HashSet<ImageData> pages, ConcurrentDictionary<string, double> times)
+    /// <summary>
+    /// Paints the sprites of <paramref name="pages"/>; the sources of their mirrored sprites are
+    /// painted already or among them. A mirrored sprite is copied from <paramref name="kept"/>, the
+    /// pages' arrays taken before any page was marked filled (in the layout's page order), never
+    /// from a page the window may already have let go of.
+    /// </summary>
+    private static void Paint(AtlasLayout layout, HashSet<ImageData> pages, ConcurrentDictionary<string, double> times, byte[][] kept)
     {
         var painted = layout.Painted.FindAll(job => pages.Contains(job.Page));
         var mirrored = layout.Mirrored.FindAll(job => pages.Contains(job.Page));
@@ -179,23 +184,36 @@ internal static class AtlasBuilder
         {
             var (spec, page, slot) = mirrored[i];
             var source = jobOf[spec.MirrorOf!];
-            CopyMirrored(source.Page, source.Slot, page, slot, spec.Width, spec.Height);
+            CopyMirrored(KeptPixels(layout, kept, source.Page), source.Page.Width, source.Slot, KeptPixels(layout, kept, page), page.Width, slot, spec.Width, spec.Height);
             ExtrudeEdges(page, slot.X, slot.Y, spec.Width, spec.Height);
         });
     }
 
-    private static void CopyMirrored(ImageData from, AtlasSlot src, ImageData to, AtlasSlot dst, int w, int h)
+    private static byte[] KeptPixels(AtlasLayout layout, byte[][] kept, ImageData page)
+    {
+        for (var i = 0; i < layout.Pages.Count; i++)
+        {
+            if (ReferenceEquals(layout.Pages[i], page))
+            {
+                return kept[i];
+            }
+        }
+
+        throw new InvalidOperationException("The page " + page.Name + " is not one of the layout's.");
+    }
+
+    private static void CopyMirrored(byte[] from, int fromWidth, AtlasSlot src, byte[] to, int toWidth, AtlasSlot dst, int w, int h)
     {
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
             {
-                var s = (((src.Y + y) * from.Width) + src.X + (w - 1 - x)) * 4;
-                var d = (((dst.Y + y) * to.Width) + dst.X + x) * 4;
-                to.Pixels[d] = from.Pixels[s];
-                to.Pixels[d + 1] = from.Pixels[s + 1];
-                to.Pixels[d + 2] = from.Pixels[s + 2];
-                to.Pixels[d + 3] = from.Pixels[s + 3];
+                var s = (((src.Y + y) * fromWidth) + src.X + (w - 1 - x)) * 4;
+                var d = (((dst.Y + y) * toWidth) + dst.X + x) * 4;
+                to[d] = from[s];
+                to[d + 1] = from[s + 1];
+                to[d + 2] = from[s + 2];
+                to[d + 3] = from[s + 3];
             }
         }
     }
