@@ -75,7 +75,20 @@ internal sealed class RunTape(LaunchOptions options)
             BeforeFirstScene = h =>
             {
                 prepare?.Invoke(h);
-                daily?.Prepare(h);
+                if (daily is not null)
+                {
+                    daily.Prepare(h);
+
+                    // A daily flight is one game: going back to the menu ends it.
+                    h.Scenes.SceneLoaded += scene =>
+                    {
+                        if (scene.Name == SceneVocabulary.MenuScene)
+                        {
+                            h.Quit();
+                        }
+                    };
+                }
+
                 probe.Observe(h);
             },
             Tracks = () => probe.Observe(tracks?.Invoke() ?? MusicTracks.Silent()),

@@ -58,8 +58,17 @@ internal static class WindowMode
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
         var plain = options.Replay is null && options.Screenshot is null && options.Frames is null && !tape.Recording;
+        // Any game of the player's own offers the daily flight on its menu; a replay or a recording does not.
+        var offersDaily = options.Replay is null && !tape.Recording;
         var saved = plain ? SettingsFile.Load(options.DataFolder, new Engine.Diagnostics.GameLog(), keepUnreadable: false) : new PlayerSettings();
         RunRecorder? recorder = null;
+        var daily = new DailyWindow(
+            options,
+            folderLock,
+            () => new GameContent(art.Result, audio.Result),
+            () => MusicTracks.FromLibrary(audio.Result),
+            () => Composed(audio.Result),
+            session => plain ? [new AttractMode(session.Parts, TowerLayout.FloorHeight)] : []);
 
         // From here on a quit signal ends the game as the quit button does, progress saved.
         using var signals = QuitSignals.Listen();
@@ -79,8 +88,10 @@ internal static class WindowMode
             StartupWork = StartupWork(art, audio),
             AfterFirstFrame = () => firstFrame.TrySetResult(),
             Recorder = game => recorder = tape.Recorder(game.Setup, 0),
+            Next = offersDaily ? daily.Next : null,
             AtEnd = (game, code) =>
             {
+                daily.Stop(game);
                 if (plain)
                 {
                     WindowMemory.Remember(game.Session.Parts.Manager);
@@ -95,11 +106,17 @@ internal static class WindowMode
         try
         {
             var code = new WindowRunner(window, Console.Out, Console.Error).Run(
-                prepare => Start(options, tape, prepare, art, audio, folderLock, plain, cacheLines),
+                prepare => Start(options, tape, offersDaily ? h =>
+                {
+                    prepare(h);
+                    daily.Offer(h, tape.Content());
+                }
+                : prepare, art, audio, offersDaily ? folderLock.Lend() : folderLock, plain, cacheLines),
                 game => HeadlessRunner.QuitGame(game.Session.Parts));
 
             // A refused recording is the only start that ends with this code.
             var refused = code == ExitCodes.BadOptions;
+            daily.Finish();
             if (!refused)
             {
                 tape.FinishDaily(Console.Out);

@@ -48,6 +48,14 @@ internal sealed class WindowOptions
     /// <summary>Runs once the first frame is shown: the start's work that the first picture does not need begins here.</summary>
     public Action? AfterFirstFrame { get; init; }
 
+    /// <summary>
+    /// When the game quits by itself (not by the window's close or the frame count), the next
+    /// game the window goes on with, or null to end: given the host that quit and the preparation
+    /// a new host needs before its first scene (text measurer, screen size). The old host is
+    /// the caller's to end; the window only stops drawing it.
+    /// </summary>
+    public Func<WindowGame, Action<Engine.Core.GameHost>, WindowSession?>? Next { get; init; }
+
     /// <summary>Set when the game is to end as the quit button ends it (a quit signal): the next frame quits.</summary>
     public CancellationToken Quit { get; init; }
 

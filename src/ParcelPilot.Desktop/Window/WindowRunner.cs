@@ -29,6 +29,10 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
     private const long YoungGarbageLimit = 4 * 1024 * 1024;
 
     private readonly RunStats _stats = new();
+    /// <summary>The game the window plays now: the first, or the one it went on with.</summary>
+    private WindowGame? _current;
+    private LogRelay? _relay;
+
     private readonly SlowFrameLog? _slowFrames = options.Stats ? SlowFrameLog.FromEnvironment() : null;
 
     /// <summary>
@@ -77,6 +81,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         RaylibAudioOutput? audio = null;
         WindowGame? game = null;
         var (early, relay) = LogRelay.Create();
+        _relay = relay;
         try
         {
             if (opened)
@@ -113,6 +118,8 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         {
             // Taken while everything is still open: closing the window gives memory back.
             var memory = options.Stats ? MemoryStats.Summary() : null;
+            // The game the window ends with may be one it went on with.
+            game = _current ?? game;
             if (game is not null)
             {
                 game.Host.Audio.Output = NullAudioOutput.Instance;
@@ -255,8 +262,31 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
         return output;
     }
 
+    /// <summary>Hands the window and its sound to the next game, if there is one; the old game is the caller's to end.</summary>
+    private WindowSession? Switch(WindowGame old, Func<WindowGame, Action<GameHost>, WindowSession?> next, RaylibAudioOutput? audio)
+    {
+        old.Host.Audio.Output = NullAudioOutput.Instance;
+        var session = next(old, h =>
+        {
+            h.Audio.Muted |= options.Mute;
+            h.Rendering.TextMeasurer = new RaylibTextMeasurer(h.Rendering.InlineGlyphs);
+            h.Rendering.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        });
+        if (session is not null)
+        {
+            _current = session.Game;
+            if (audio is not null)
+            {
+                session.Game.Host.Audio.Output = audio;
+            }
+        }
+
+        return session;
+    }
+
     private int Loop(WindowGame game, PictureRenderer renderer, Action<WindowGame> requestQuit, ref RaylibAudioOutput? audio)
     {
+        _current = game;
         var host = game.Host;
         var hooks = game.Hooks;
         var pacer = new FramePacer();
@@ -340,6 +370,18 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             }
 
             var done = closing || host.QuitRequested || (player?.IsDone ?? false) || frame >= lastFrame;
+            if (done && !closing && host.QuitRequested && frame < lastFrame && options.Next is { } next && Switch(game, next, audio) is { } switched)
+            {
+                // The window goes on with another game: the picture drawn is the old one's last.
+                game = switched.Game;
+                host = game.Host;
+                hooks = game.Hooks;
+                player = game.Player;
+                recorder = switched.Recorder;
+                _relay?.Connect(host.Log);
+                NativeLogBridge.SetTarget(host.Log);
+                done = false;
+            }
             if (frame >= lastFrame && options.ScreenshotPath is { } path)
             {
                 // Reading the screen back and writing the PNG is not part of a frame's cost.

@@ -34,6 +34,9 @@ public sealed class PlayerSettings
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>Whether a daily flight shows the day's best run beside the drone.</summary>
+    public bool Ghost { get; set; } = true;
+
     /// <summary>
     /// The score board's address (http or https); empty, the default, keeps the game off the
     /// network altogether: nothing is sent and nothing is fetched.

@@ -158,6 +158,7 @@ public static class SettingsFile
             }
 
             w.WriteBoolean("fullscreen", settings.Fullscreen);
+            w.WriteBoolean("ghost", settings.Ghost);
             WriteKeys(w, settings.Keys);
             w.WriteNumber("deadZone", settings.Response.DeadZoneScale);
             w.WriteString("response", settings.Response.Gentle ? "gentle" : "linear");
@@ -200,6 +201,11 @@ public static class SettingsFile
         if (Flag(root, "fullscreen", wrong) is { } fullscreen)
         {
             settings.Fullscreen = fullscreen;
+        }
+
+        if (root.TryGetProperty("ghost", out var ghost) && ghost.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        {
+            settings.Ghost = ghost.GetBoolean();
         }
 
         // A board address counts only as an absolute http or https address; anything else is no board.

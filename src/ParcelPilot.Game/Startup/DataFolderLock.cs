@@ -73,6 +73,13 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(null, $"The data folder {folder} cannot be locked ({failure!.Message}); nothing stops a second game from using it.");
     }
 
+    /// <summary>
+    /// A stand-in for this lock that a session may own and end without letting the folder go
+    /// (the window plays several games in turn on one folder); the folder stays locked until this
+    /// lock itself is disposed.
+    /// </summary>
+    public DataFolderLock Lend() => new(null, null);
+
     public void Dispose() => _file?.Dispose();
 
     /// <summary>

@@ -25,7 +25,25 @@ internal sealed class MenuLayout : IDisposable
             new DataPersistenceHandler(_folder, new GameLog()).SaveGameProgress(saved);
         }
 
-        _session = GameSetup.TryStart(new GameSetupOptions { DataFolder = _folder, LogWriter = null, Language = "en", Mute = true }, out var error)
+        // The window's menu offers the daily flight, which moves the entries below Play: so does this copy's.
+        var content = GameContent.Create();
+        _session = GameSetup.TryStart(
+            new GameSetupOptions
+            {
+                DataFolder = _folder,
+                LogWriter = null,
+                Language = "en",
+                Mute = true,
+                Content = () => content,
+                BeforeFirstScene = h => h.Scenes.SceneLoaded += scene =>
+                {
+                    if (scene.Name == SceneVocabulary.MenuScene)
+                    {
+                        Game.Daily.DailyMenu.Attach(new Game.Parts.GameParts(h), content.Ui, new Game.Daily.DailyBook(_folder, Game.App.Storage.DiskFileSystem.Instance, h.Log), () => DateTime.UtcNow, () => { });
+                    }
+                },
+            },
+            out var error)
             ?? throw new InvalidOperationException(error);
         Step(2);
     }

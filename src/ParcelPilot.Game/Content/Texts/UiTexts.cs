@@ -89,6 +89,21 @@ public static class UiTexts
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";
 
+    public const string MenuDaily = "menu_daily";
+    public const string DailyTitle = "daily_title";
+    public const string DailyNext = "daily_next";
+    public const string DailyBest = "daily_best";
+    public const string DailyNoBest = "daily_no_best";
+    public const string DailyLastDays = "daily_last_days";
+    public const string DailyDate = "daily_date";
+    public const string DailyDeliveries = "daily_deliveries";
+    public const string DailyFloor = "daily_floor";
+    public const string DailyNone = "daily_none";
+    public const string DailyFly = "daily_fly";
+    public const string DailyBack = "daily_back";
+    public const string DailyGhostOn = "daily_ghost_on";
+    public const string DailyGhostOff = "daily_ghost_off";
+
     // Every key above, found once from the constants themselves, so a new key is a new line there and nothing more.
     private static readonly HashSet<string> KeySet = FindKeys();
 

@@ -1,0 +1,177 @@
+using System.Numerics;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.UI;
+using ParcelPilot.Game.App;
+using ParcelPilot.Game.Content.Scenes.Interface;
+using ParcelPilot.Game.Content.Texts;
+using ParcelPilot.Game.Parts;
+
+namespace ParcelPilot.Game.Daily;
+
+/// <summary>
+/// Puts the daily flight on a menu scene that has just loaded: a "Daily flight" button under
+/// Play (the entries below it move closer together to make room) and the daily screen it
+/// opens, whose first button calls <paramref name="fly"/> and then ends the game as the quit
+/// button does (the manager saves first), for the window to go on with the flight.
+/// </summary>
+public static class DailyMenu
+{
+    public const string ButtonName = "button_daily";
+    public const string CanvasName = "canvas_menu_daily";
+
+    private const float RowStep = 20f;
+    private const float FirstRow = -305f;
+
+    /// <summary>The main menu's entries, moved to make room: name, centre height, plate height (0 keeps it).</summary>
+    private static readonly (string Name, float Y, float Height)[] Layout =
+    [
+        ("logo", 800f, 250f), ("tagline", 650f, 0f), ("button_play", 566f, 0f),
+        ("button_help", 376f, 74f), ("button_settings", 296f, 74f), ("button_shop", 216f, 74f), ("button_quit", 136f, 70f),
+    ];
+
+    /// <summary>Adds the button and the screen to the host's main menu; false when the scene has none.</summary>
+    public static bool Attach(GameParts parts, UiFactory ui, DailyBook book, Func<DateTime> clock, Action fly)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        ArgumentNullException.ThrowIfNull(ui);
+        var host = parts.Host;
+        var manager = parts.Manager;
+        var roots = new List<GameObject>();
+        host.GetRootObjects(roots);
+        GameObject? main = null;
+        foreach (var root in roots)
+        {
+            if (root.Name == MainMenuCanvas.ObjectName)
+            {
+                main = root;
+            }
+        }
+
+        if (main is null)
+        {
+            return false;
+        }
+
+        foreach (var (name, y, height) in Layout)
+        {
+            Move(main.Transform, name, y, height);
+        }
+
+        var screenRoot = Screen(ui, book, manager, clock, main, () =>
+        {
+            fly();
+            if (manager is not null)
+            {
+                manager.ExitGame();
+            }
+            else
+            {
+                host.Quit();
+            }
+        });
+        var open = ui.Button(main.Transform, ButtonName, UiTexts.MenuDaily, ButtonStyle.Secondary, UiArt.IconTrophy, UiFactory.Bottom, new Vector2(0f, 466f), new Vector2(310f, 80f));
+        open.OnClick.AddListener(() =>
+        {
+            main.SetActive(false);
+            screenRoot.SetActive(true);
+        });
+        host.Add(screenRoot);
+        return true;
+    }
+
+    private static GameObject Screen(UiFactory ui, DailyBook book, MainManager? manager, Func<DateTime> clock, GameObject main, Action fly)
+    {
+        var root = UiFactory.Canvas(CanvasName, 30, active: false);
+        ui.Veil(root.Transform);
+        var card = ui.Card(root.Transform, UiTexts.DailyTitle, new Vector2(500f, 880f));
+        var screen = new DailyScreen
+        {
+            book = book,
+            manager = manager,
+            clock = clock,
+            mainCanvas = main,
+            date = Line(ui, card, "daily_date_line", -120f, 36f, 28f, UiPalette.Ink),
+            countdown = Line(ui, card, "daily_countdown", -160f, 32f, 22f, UiPalette.InkSoft),
+            best = Line(ui, card, "daily_best", -205f, 40f, 24f, UiPalette.Ink),
+            none = ui.Label(UiFactory.Element(card, "daily_none", UiFactory.Top, new Vector2(0f, -420f), new Vector2(440f, 40f)), UiTexts.DailyNone, 22f, UiPalette.InkSoft),
+        };
+        ui.Label(UiFactory.Element(card, "daily_last", UiFactory.Top, new Vector2(0f, -250f), new Vector2(440f, 32f)), UiTexts.DailyLastDays, 22f, UiPalette.InkSoft);
+
+        var rows = new TextLabel?[DailyScreen.ListedDays * 3];
+        var perColumn = DailyScreen.ListedDays / 2;
+        for (var column = 0; column < 2; column++)
+        {
+            var x = column == 0 ? -118f : 118f;
+            Cell(ui, card, "daily_head_day_" + column, x - 62f, -280f, 92f, UiTexts.DailyDate, 16f);
+            Cell(ui, card, "daily_head_deliveries_" + column, x + 24f, -280f, 70f, UiTexts.DailyDeliveries, 16f);
+            Cell(ui, card, "daily_head_floor_" + column, x + 90f, -280f, 46f, UiTexts.DailyFloor, 16f);
+            for (var i = 0; i < perColumn; i++)
+            {
+                var row = (column * perColumn) + i;
+                var y = FirstRow - (i * RowStep);
+                var name = "daily_row_" + row.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                rows[row * 3] = Cell(ui, card, name + "_day", x - 62f, y, 92f, string.Empty, 16f);
+                rows[(row * 3) + 1] = Cell(ui, card, name + "_deliveries", x + 24f, y, 70f, string.Empty, 16f);
+                rows[(row * 3) + 2] = Cell(ui, card, name + "_floor", x + 90f, y, 46f, string.Empty, 16f);
+            }
+        }
+
+        screen.rows = rows;
+        var ghost = ui.Button(card, "button_daily_ghost", " ", ButtonStyle.Secondary with { FontSize = 22f }, null, UiFactory.Bottom, new Vector2(0f, 246f), new Vector2(400f, 56f));
+        screen.ghost = Caption(ghost, "caption");
+        screen.ghostShadow = Caption(ghost, "caption_shadow");
+        var flyButton = ui.Button(card, "button_daily_fly", UiTexts.DailyFly, ButtonStyle.Primary with { FontSize = 30f }, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 156f), new Vector2(400f, 84f));
+        flyButton.IsDefault = true;
+        flyButton.OnClick.AddListener(fly);
+        var back = ui.Button(card, "button_daily_back", UiTexts.DailyBack, ButtonStyle.Secondary with { FontSize = 26f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 62f), new Vector2(240f, 68f));
+        back.IsCancel = true;
+        root.AddComponent(screen);
+        ghost.OnClick.AddListener(screen.ToggleGhost);
+        back.OnClick.AddListener(screen.Back);
+        return root;
+    }
+
+    private static TextLabel Line(UiFactory ui, Transform card, string name, float y, float height, float size, Engine.Rendering.Color color)
+    {
+        var label = ui.Label(UiFactory.Element(card, name, UiFactory.Top, new Vector2(0f, y), new Vector2(460f, height)), string.Empty, size, color);
+        label.BestFit = true;
+        label.MinFontSize = size * UiFactory.MinFitShare;
+        return label;
+    }
+
+    private static TextLabel Cell(UiFactory ui, Transform card, string name, float x, float y, float width, string text, float size)
+    {
+        var label = ui.Label(UiFactory.Element(card, name, UiFactory.Top, new Vector2(x, y), new Vector2(width, RowStep)), text, size, UiPalette.Ink);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = MathF.Max(10f, size * UiFactory.MinFitShare);
+        return label;
+    }
+
+    private static TextLabel? Caption(Button button, string name) => button.Transform.Find(name)?.GameObject.GetComponent<TextLabel>();
+
+    /// <summary>Moves an entry to its new height, its shadow with it.</summary>
+    private static void Move(Transform canvas, string name, float y, float height)
+    {
+        if (canvas.Find(name)?.GameObject.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        var delta = y - rect.AnchoredPosition.Y;
+        Shift(rect, delta, height);
+        if (canvas.Find(name + "_shadow")?.GameObject.GetComponent<RectTransform>() is { } shadow)
+        {
+            Shift(shadow, delta, height);
+        }
+    }
+
+    private static void Shift(RectTransform rect, float delta, float height)
+    {
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, rect.AnchoredPosition.Y + delta);
+        if (height > 0f)
+        {
+            rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
+        }
+    }
+}
