@@ -18,6 +18,10 @@ using ParcelPilot.Bench;
 //   the painted art as PNG pages, sprites, boards and a scene preview, with the painting's times.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- export-audio FOLDER
 //   every effect and song as WAV files, with the synthesis's times (fails when the songs' cache is not read back).
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- board-replays FOLDER [count] [seconds]
+//   one of today's daily flights, cut after each of its last frames: that many replays that each verify on the board.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- board-load URL FOLDER [clients]
+//   every replay in FOLDER sent to the board at once from that many clients: accepted, told to retry, other.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- bdn [BenchmarkDotNet options]
 //   the same frame under BenchmarkDotNet (slow: minutes).
 var command = args.Length > 0 ? args[0] : "physics";
@@ -44,10 +48,14 @@ switch (command)
         return ContentExport.Art(args[1]);
     case "export-audio" when args.Length > 1:
         return await ContentExport.Audio(args[1]);
+    case "board-replays" when args.Length > 1:
+        return BoardBench.Replays(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 200, args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 60);
+    case "board-load" when args.Length > 2:
+        return await BoardBench.Load(args[1], args[2], args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 20);
     case "bdn":
         BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | songs | export-art FOLDER | export-audio FOLDER | bdn [options]]");
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | songs | export-art FOLDER | export-audio FOLDER | board-replays FOLDER [count] [seconds] | board-load URL FOLDER [clients] | bdn [options]]");
         return 2;
 }

@@ -28,6 +28,7 @@ internal sealed class LaunchCommand
     private readonly Option<int> _stopAt = new("--stop-at") { Description = "With --headless --replay: stop after frame N of the recording and print its state hash.", HelpName = "N" };
     private readonly Option<bool> _daily = new("--daily") { Description = "Fly today's daily flight (the same tower for everyone on this UTC day)." };
     private readonly Option<string?> _dailyDate = new("--daily-date") { Description = "Fly the daily flight of another UTC day; its best is not kept.", HelpName = "YYYY-MM-DD" };
+    private readonly Option<string?> _board = new("--board") { Description = "The score board's address for this session, such as http://127.0.0.1:5080 (default: boardUrl in settings.json; none: no network).", HelpName = "URL" };
     private readonly Option<bool> _debug = new("--debug") { Description = "Debug mode: show the run's difficulty on the game screen." };
     private readonly Option<double> _seconds = new("--seconds") { Description = "Simulated seconds of a headless run (default 60).", HelpName = "S" };
     private readonly Option<string?> _writeIcon = new("--write-icon") { Description = "Write the game's icon (256x256 PNG) to FILE and exit; the release build uses it.", HelpName = "FILE" };
@@ -36,7 +37,7 @@ internal sealed class LaunchCommand
     {
         Root = new RootCommand(GameInfo.Title + ": a delivery drone climbs an endless tower.")
         {
-            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon, _debug, _stopAt, _daily, _dailyDate,
+            _scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _writeIcon, _debug, _stopAt, _daily, _dailyDate, _board,
         };
     }
 
@@ -118,6 +119,13 @@ internal sealed class LaunchCommand
             return null;
         }
 
+        var board = result.GetValue(_board);
+        if (board is not null && Game.Board.BoardAddress.TryParse(board) is null)
+        {
+            problems.Add($"--board: '{board}' is not an http or https address.");
+            return null;
+        }
+
         string? folder;
         string? folderProblem;
         try
@@ -134,6 +142,7 @@ internal sealed class LaunchCommand
         {
             DataFolder = folder ?? string.Empty,
             DataFolderProblem = folderProblem,
+            Board = board,
             Scene = scene,
             Language = language,
             Seed = result.GetResult(_seed) is null ? null : result.GetValue(_seed),
@@ -236,7 +245,7 @@ internal sealed class LaunchCommand
         if (result.GetResult(_writeIcon) is { Implicit: false })
         {
             // Writing the icon starts no game: anything else given with it would go unheard.
-            Option[] game = [_scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _debug, _stopAt, _daily, _dailyDate];
+            Option[] game = [_scene, _dataDir, _language, _seed, _mute, _fullscreen, _screenshot, _frames, _size, _stats, _headless, _autopilot, _seconds, _record, _replay, _debug, _stopAt, _daily, _dailyDate, _board];
             foreach (var option in game)
             {
                 if (result.GetResult(option) is { Implicit: false })

@@ -10,6 +10,9 @@ internal sealed record LaunchOptions
     /// <summary>Why there is no data folder (no usable home folder and no --data-dir); the game does not start.</summary>
     public string? DataFolderProblem { get; init; }
 
+    /// <summary>The score board's address from <c>--board</c>; null takes the settings' <c>boardUrl</c>.</summary>
+    public string? Board { get; init; }
+
     /// <summary>The scene to start in; null for the menu.</summary>
     public string? Scene { get; init; }
 

@@ -54,6 +54,7 @@ internal static class WindowMode
         var songsWait = tape.Recording || options.Replay is not null;
         var audio = Task.Run(() => AudioLibrary.Create(caches, composeTracks: true, songsWait ? null : firstFrame.Task));
         StartTrace.Mark("art and sound started");
+        using var board = BoardLink.Start(options, cacheLog);
 
         // A plain session opens the window as the last one was left; a replay, a screenshot run or
         // the command line decide for themselves. (The manager reads the file again, and warns.)
@@ -120,6 +121,7 @@ internal static class WindowMode
             if (!refused)
             {
                 tape.FinishDaily(Console.Out);
+                board?.Finish();
             }
 
             return code;

@@ -43,6 +43,9 @@ public sealed class PlayerSettings
     /// </summary>
     public string BoardUrl { get; set; } = string.Empty;
 
+    /// <summary>The name the board shows for this installation's flights; empty gives "Pilot" and a few letters of its key.</summary>
+    public string BoardName { get; set; } = string.Empty;
+
     /// <summary>The keys of the hints shown once on this installation.</summary>
     public HashSet<string> HintsShown { get; } = new(StringComparer.Ordinal);
 }

@@ -164,6 +164,7 @@ public static class SettingsFile
             w.WriteString("response", settings.Response.Gentle ? "gentle" : "linear");
             w.WriteNumber("keyRamp", settings.Response.KeyRampSeconds);
             w.WriteString("boardUrl", settings.BoardUrl);
+            w.WriteString("boardName", settings.BoardName);
             w.WriteStartArray("hintsShown");
             var hints = new List<string>(settings.HintsShown);
             hints.Sort(StringComparer.Ordinal);
@@ -208,10 +209,12 @@ public static class SettingsFile
             settings.Ghost = ghost.GetBoolean();
         }
 
-        // A board address counts only as an absolute http or https address; anything else is no board.
+        // A board address counts only as an absolute http or https address; anything else is no
+        // board (the board's client checks it again before it is used).
         if (root.TryGetProperty("boardUrl", out var board))
         {
-            if (board.ValueKind == JsonValueKind.String && Board.BoardAddress.TryParse(board.GetString()) is { } address)
+            if (board.ValueKind == JsonValueKind.String && board.GetString() is { Length: > 0 and <= 2000 } text
+                && Uri.TryCreate(text.Trim(), UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
             {
                 settings.BoardUrl = address.ToString();
             }
@@ -219,6 +222,12 @@ public static class SettingsFile
             {
                 wrong.Add("boardUrl");
             }
+        }
+
+        // The board name is taken as written (within a sane length); the board's client checks it.
+        if (root.TryGetProperty("boardName", out var boardName) && boardName.ValueKind == JsonValueKind.String && boardName.GetString() is { Length: <= 200 } name)
+        {
+            settings.BoardName = name;
         }
 
         // A size counts only as a pair of sensible numbers.

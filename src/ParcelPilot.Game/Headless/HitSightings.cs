@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Game.Enemies;
+using ParcelPilot.Game.Hud;
 using ParcelPilot.Game.Parcels;
 using ParcelPilot.Game.Player;
 
@@ -10,7 +11,8 @@ namespace ParcelPilot.Game.Headless;
 
 /// <summary>
 /// Tells the hits a player could not have seen coming: each frame it notes when every enemy
-/// collider (bodies, rockets, cargo, cones) first stood inside the camera's view, and when the
+/// collider (bodies, rockets, cargo, cones) first stood inside the camera's view below the HUD's
+/// band, and when the
 /// drone loses a hit point it takes the nearest thing that hurts (a body or a rocket that hits on
 /// touch, a cargo that blows up, a canister that drips) as the hit's source. A hit whose source
 /// had been in view for less than <see cref="SeenSeconds"/> of game time, or never, is unseen;
@@ -53,7 +55,9 @@ public sealed class HitSightings
         var camera = host.Rendering.MainCamera;
         if (camera is not null && enemyMask != 0)
         {
-            Look(host, camera.VisibleBounds, now);
+            // The HUD's opaque band hides the top of the camera's view: only the world under it is in sight.
+            var view = camera.VisibleBounds;
+            Look(host, new Bounds2D(view.Min, new Vector2(view.Max.X, view.Max.Y - ObjectiveBeacon.TopBarHeight)), now);
         }
 
         // An express parcel that blows up in the drone's grip is its own source, in view all along.

@@ -36,7 +36,8 @@ public sealed partial class FirstRunHints
 
     /// <summary>
     /// Under its thing with the arrow pointing up at it, or over it where there is no room below;
-    /// over the drone with the arrow pointing the way up. Always inside the free band and the screen.
+    /// the carrying hint under the parcel that hangs from the drone, never over the shaft above it.
+    /// Always inside the free band and the screen.
     /// </summary>
     private void Place(Camera camera, float top, float bottom)
     {
@@ -55,10 +56,11 @@ public sealed partial class FirstRunHints
 
         float centreY;
         bool up;
-        if (kinds[_showing].Placement == HintPlacement.Over)
+        if (kinds[_showing].Placement == HintPlacement.UnderCarried)
         {
+            // Under the parcel, pointing up at it: the shaft above is the drone's way up and stays clear.
             up = true;
-            centreY = y + (CarryGap * k) + (h * 0.5f);
+            centreY = y - (CarryGap * k) - ArrowSize - (h * 0.5f);
         }
         else
         {

@@ -32,9 +32,9 @@ public sealed partial class FirstRunHints : Behaviour
     /// <summary>Canvas units kept free at the sides of the screen and between the plate and the top bar.</summary>
     private const float Margin = 14f;
 
-    /// <summary>How far (world units) the plate stays from the middle of its thing, and above the drone.</summary>
+    /// <summary>How far (world units) the plate stays from the middle of its thing, and below the drone (clear of the parcel under it).</summary>
     private const float Gap = 0.75f;
-    private const float CarryGap = 0.9f;
+    private const float CarryGap = 1.05f;
 
     /// <summary>The plate's text: the widest line, the padding around it and the arrow over it, in canvas units.</summary>
     public const float MaxTextWidth = 330f;

@@ -18,8 +18,11 @@ namespace ParcelPilot.Game.Hud;
 /// </summary>
 public sealed class ObjectiveBeacon : Behaviour
 {
-    /// <summary>The height of the game canvas's top bar (counters, gauges, countdown) in world units of the 16-unit view.</summary>
-    public const float TopBarHeight = 2.9f;
+    /// <summary>
+    /// The height of the game canvas's top band (counters, gauges, buttons, countdown) in world
+    /// units of the 16-unit view; the band is opaque and the camera frames the world below it.
+    /// </summary>
+    public const float TopBarHeight = 2.2f;
 
     /// <summary>The height kept free above the bottom edge for the joystick.</summary>
     public const float BottomClearance = 4.1f;

@@ -44,11 +44,14 @@ internal sealed class RunningBoard : IAsyncDisposable
     public WorkerPool Workers => App.Services.GetRequiredService<WorkerPool>();
 
     /// <summary>Starts a board; <paramref name="folder"/> null makes a new one, removed on dispose.</summary>
-    public static async Task<RunningBoard> StartAsync(string? folder = null, params string[] options)
+    public static Task<RunningBoard> StartAsync(string? folder = null, params string[] options) => StartAsync(0, folder, options);
+
+    /// <summary>Starts a board on the loopback port <paramref name="port"/> (0: a free one).</summary>
+    public static async Task<RunningBoard> StartAsync(int port, string? folder, params string[] options)
     {
         var owns = folder is null;
         folder ??= Directory.CreateTempSubdirectory("parcelpilot-board-").FullName;
-        var args = new List<string> { "--urls", "http://127.0.0.1:0", "--data-dir", folder, "--workers", "2" };
+        var args = new List<string> { "--urls", "http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder, "--workers", "2" };
         args.AddRange(options);
         var (app, error) = await BoardServer.CreateAsync([.. args], builder => builder.Logging.SetMinimumLevel(LogLevel.Warning));
         if (app is null)

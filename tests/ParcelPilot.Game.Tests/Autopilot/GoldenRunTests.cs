@@ -16,7 +16,7 @@ namespace ParcelPilot.Game.Tests.Autopilot;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Expected = "A5ED8F9F31AB195D";
+    private const string Expected = "415BE86C3A6FF959";
 
     private readonly string folder = Directory.CreateTempSubdirectory("parcelpilot-golden-").FullName;
 

@@ -64,10 +64,15 @@ public sealed class FirstRunHintsTests : IDisposable
     {
         File.WriteAllText(Path.Combine(game.DataFolder, SettingsFile.FileName), """{"hintsShown":["hint_socket","hint_carry","hint_destination","someone_elses"]}""");
         game.Start(SceneVocabulary.GameScene);
-        Fly(until: () => SceneDirector.Instance!.GetScore() >= 1, seconds: 90f);
-        Assert.Equal([0, 0, 0, 0], begun);
+        // The first battery station may come into sight on the way; the hint then shows there.
+        Fly(until: () => SceneDirector.Instance!.GetScore() >= 1 || begun[Index(Battery)] > 0, seconds: 90f);
+        Assert.Equal([0, 0, 0], begun[..3]);
 
-        PlaceStationInView();
+        if (begun[Index(Battery)] == 0)
+        {
+            PlaceStationInView();
+        }
+
         Fly(until: () => last == Battery && Hints()!.Opacity >= 1f, seconds: 3f);
 
         var label = ShownLabel();

@@ -47,17 +47,17 @@ public sealed class ObjectiveBeaconTests
 
     [Theory]
     [InlineData(10f, 0, 1)]
-    [InlineData(5.5f, 0, 1)]
-    [InlineData(4.9f, 0, 0)]
-    [InlineData(4.9f, 1, 1)]
-    [InlineData(4.4f, 1, 0)]
+    [InlineData(6.2f, 0, 1)]
+    [InlineData(5.6f, 0, 0)]
+    [InlineData(5.6f, 1, 1)]
+    [InlineData(5.1f, 1, 0)]
     [InlineData(0f, 0, 0)]
     [InlineData(-7.8f, 0, -1)]
     [InlineData(-7.4f, -1, -1)]
     [InlineData(-7.0f, -1, 0)]
     public void An_objective_under_the_top_bar_counts_as_above_and_a_shown_pointer_keeps_its_side_near_the_edge(float y, int shown, int expected)
     {
-        // The view of half height 8 around 0: the bar covers the top 2.9 units, so the free band is (-7.7, 5.1).
+        // The view of half height 8 around 0: the band covers the top 2.2 units, so the free band is (-7.7, 5.8).
         Assert.Equal(expected, ObjectiveBeacon.SideOf(y, 8f - ObjectiveBeacon.TopBarHeight, -7.7f, shown));
     }
 }

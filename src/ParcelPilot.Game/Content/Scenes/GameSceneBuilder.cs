@@ -37,8 +37,10 @@ public static class GameSceneBuilder
 
         var camera = SceneBasics.AddCamera(host, UiPalette.Night);
         camera.OrthographicSize = TowerLayout.ViewHalfHeight;
-        camera.Transform.Position = new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY, -10f);
-        camera.GameObject.AddComponent<CameraFollow>();
+        // The camera sits half the HUD's band above the drone, so the drone keeps the middle of the world left in sight.
+        var framing = new Vector3(0f, ObjectiveBeacon.TopBarHeight * 0.5f, 0f);
+        camera.Transform.Position = new Vector3(TowerLayout.DroneSpawnX, TowerLayout.DroneSpawnY, -10f) + framing;
+        camera.GameObject.AddComponent(new CameraFollow { offset = framing });
         SceneBasics.AddEventSystem(host);
 
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);

@@ -22,6 +22,12 @@ public sealed class GameCanvas
     /// <summary>The joystick's centre, measured in from the bottom corner of its side.</summary>
     public const float JoystickInset = 130f;
 
+    /// <summary>Canvas units per world unit: the 960-unit canvas shows the 16-unit view.</summary>
+    public const float UnitsPerWorldUnit = 960f / (2f * Templates.Tower.TowerLayout.ViewHalfHeight);
+
+    /// <summary>The top band's height on the canvas: every counter, gauge and button of the run stands on it.</summary>
+    public const float BandHeight = ObjectiveBeacon.TopBarHeight * UnitsPerWorldUnit;
+
     private GameCanvas(GameObject root, ScoreCounter score, ScoreCounter money, Button pause)
     {
         Root = root;
@@ -47,6 +53,7 @@ public sealed class GameCanvas
         // Its buttons are for the pointer; the arrow keys fly the drone here.
         root.GetComponent<Canvas>()!.Navigable = false;
         var t = root.Transform;
+        Band(ui, t);
         var score = Counter(ui, t, "score", UiArt.IconParcel, new Vector2(0f, 1f), new Vector2(92f, -44f));
         var money = Counter(ui, t, "money", UiArt.IconCoin, new Vector2(1f, 1f), new Vector2(-92f, -44f));
         Gauges(ui, t, parts);
@@ -87,6 +94,23 @@ public sealed class GameCanvas
         var close = help.Close.GameObject.AddComponent(new CloseHelpButtonHandler { mainCanvas = canvas, helperCanvas = help.Root });
         help.Close.OnClick.AddListener(close.CloseHelp);
         return open;
+    }
+
+    /// <summary>
+    /// The opaque band across the top behind the counters, so no sign, socket or pickup of the
+    /// world hides under them: the camera frames the world below it (the scene offsets the camera
+    /// by half the band).
+    /// </summary>
+    private static void Band(UiFactory ui, Transform parent)
+    {
+        var band = UiFactory.Element(parent, "hud_band", UiFactory.Top, new Vector2(0f, -BandHeight * 0.5f), new Vector2(0f, BandHeight));
+        band.AnchorMin = new Vector2(0f, 1f);
+        band.AnchorMax = new Vector2(1f, 1f);
+        ui.Image(band, null, UiPalette.Night);
+        var edge = UiFactory.Element(band.Transform, "edge", UiFactory.Bottom, new Vector2(0f, 2f), new Vector2(0f, 4f));
+        edge.AnchorMin = Vector2.Zero;
+        edge.AnchorMax = new Vector2(1f, 0f);
+        ui.Image(edge, null, UiPalette.NightButton);
     }
 
     /// <summary>The pause button (Escape presses it): the way to the menu in the middle of a run goes through the pause.</summary>
@@ -131,9 +155,10 @@ public sealed class GameCanvas
         fillImage.FillMethod = FillMethod.Horizontal;
         fill.GameObject.AddComponent<BatteryProgressBar>();
 
-        var heart = UiFactory.Element(parent, "health", UiFactory.Top, new Vector2(-8f, -82f), new Vector2(90f, 40f));
+        var heart = UiFactory.Element(parent, "health", UiFactory.Top, new Vector2(-78f, -104f), new Vector2(96f, 44f));
+        ui.Image(heart, UiArt.HudPill, UiPalette.Shadow);
         var full = ui.Find(UiArt.HeartFull);
-        var look = UiFactory.Element(heart.Transform, "icon", UiFactory.Left, new Vector2(20f, 0f), new Vector2(34f, 34f));
+        var look = UiFactory.Element(heart.Transform, "icon", UiFactory.Left, new Vector2(24f, 0f), new Vector2(32f, 32f));
         var heartImage = ui.Image(look, UiArt.HeartFull, Color.White);
         heartImage.PreserveAspect = true;
         heart.GameObject.AddComponent(new HealthPanel
@@ -143,32 +168,32 @@ public sealed class GameCanvas
             _damagedHealthSprite = ui.Find(UiArt.HeartDamaged) ?? full,
         });
 
-        var count = UiFactory.Element(heart.Transform, "count", UiFactory.Center, new Vector2(22f, 0f), new Vector2(50f, 36f));
+        var count = UiFactory.Element(heart.Transform, "count", UiFactory.Center, new Vector2(20f, 0f), new Vector2(48f, 36f));
         var countLabel = ui.Label(count, "x2", 24f, UiPalette.Snow, TextAnchor.MiddleLeft);
         countLabel.Wrap = false;
         heart.GameObject.AddComponent(new HitPointCount { label = countLabel, parts = parts });
     }
 
     /// <summary>
-    /// The timed parcel's countdown under the gauges: a dark plate with a clock, the seconds
-    /// right-aligned and the fraction after a clear gap. The plate shows while the parcel shows
+    /// The timed parcel's countdown in the band's second row, right of the hit points: a dark
+    /// plate with a clock, the seconds right-aligned and the fraction after a clear gap. The plate shows while the parcel shows
     /// the labels, which it finds by their tags.
     /// </summary>
     private static void Countdown(UiFactory ui, Transform parent)
     {
-        var plate = UiFactory.Element(parent, "timer_plate", UiFactory.Top, new Vector2(0f, -140f), new Vector2(196f, 56f));
+        var plate = UiFactory.Element(parent, "timer_plate", UiFactory.Top, new Vector2(74f, -104f), new Vector2(168f, 44f));
         ui.Image(plate, UiArt.HudPill, UiPalette.Shadow);
-        ui.Icon(plate.Transform, "clock", UiArt.IconTimer, UiFactory.Left, new Vector2(28f, 0f), 36f);
+        ui.Icon(plate.Transform, "clock", UiArt.IconTimer, UiFactory.Left, new Vector2(24f, 0f), 30f);
 
-        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(-8f, -140f), new Vector2(76f, 52f));
+        var seconds = UiFactory.Element(parent, "timer", UiFactory.Top, new Vector2(66f, -104f), new Vector2(60f, 42f));
         seconds.GameObject.Tag = SceneVocabulary.TimerTag;
-        var secondsLabel = ui.Label(seconds, "0", 44f, UiPalette.Snow, TextAnchor.MiddleRight);
+        var secondsLabel = ui.Label(seconds, "0", 34f, UiPalette.Snow, TextAnchor.MiddleRight);
         secondsLabel.Wrap = false;
         secondsLabel.Enabled = false;
 
-        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(68f, -150f), new Vector2(60f, 36f));
+        var milis = UiFactory.Element(parent, "timer_milis", UiFactory.Top, new Vector2(130f, -110f), new Vector2(52f, 30f));
         milis.GameObject.Tag = SceneVocabulary.TimerMilisTag;
-        var milisLabel = ui.Label(milis, ".0", 24f, UiPalette.Mist, TextAnchor.MiddleLeft);
+        var milisLabel = ui.Label(milis, ".0", 22f, UiPalette.Mist, TextAnchor.MiddleLeft);
         milisLabel.Wrap = false;
         milisLabel.Enabled = false;
 

@@ -61,6 +61,7 @@ internal sealed class DroneTemplates(CentredLook centred, DroneEffects effects, 
             _drainMoving = DroneTuning.DrainMoving,
             _drainStationary = DroneTuning.DrainStationary,
             decreaseTime = DroneTuning.DecreaseTime,
+            _afterDrainedFallingTime = DroneTuning.EmptyFallSeconds,
         });
         root.AddComponent<PlayerHealth>();
         root.AddComponent(new PlayerMaterialManager

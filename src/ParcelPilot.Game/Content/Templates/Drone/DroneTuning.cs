@@ -33,6 +33,13 @@ internal static class DroneTuning
     public const float DrainStationary = 0.03f;
     public const float DecreaseTime = 10f;
 
+    /// <summary>
+    /// How long a drone with an empty battery falls before the run ends. With its rotors off it
+    /// falls without drag, faster than the camera follows, onto what is below the screen; a short
+    /// fall (11 m) ends the run before it outruns the view for long.
+    /// </summary>
+    public const float EmptyFallSeconds = 1.5f;
+
     public const float ParcelMass = 0.22f;
     public const float HeavyParcelMass = 0.3f;
     public const float LightParcelMass = 0.15f;

@@ -26,7 +26,7 @@ public static class FirstRunHintsBuilder
     /// </summary>
     public static readonly IReadOnlyList<FirstRunHint> Kinds =
     [
-        new(UiTexts.HintCarry, UiTexts.HintCarry, HintTarget.CarriedParcel, HintPlacement.Over),
+        new(UiTexts.HintCarry, UiTexts.HintCarry, HintTarget.CarriedParcel, HintPlacement.UnderCarried),
         new(UiTexts.HintSocket, UiTexts.HintSocket, HintTarget.ObjectiveSocket, HintPlacement.Under),
         new(UiTexts.HintDestination, UiTexts.HintDestination, HintTarget.ObjectiveDestination, HintPlacement.Under),
         new(UiTexts.HintBattery, UiTexts.HintBattery, HintTarget.ServingStation, HintPlacement.Under),
