@@ -1,17 +1,27 @@
 using System.Diagnostics;
 using System.Globalization;
+using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
 
 namespace ParcelPilot.Bench;
 
 /// <summary>
-/// The tower scene measured three ways: whole frames, whole frames without the library's step,
-/// and the library's step alone. Prints one key=value line per case.
+/// The tower scene measured against its bare peer first: the engine's frames of one fixed step
+/// each beside a plain Aether.Physics2D loop over a copy of the same world (<see cref="BareTower"/>),
+/// in interleaved rounds of the same number of steps, on the thread's CPU time; the ratio of each
+/// round and their median. Then whole frames, whole frames without the library's step, and the
+/// library's step alone, one key=value line per case.
 /// </summary>
 internal static class PhysicsBench
 {
+    private const float Step = 0.02f;
+    private const int Rounds = 8;
+
     public static int Run(int frames)
     {
         var host = TowerScene.Build();
+        host.Step(Step);
+        CompareWithBare(host, new BareTower(host.Physics.LibraryWorld), frames);
         FrameMeasurement.Run("warmup", host, 3000);
 
         var full = FrameMeasurement.Run("frame", host, frames);
@@ -53,5 +63,50 @@ internal static class PhysicsBench
         var pass = full.FramesPerSecond >= 5000 && full.OwnBytes == 0 && withoutStep.OwnBytes == 0;
         Console.WriteLine($"target fps>=5000 and own_alloc_per_frame=0: {(pass ? "met" : "NOT met")}");
         return pass ? 0 : 1;
+    }
+
+    private static void CompareWithBare(GameHost host, BareTower bare, int frames)
+    {
+        var steps = Math.Max(100, frames / Rounds);
+        for (var i = 0; i < 1500; i++)
+        {
+            host.Step(Step);
+            bare.Step();
+        }
+
+        var ratios = new List<double>();
+        double engineTotal = 0;
+        double bareTotal = 0;
+        double libraryTotal = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var libraryBefore = host.Physics.LibraryStepTicks;
+            var started = ThreadCpuClock.Milliseconds();
+            for (var i = 0; i < steps; i++)
+            {
+                host.Step(Step);
+            }
+
+            var engine = ThreadCpuClock.Milliseconds() - started;
+            libraryTotal += (double)(host.Physics.LibraryStepTicks - libraryBefore) / Stopwatch.Frequency * 1000.0;
+            started = ThreadCpuClock.Milliseconds();
+            for (var i = 0; i < steps; i++)
+            {
+                bare.Step();
+            }
+
+            var plain = ThreadCpuClock.Milliseconds() - started;
+            engineTotal += engine;
+            bareTotal += plain;
+            ratios.Add(engine / plain);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round={round + 1} steps={steps} engine_cpu_us_per_step={engine * 1000 / steps:F1} bare_cpu_us_per_step={plain * 1000 / steps:F1} ratio={engine / plain:F2}"));
+        }
+
+        ratios.Sort();
+        var median = (ratios[(Rounds / 2) - 1] + ratios[Rounds / 2]) / 2;
+        var perStep = 1000.0 / (steps * Rounds);
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"engine_vs_bare: engine_cpu_us_per_step={engineTotal * perStep:F1} bare_cpu_us_per_step={bareTotal * perStep:F1} engine_library_wall_us_per_step={libraryTotal * perStep:F1} ratio_median={median:F2} ratio_min={ratios[0]:F2} ratio_max={ratios[^1]:F2} (goal <= 1.15) bodies={host.Physics.BodyCount}/{bare.Bodies} bare_triggers={bare.Triggers} bare_collisions={bare.Collisions}"));
     }
 }

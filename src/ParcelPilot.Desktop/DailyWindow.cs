@@ -84,6 +84,7 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
         var day = DailyDate.Of(DateTime.UtcNow);
         tape = new RunTape(options with { DailyDay = day, DailyIsToday = true, Record = null, Autopilot = false });
         var setup = tape.Setup(prepare, recordedSongs, content);
+        tape.PrepareGhost();
         var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {

@@ -39,6 +39,8 @@ internal static class HeadlessMode
             return ExitCodes.Failure;
         }
 
+        tape.PrepareGhost();
+
         // From here on a quit signal ends the run as the quit button does, progress saved.
         using var signals = QuitSignals.Listen();
         var session = GameSetup.TryStart(setup, out var error);

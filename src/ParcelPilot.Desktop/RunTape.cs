@@ -75,24 +75,25 @@ internal sealed class RunTape(LaunchOptions options)
             BeforeFirstScene = h =>
             {
                 prepare?.Invoke(h);
-                if (daily is not null)
-                {
-                    daily.Prepare(h);
-
-                    // A daily flight is one game: going back to the menu ends it.
-                    h.Scenes.SceneLoaded += scene =>
-                    {
-                        if (scene.Name == SceneVocabulary.MenuScene)
-                        {
-                            h.Quit();
-                        }
-                    };
-                }
+                daily?.Prepare(h, Content);
 
                 probe.Observe(h);
             },
             Tracks = () => probe.Observe(tracks?.Invoke() ?? MusicTracks.Silent()),
         };
+    }
+
+    /// <summary>
+    /// For a daily flight, before its game starts (the data folder locked, no other game running):
+    /// the ghost of the day's best is flown with content of its own, the same art.
+    /// </summary>
+    public void PrepareGhost()
+    {
+        Daily?.PrepareGhost(() =>
+        {
+            var made = Content();
+            return new GameContent(made.Art, made.Sounds);
+        });
     }
 
     /// <summary>The recording, once <see cref="Save"/> has taken it.</summary>

@@ -146,6 +146,7 @@ internal static class WindowMode
 
         // A daily flight locks its own folder; the player's stays held for its end.
         setup.FolderLock = tape.Daily is null ? folderLock : null;
+        tape.PrepareGhost();
         var session = GameSetup.TryStart(setup, out var error);
         if (session is null)
         {

@@ -137,7 +137,7 @@ public sealed partial class GameHost
         }
 
         component.IsDestroyed = true;
-        if (component.Dispatch != DispatchFlags.None && component.Started)
+        if ((component.Dispatch & DispatchFlags.Updates) != 0 && component.Started)
         {
             _dispatchNeedsCompaction = true;
         }

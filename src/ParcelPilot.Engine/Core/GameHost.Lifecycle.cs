@@ -144,9 +144,33 @@ public sealed partial class GameHost
                 flags |= DispatchFlags.LateUpdate;
             }
 
+            flags |= OverridesContact(type, nameof(Component.OnTriggerEnter2D), DispatchFlags.TriggerEnter)
+                | OverridesContact(type, nameof(Component.OnTriggerStay2D), DispatchFlags.TriggerStay)
+                | OverridesContact(type, nameof(Component.OnTriggerExit2D), DispatchFlags.TriggerExit)
+                | OverridesContact(type, nameof(Component.OnCollisionEnter2D), DispatchFlags.CollisionEnter)
+                | OverridesContact(type, nameof(Component.OnCollisionStay2D), DispatchFlags.CollisionStay)
+                | OverridesContact(type, nameof(Component.OnCollisionExit2D), DispatchFlags.CollisionExit);
+
             DispatchCache[type] = flags;
             return flags;
         }
+    }
+
+    // The contact callbacks take one argument, so they are looked up by name among the overrides.
+    private static DispatchFlags OverridesContact(Type type, string method, DispatchFlags flag)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var info in t.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                if (info.Name == method && info.GetBaseDefinition().DeclaringType == typeof(Component))
+                {
+                    return flag;
+                }
+            }
+        }
+
+        return DispatchFlags.None;
     }
 
     private static bool Overrides(Type type, string method)
@@ -272,7 +296,7 @@ public sealed partial class GameHost
 
             c.Started = true;
             c.StartOrder = ++_startCount;
-            c.Listed = c.Dispatch != DispatchFlags.None;
+            c.Listed = (c.Dispatch & DispatchFlags.Updates) != 0;
             var began = Profile is null ? 0 : Stopwatch.GetTimestamp();
             try
             {
@@ -346,7 +370,7 @@ public sealed partial class GameHost
     /// <summary>Puts a started component switched on again back into its update lists, at its start's place.</summary>
     private void Relist(Component component)
     {
-        if (component.Dispatch == DispatchFlags.None || component.IsDestroyed)
+        if ((component.Dispatch & DispatchFlags.Updates) == 0 || component.IsDestroyed)
         {
             return;
         }

@@ -24,6 +24,31 @@ internal sealed class CollisionFilter
 
     public int IgnoredPairCount => _ignoredPairs.Count;
 
+    /// <summary>
+    /// False while every layer meets every layer and no pair is ignored: every answer would be
+    /// yes, so the world needs no filter at all and the library's broad phase skips the call.
+    /// </summary>
+    public bool Needed
+    {
+        get
+        {
+            if (_ignoredPairs.Count > 0)
+            {
+                return true;
+            }
+
+            for (var i = 0; i < _layerMasks.Length; i++)
+            {
+                if (_layerMasks[i] != ~0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public static ulong Key(Collider2D a, Collider2D b)
     {
         var lo = (uint)Math.Min(a.Id, b.Id);
@@ -81,13 +106,13 @@ internal sealed class CollisionFilter
         return true;
     }
 
-    /// <summary>Drops every ignored pair of a collider that is going away.</summary>
-    public void Forget(Collider2D collider)
+    /// <summary>Drops every ignored pair of a collider that is going away; true when it had any.</summary>
+    public bool Forget(Collider2D collider)
     {
         var partners = collider.Sync.IgnoredPartners;
-        if (partners is null)
+        if (partners is null || partners.Count == 0)
         {
-            return;
+            return false;
         }
 
         for (var i = 0; i < partners.Count; i++)
@@ -97,6 +122,7 @@ internal sealed class CollisionFilter
         }
 
         partners.Clear();
+        return true;
     }
 
     private bool Decide(Fixture fixtureA, Fixture fixtureB)

@@ -8,7 +8,10 @@ namespace ParcelPilot.Engine.Physics;
 /// Turns the library's begin and end notices (which arrive while the world is locked, or at once
 /// when a shape is removed) into collider pairs, and after each step sends the callbacks: exits
 /// first, then enters, then stays. A pair that ends and begins again before the next dispatch (a
-/// shape rebuilt, an object switched off and on in one frame) reports nothing new.
+/// shape rebuilt, an object switched off and on in one frame) reports nothing new. A callback
+/// goes only to the components whose type overrides it (known once per type), since the others
+/// would do nothing with it; a pair of a drone resting on a floor otherwise costs a call to every
+/// component of both objects every step.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -99,48 +102,60 @@ internal sealed class ContactTracker
 
     private void Deliver(ContactPair pair, ContactPhase phase)
     {
-        if (phase == ContactPhase.Stay && !pair.IsTrigger && pair.Contact is { } contact && contact.IsTouching)
+        if (phase == ContactPhase.Stay)
         {
-            pair.Capture(contact);
+            var handlers = HandlersOf(pair);
+            var wanted = pair.IsTrigger ? DispatchFlags.TriggerStay : DispatchFlags.CollisionStay | DispatchFlags.CollisionExit;
+            if ((handlers & wanted) == 0)
+            {
+                // Nobody on either side hears this stay, nor the exit that would show its points.
+                pair.Reported = true;
+                return;
+            }
+
+            if (!pair.IsTrigger && pair.Contact is { } contact && contact.IsTouching)
+            {
+                pair.Capture(contact);
+            }
         }
 
         // Marked before the handlers run, so a handler that ends the pair still gets its exit next time.
         pair.Reported = phase != ContactPhase.Exit;
         if (pair.IsTrigger)
         {
-            var call = phase switch
+            var (call, handler) = phase switch
             {
-                ContactPhase.Enter => TriggerEnter,
-                ContactPhase.Stay => TriggerStay,
-                _ => TriggerExit,
+                ContactPhase.Enter => (TriggerEnter, DispatchFlags.TriggerEnter),
+                ContactPhase.Stay => (TriggerStay, DispatchFlags.TriggerStay),
+                _ => (TriggerExit, DispatchFlags.TriggerExit),
             };
-            SendBothWays(pair.A, pair.OwnerA, call, pair.B, NameOf(phase, trigger: true));
-            SendBothWays(pair.B, pair.OwnerB, call, pair.A, NameOf(phase, trigger: true));
+            SendBothWays(pair.A, pair.OwnerA, call, handler, pair.B, NameOf(phase, trigger: true));
+            SendBothWays(pair.B, pair.OwnerB, call, handler, pair.A, NameOf(phase, trigger: true));
             return;
         }
 
         pair.FillCollisions(exiting: phase == ContactPhase.Exit);
-        var collisionCall = phase switch
+        var (collisionCall, collisionHandler) = phase switch
         {
-            ContactPhase.Enter => CollisionEnter,
-            ContactPhase.Stay => CollisionStay,
-            _ => CollisionExit,
+            ContactPhase.Enter => (CollisionEnter, DispatchFlags.CollisionEnter),
+            ContactPhase.Stay => (CollisionStay, DispatchFlags.CollisionStay),
+            _ => (CollisionExit, DispatchFlags.CollisionExit),
         };
-        SendBothWays(pair.A, pair.OwnerA, collisionCall, pair.ForA, NameOf(phase, trigger: false));
-        SendBothWays(pair.B, pair.OwnerB, collisionCall, pair.ForB, NameOf(phase, trigger: false));
+        SendBothWays(pair.A, pair.OwnerA, collisionCall, collisionHandler, pair.ForA, NameOf(phase, trigger: false));
+        SendBothWays(pair.B, pair.OwnerB, collisionCall, collisionHandler, pair.ForB, NameOf(phase, trigger: false));
     }
 
-    private void SendBothWays<TArg>(Collider2D own, Rigidbody2D? owner, Action<Component, TArg> call, TArg arg, string what)
+    private void SendBothWays<TArg>(Collider2D own, Rigidbody2D? owner, Action<Component, TArg> call, DispatchFlags handler, TArg arg, string what)
     {
         var target = own.GameObject;
-        Send(target, call, arg, what);
+        Send(target, call, handler, arg, what);
         if (owner is not null && !ReferenceEquals(owner.GameObject, target))
         {
-            Send(owner.GameObject, call, arg, what);
+            Send(owner.GameObject, call, handler, arg, what);
         }
     }
 
-    private void Send<TArg>(GameObject target, Action<Component, TArg> call, TArg arg, string what)
+    private void Send<TArg>(GameObject target, Action<Component, TArg> call, DispatchFlags handler, TArg arg, string what)
     {
         if (target.Stage is not (LifeStage.Live or LifeStage.Destroying) || !target.ActiveInHierarchy)
         {
@@ -151,13 +166,34 @@ internal sealed class ContactTracker
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is Transform || component.IsDestroyed)
+            if ((component.Dispatch & handler) == 0 || component.IsDestroyed)
             {
                 continue;
             }
 
             _host.Guard(component, what, call, arg);
         }
+    }
+
+    /// <summary>The contact methods overridden by any component of the objects both sides' callbacks go to.</summary>
+    private static DispatchFlags HandlersOf(ContactPair pair) =>
+        HandlersOn(pair.A.GameObject) | HandlersOn(pair.OwnerA?.GameObject) | HandlersOn(pair.B.GameObject) | HandlersOn(pair.OwnerB?.GameObject);
+
+    private static DispatchFlags HandlersOn(GameObject? target)
+    {
+        if (target is null)
+        {
+            return DispatchFlags.None;
+        }
+
+        var flags = DispatchFlags.None;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            flags |= components[i].Dispatch;
+        }
+
+        return flags;
     }
 
     private static string NameOf(ContactPhase phase, bool trigger) => (phase, trigger) switch

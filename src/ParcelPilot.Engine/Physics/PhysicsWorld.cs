@@ -43,7 +43,7 @@ public sealed class PhysicsWorld
         _query = new OverlapQuery(_world);
         _world.ContactManager.BeginContact = _contacts.OnBegin;
         _world.ContactManager.EndContact = _contacts.OnEnd;
-        _world.ContactManager.ContactFilter = _filter.ShouldCollide;
+        UpdateFilter();
     }
 
     /// <summary>The world's gravity in m/s² (default (0, −9.81)); each body takes its <see cref="Rigidbody2D.GravityScale"/> of it.</summary>
@@ -101,6 +101,8 @@ public sealed class PhysicsWorld
             return;
         }
 
+        UpdateFilter();
+
         // Re-testing the side that is on a moving body touches one tree entry instead of a level's.
         _sync.QueueRefilter(a.Sync.FixtureOwner is not null || b.Sync.FixtureOwner is null ? a : b);
     }
@@ -122,6 +124,7 @@ public sealed class PhysicsWorld
         }
 
         _filter.SetLayerCollision(a, b, !ignore);
+        UpdateFilter();
         var bodies = _world.BodyList;
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -200,6 +203,13 @@ public sealed class PhysicsWorld
         return _query.Point(point, layerMask, null);
     }
 
+    /// <summary>
+    /// Whether <paramref name="collider"/>'s shape, as the last sync left it, overlaps the circle:
+    /// the exact test a circle query makes of each candidate, for one already found by a query.
+    /// </summary>
+    internal static bool Overlaps(Collider2D collider, Vector2 center, float radius) =>
+        collider.Sync.Fixture is { } fixture && fixture.Body is { Enabled: true } && CircleOverlap.Test(fixture, center.ToAether(), radius);
+
     /// <summary>Brings bodies and shapes up to date with the transforms now rather than at the next step.</summary>
     public void SyncTransforms() => _sync.Flush();
 
@@ -248,9 +258,16 @@ public sealed class PhysicsWorld
 
     internal void OnColliderDestroyed(Collider2D collider)
     {
-        _filter.Forget(collider);
+        if (_filter.Forget(collider))
+        {
+            UpdateFilter();
+        }
+
         _sync.ColliderDestroyed(collider);
     }
+
+    // The filter goes to the library only while it can say no (see CollisionFilter.Needed).
+    private void UpdateFilter() => _world.ContactManager.ContactFilter = _filter.Needed ? _filter.ShouldCollide : null;
 
     internal void ApplySettings(Rigidbody2D rb) => _sync.ApplySettings(rb);
 

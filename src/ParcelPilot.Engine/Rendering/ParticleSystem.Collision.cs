@@ -1,9 +1,17 @@
+using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 
 namespace ParcelPilot.Engine.Rendering;
 
-/// <summary>Particle collisions: each live particle, as a circle, against the physics world's colliders.</summary>
+/// <summary>
+/// Particle collisions: each live particle, as a circle, against the physics world's colliders.
+/// One query over a circle round all the particles finds what any of them could touch; with
+/// nothing there (an emitter away from the drone, nearly always) no particle is tested, and with
+/// one collider each particle is tested against its shape alone, which is what a query of its own
+/// would find. Only with more than one does each particle make its own query, so that what it
+/// touches comes in the world's order as before.
+/// </summary>
 public sealed partial class ParticleSystem
 {
     private static readonly Action<Component, GameObject> Notify =
@@ -41,11 +49,29 @@ public sealed partial class ParticleSystem
         var physics = Host.Physics;
         var root = Transform.Root;
         _touched.Clear();
+        var (centre, reach) = Enclosing();
+        var candidates = physics.OverlapCircle(centre, reach, CollidesWith, _overlaps);
+        if (candidates == 0)
+        {
+            return;
+        }
+
+        var only = candidates == 1 ? _overlaps[0] : null;
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
-            var radius = CollisionRadius > 0f ? CollisionRadius : SizeOf(in p) * 0.5f;
-            if (physics.OverlapCircle(p.Position, radius, CollidesWith, _overlaps) == 0)
+            var radius = RadiusOf(in p);
+            if (only is not null)
+            {
+                if (!PhysicsWorld.Overlaps(only, p.Position, radius))
+                {
+                    continue;
+                }
+
+                _overlaps.Clear();
+                _overlaps.Add(only);
+            }
+            else if (physics.OverlapCircleUnsynced(p.Position, radius, CollidesWith, _overlaps) == 0)
             {
                 continue;
             }
@@ -79,6 +105,26 @@ public sealed partial class ParticleSystem
         }
 
         _touched.Clear();
+    }
+
+    private float RadiusOf(in Particle p) => CollisionRadius > 0f ? CollisionRadius : SizeOf(in p) * 0.5f;
+
+    /// <summary>A circle that holds every live particle's own circle.</summary>
+    private (Vector2 Centre, float Radius) Enclosing()
+    {
+        var min = _particles[0].Position;
+        var max = min;
+        var largest = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            min = Vector2.Min(min, p.Position);
+            max = Vector2.Max(max, p.Position);
+            largest = MathF.Max(largest, RadiusOf(in p));
+        }
+
+        var centre = (min + max) * 0.5f;
+        return (centre, ((max - min).Length() * 0.5f) + largest + 1e-3f);
     }
 
     private void Tell(GameObject listener, GameObject other)

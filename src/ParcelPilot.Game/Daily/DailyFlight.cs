@@ -21,6 +21,10 @@ public sealed class DailyFlight(string dataFolder, string day, bool isToday, ISa
 {
     public const string RunFolderName = "run";
     public const string CheckFolderName = "check";
+    public const string GhostFolderName = "ghost";
+
+    private GhostTrack? ghost;
+    private PlayerSkin worn = PlayerSkin.SKIN_ONE;
 
     public string Day { get; } = day;
 
@@ -49,11 +53,35 @@ public sealed class DailyFlight(string dataFolder, string day, bool isToday, ISa
         };
     }
 
-    /// <summary>Before the flight's first scene: its own start in its folder (the host's data folder).</summary>
-    public void Prepare(GameHost host)
+    /// <summary>The ghost the flight will show, once <see cref="PrepareGhost"/> has flown it; null for none.</summary>
+    public GhostTrack? Ghost => ghost;
+
+    /// <summary>
+    /// Before the flight starts (and while no other game runs): when the player keeps the ghost
+    /// on and the day has a best here, that run is played back with <paramref name="content"/>
+    /// and its poses kept for the ghost. A best that does not reach its own end gives no ghost.
+    /// </summary>
+    public void PrepareGhost(Func<GameContent> content)
+    {
+        ghost = null;
+        if (!SettingsFile.Load(dataFolder, log).Ghost || Book.BestRun(Day) is not { } best)
+        {
+            return;
+        }
+
+        ghost = DailyGhost.Fly(best, Path.Combine(Book.Folder, GhostFolderName), content);
+    }
+
+    /// <summary>
+    /// Before the flight's first scene: its own start in its folder (the host's data folder); the
+    /// ghost in each game scene it loads, in <paramref name="content"/>'s look of the skin worn;
+    /// and going back to the menu ends the flight, which is one game.
+    /// </summary>
+    public void Prepare(GameHost host, Func<GameContent> content)
     {
         ArgumentNullException.ThrowIfNull(host);
         var player = PlayerProgress(Handler(dataFolder));
+        worn = WornSkin(player);
         var folder = host.PersistentDataPath;
         Directory.CreateDirectory(folder);
         var settings = Path.Combine(dataFolder, SettingsFile.FileName);
@@ -68,6 +96,17 @@ public sealed class DailyFlight(string dataFolder, string day, bool isToday, ISa
         }
 
         Handler(folder).SaveGameProgress(StartProgress(player));
+        host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == SceneVocabulary.MenuScene)
+            {
+                host.Quit();
+            }
+            else if (scene.Name == SceneVocabulary.GameScene && ghost is not null)
+            {
+                DailyGhost.Attach(host, ghost, content(), worn);
+            }
+        };
     }
 
     /// <summary>
@@ -117,6 +156,19 @@ public sealed class DailyFlight(string dataFolder, string day, bool isToday, ISa
         }
 
         return progress;
+    }
+
+    private static PlayerSkin WornSkin(GameProgress progress)
+    {
+        foreach (var skin in progress.PlayerSkinDetails ?? [])
+        {
+            if (skin is { active: true } && Enum.IsDefined(skin.skin))
+            {
+                return skin.skin;
+            }
+        }
+
+        return PlayerSkin.SKIN_ONE;
     }
 
     private DataPersistenceHandler Handler(string folder)

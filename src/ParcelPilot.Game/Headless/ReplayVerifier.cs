@@ -18,7 +18,11 @@ public static class ReplayVerifier
     /// <paramref name="content"/> makes, the game's own when null. A recording longer than the
     /// limit, or of another content version, is refused without being played.
     /// </summary>
-    public static ReplayVerification Verify(RunReplay replay, string folder, int frameLimit, Func<GameContent>? content = null)
+    public static ReplayVerification Verify(RunReplay replay, string folder, int frameLimit, Func<GameContent>? content = null) =>
+        Verify(replay, folder, frameLimit, content, null);
+
+    /// <summary>As above; <paramref name="watch"/> takes part in every frame played (it sees the run, it must not steer it).</summary>
+    public static ReplayVerification Verify(RunReplay replay, string folder, int frameLimit, Func<GameContent>? content, IHeadlessRunHook? watch)
     {
         ArgumentNullException.ThrowIfNull(replay);
         var start = replay.Start;
@@ -67,6 +71,10 @@ public static class ReplayVerifier
             var figures = new RunFigures(TowerLayout.FloorHeight);
             var runner = new HeadlessRunner { Player = new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(session.Parts)), StopAfter = frameLimit };
             runner.AddHook(figures);
+            if (watch is not null)
+            {
+                runner.AddHook(watch);
+            }
             runner.Run(session.Parts, 0);
             var played = (int)runner.FramesPlayed;
             var hash = runner.EndHash ?? 0;

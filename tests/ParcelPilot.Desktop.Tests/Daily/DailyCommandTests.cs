@@ -102,6 +102,21 @@ public sealed class DailyCommandTests : IDisposable
         Assert.Equal(today, ReplayFile.TryRead(kept, out _)!.Start.Day);
     }
 
+    [Fact]
+    public void The_ghost_of_todays_best_changes_nothing_in_the_run_it_flies_beside()
+    {
+        var best = GameProcess.Run(false, "--headless", "--daily", "--seconds", "2", "--data-dir", Sub("ghost"));
+        Assert.Contains("kept=yes", best.Output, StringComparison.Ordinal);
+        var beside = GameProcess.Run(false, "--headless", "--daily", "--autopilot", "--seconds", "15", "--data-dir", Sub("ghost"));
+        Assert.True(Directory.Exists(Path.Combine(Sub("ghost"), "daily", "ghost")), "the best was not flown for a ghost");
+        File.WriteAllText(Path.Combine(Sub("ghost"), "settings.json"), "{\"ghost\":false}");
+        Directory.Delete(Path.Combine(Sub("ghost"), "daily", "ghost"), recursive: true);
+        var alone = GameProcess.Run(false, "--headless", "--daily", "--autopilot", "--seconds", "15", "--data-dir", Sub("ghost"));
+
+        Assert.False(Directory.Exists(Path.Combine(Sub("ghost"), "daily", "ghost")), "the ghost was flown though switched off");
+        Assert.Equal(Field(beside.Output, "hash"), Field(alone.Output, "hash"));
+    }
+
     [Theory]
     [InlineData("--daily-date", "2027-02-30", "--daily-date: '2027-02-30' is not a day")]
     [InlineData("--daily", "--seed", "--daily: --seed cannot be given")]
