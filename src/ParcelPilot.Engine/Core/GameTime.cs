@@ -81,6 +81,8 @@ public sealed class GameTime
         }
     }
 
+    private float _speedFactor = 1f;
+
     public int FrameCount { get; private set; }
 
     public bool InFixedStep { get; private set; }
@@ -90,6 +92,17 @@ public sealed class GameTime
     {
         get => _timeScale;
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>
+    /// A second factor on scaled time, apart from <see cref="TimeScale"/> (which the game's own
+    /// rules set to 0 and 1): a slower game for a player who asks for one. 1 by default, kept in
+    /// (0, 1]; scaled time, fixed steps and waits all follow it, unscaled time does not.
+    /// </summary>
+    public float SpeedFactor
+    {
+        get => _speedFactor;
+        set => _speedFactor = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 1f) : 1f;
     }
 
     internal long FixedAccumulatorTicks { get; private set; }
@@ -138,8 +151,9 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = capped;
         UnscaledTicks += ToTicks(capped);
-        _frameDelta = capped * _timeScale;
-        var scaled = ToTicks((double)capped * _timeScale);
+        var scale = _speedFactor == 1f ? _timeScale : _timeScale * _speedFactor;
+        _frameDelta = capped * scale;
+        var scaled = ToTicks((double)capped * scale);
         Ticks += scaled;
         FixedAccumulatorTicks += scaled;
     }

@@ -12,6 +12,22 @@ namespace ParcelPilot.Engine.Rendering;
 /// </summary>
 public sealed class RenderingSystem
 {
+    private float _textScale = 1f;
+
+    /// <summary>The player asked for less flashing: whatever blinks shows a steady look or a slow pulse instead.</summary>
+    public bool ReduceFlashing { get; set; }
+
+    /// <summary>
+    /// The player's text size as a factor on every canvas text (1, 1.25, 1.5): a label that
+    /// shrinks to fit starts from its size times this; any other grows only as far as it still
+    /// fits its element. Kept in [1, 2].
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
     public const int DefaultScreenWidth = 540;
     public const int DefaultScreenHeight = 960;
     public const string DefaultSortingLayer = "Default";

@@ -23,6 +23,7 @@ public sealed class TextLabel : Graphic
     private float _laidHeight = float.NaN;
     private float _laidFontSize = 24f;
     private ITextMeasurer? _laidMeasurer;
+    private float _laidScale = 1f;
 
     public TextLabel() => RaycastTarget = false;
 
@@ -52,6 +53,9 @@ public sealed class TextLabel : Graphic
     /// stays the largest size; <see cref="LaidFontSize"/> is the one drawn.
     /// </summary>
     public bool BestFit { get; set; }
+
+    /// <summary>Follows the player's <see cref="Rendering.RenderingSystem.TextScale"/>; off for texts already large (titles).</summary>
+    public bool ScalesWithTextSize { get; set; } = true;
 
     /// <summary>The smallest size <see cref="BestFit"/> goes down to; below it the text overflows.</summary>
     public float MinFontSize { get; set; } = 8f;
@@ -101,10 +105,12 @@ public sealed class TextLabel : Graphic
         var rect = UiSpace.CanvasRectOf(Transform);
         var width = Wrap || BestFit ? rect.Width : float.PositiveInfinity;
         var height = BestFit ? rect.Height : float.NaN;
+        var scale = ScalesWithTextSize ? GameObjectOrNull?.Host?.Rendering.TextScale ?? 1f : 1f;
         if (!ReferenceEquals(_laidText, _text) || _laidSize != _fontSize || _laidWidth != width || _laidWrap != Wrap
-            || _laidFit != BestFit || !SameHeight(_laidHeight, height) || !ReferenceEquals(_laidMeasurer, measurer))
+            || _laidFit != BestFit || !SameHeight(_laidHeight, height) || !ReferenceEquals(_laidMeasurer, measurer) || _laidScale != scale)
         {
-            _laidFontSize = BestFit ? FitSize(measurer, rect.Width, rect.Height) : _fontSize;
+            _laidFontSize = BestFit ? FitSize(measurer, _fontSize * scale, rect.Width, rect.Height)
+                : scale > 1f ? Grown(measurer, _fontSize * scale, rect.Width, rect.Height) : _fontSize;
             _lines.Clear();
             TextLayout.BreakLines(_text, _laidFontSize, Wrap ? width : float.PositiveInfinity, measurer, _lines);
             _laidText = _text;
@@ -114,6 +120,7 @@ public sealed class TextLabel : Graphic
             _laidFit = BestFit;
             _laidHeight = height;
             _laidMeasurer = measurer;
+            _laidScale = scale;
         }
 
         return CollectionsMarshal.AsSpan(_lines);
@@ -144,11 +151,11 @@ public sealed class TextLabel : Graphic
 
     private static bool SameHeight(float a, float b) => a == b || (float.IsNaN(a) && float.IsNaN(b));
 
-    /// <summary>The largest size from the font size down, in steps of half a unit, at which the text fits.</summary>
-    private float FitSize(ITextMeasurer measurer, float width, float height)
+    /// <summary>The largest size from <paramref name="largest"/> down, in steps of half a unit, at which the text fits.</summary>
+    private float FitSize(ITextMeasurer measurer, float largest, float width, float height)
     {
-        var floor = MathF.Min(MathF.Max(1f, MinFontSize), _fontSize);
-        for (var size = _fontSize; size > floor; size -= 0.5f)
+        var floor = MathF.Min(MathF.Max(1f, MinFontSize), largest);
+        for (var size = largest; size > floor; size -= 0.5f)
         {
             if (FitsAt(size, width, height, measurer))
             {
@@ -157,6 +164,22 @@ public sealed class TextLabel : Graphic
         }
 
         return floor;
+    }
+
+    // A label that does not shrink to fit grows with a larger text size only as far as it still
+    // fits its element; where even its own size does not, it stays at its own size as before.
+    private float Grown(ITextMeasurer measurer, float largest, float width, float height)
+    {
+        var fitHeight = float.IsNaN(height) ? float.PositiveInfinity : height;
+        for (var size = largest; size > _fontSize; size -= 0.5f)
+        {
+            if (FitsAt(size, width, fitHeight, measurer))
+            {
+                return size;
+            }
+        }
+
+        return _fontSize;
     }
 
     private float WidestWord(ITextMeasurer measurer, float size)

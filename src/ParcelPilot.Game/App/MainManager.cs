@@ -99,6 +99,27 @@ public sealed class MainManager : Behaviour
         Host.Audio.EffectsGain = VolumeLaw.Gain(_settings.EffectsVolume);
         Host.Input.Bindings = _settings.Keys;
         Host.Input.Response = _settings.Response;
+        Host.Rendering.TextScale = _settings.TextSize / 100f;
+        Host.Rendering.ReduceFlashing = _settings.ReduceFlashing;
+        SaveSettings();
+    }
+
+    /// <summary>The text size in percent (one of <see cref="AssistChoices.TextSizes"/>): kept at once; the texts follow it from their next layout.</summary>
+    public void SetTextSize(int percent)
+    {
+        if (AssistChoices.Offered(AssistChoices.TextSizes, percent) is { } size)
+        {
+            _settings.TextSize = size;
+            Host.Rendering.TextScale = size / 100f;
+            SaveSettings();
+        }
+    }
+
+    /// <summary>Reduce flashing: kept at once; what blinks follows it from the next run.</summary>
+    public void SetReduceFlashing(bool on)
+    {
+        _settings.ReduceFlashing = on;
+        Host.Rendering.ReduceFlashing = on;
         SaveSettings();
     }
 
@@ -237,6 +258,8 @@ public sealed class MainManager : Behaviour
         Host.Audio.EffectsGain = VolumeLaw.Gain(_settings.EffectsVolume);
         Host.Input.Bindings = _settings.Keys;
         Host.Input.Response = _settings.Response;
+        Host.Rendering.TextScale = _settings.TextSize / 100f;
+        Host.Rendering.ReduceFlashing = _settings.ReduceFlashing;
         _handler = new DataPersistenceHandler(Host.PersistentDataPath, Host.Log, saveCipher);
         var p = _handler.LoadGameProgress();
         money = p.MoneyCount;

@@ -27,6 +27,18 @@ public sealed class PlayerSettings
     /// <summary>The sticks' dead zone, the response curve and the keys' time to full deflection.</summary>
     public StickResponse Response { get; } = new();
 
+    /// <summary>The battery assist: the drain in percent of the normal one, 100 (off), 75 or 50.</summary>
+    public int BatteryAssist { get; set; } = AssistChoices.Off;
+
+    /// <summary>The game speed assist in percent, 100 (off), 90 or 80.</summary>
+    public int SpeedAssist { get; set; } = AssistChoices.Off;
+
+    /// <summary>The size of the HUD's, hints' and menus' texts in percent: 100, 125 or 150.</summary>
+    public int TextSize { get; set; } = AssistChoices.Off;
+
+    /// <summary>Steady outlines and slow pulses instead of flashing.</summary>
+    public bool ReduceFlashing { get; set; }
+
     /// <summary>The window's size when the game was last closed; null before that.</summary>
     public int? WindowWidth { get; set; }
 

@@ -163,6 +163,10 @@ public static class SettingsFile
             w.WriteNumber("deadZone", settings.Response.DeadZoneScale);
             w.WriteString("response", settings.Response.Gentle ? "gentle" : "linear");
             w.WriteNumber("keyRamp", settings.Response.KeyRampSeconds);
+            w.WriteNumber("textSize", settings.TextSize);
+            w.WriteBoolean("reduceFlashing", settings.ReduceFlashing);
+            w.WriteNumber("batteryAssist", settings.BatteryAssist);
+            w.WriteNumber("speedAssist", settings.SpeedAssist);
             w.WriteString("boardUrl", settings.BoardUrl);
             w.WriteString("boardName", settings.BoardName);
             w.WriteStartArray("hintsShown");
@@ -240,6 +244,10 @@ public static class SettingsFile
         }
 
         ReadResponse(root, settings.Response, wrong);
+        settings.TextSize = Choice(root, "textSize", AssistChoices.TextSizes, wrong) ?? settings.TextSize;
+        settings.BatteryAssist = Choice(root, "batteryAssist", AssistChoices.Battery, wrong) ?? settings.BatteryAssist;
+        settings.SpeedAssist = Choice(root, "speedAssist", AssistChoices.Speed, wrong) ?? settings.SpeedAssist;
+        settings.ReduceFlashing = Flag(root, "reduceFlashing", wrong) ?? settings.ReduceFlashing;
 
         if (root.TryGetProperty("hintsShown", out var hints) && hints.ValueKind != JsonValueKind.Array)
         {
@@ -364,6 +372,10 @@ public static class SettingsFile
     }
 
     private static bool? Flag(JsonElement root, string name, List<string> wrong) => Take<bool>(root, name, wrong, static v => v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null);
+
+    // One of the values a setting offers, or nothing (the default stays).
+    private static int? Choice(JsonElement root, string name, int[] choices, List<string> wrong) =>
+        Take(root, name, wrong, v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? AssistChoices.Offered(choices, n) : null);
 
     // A volume counts as a whole number from 0 to 100; one between the steps goes to the nearest step.
     private static int? Percent(JsonElement root, string name, List<string> wrong) =>

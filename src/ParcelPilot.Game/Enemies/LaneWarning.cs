@@ -6,7 +6,7 @@ namespace ParcelPilot.Game.Enemies;
 
 /// <summary>
 /// The warning lamp of a lane, on the wall the lane's drones come through: dim while the lane
-/// is live, flashing while one of its drones is still outside the wall on its way in, so a
+/// is live, flashing (or, with less flashing asked for, steadily bright) while one of its drones is still outside the wall on its way in, so a
 /// player sees a drone coming before it enters the tower. Off once the lane has stopped.
 /// </summary>
 public sealed class LaneWarning : Behaviour
@@ -58,7 +58,9 @@ public sealed class LaneWarning : Behaviour
 
         lit = true;
         clock += Time.DeltaTime;
-        var alpha = IncomingDrone() ? (MathF.Sin(clock * 18f) > 0f ? 1f : 0.35f) : 0.3f;
+        // About 2.9 flashes a second while a drone comes; with less flashing asked for, simply bright.
+        var incoming = IncomingDrone();
+        var alpha = !incoming ? 0.3f : Host.Rendering.ReduceFlashing || MathF.Sin(clock * 18f) > 0f ? 1f : 0.35f;
         lamp.Color = new Color(1f, 1f, 1f, alpha);
     }
 

@@ -19,12 +19,14 @@ public sealed class RecordingProbe
     private int menuTracks;
     private int gameTracks;
     private ulong contentVersion;
+    private string assists = "";
 
     public void Observe(GameHost host)
     {
         screenWidth = host.Rendering.ScreenWidth;
         screenHeight = host.Rendering.ScreenHeight;
         progress = ReplayFolder.ReadProgress(host.PersistentDataPath);
+        assists = ReplayFolder.ReadAssists(host.PersistentDataPath);
     }
 
     /// <summary>Counts the songs and hands them on; they must be ready, or they would be shuffled at some later frame.</summary>
@@ -42,7 +44,10 @@ public sealed class RecordingProbe
         return content;
     }
 
-    /// <summary>The recording's start; <paramref name="day"/> names a daily flight's day, <paramref name="assists"/> the assists on.</summary>
+    /// <summary>
+    /// The recording's start; <paramref name="day"/> names a daily flight's day, <paramref name="assists"/>
+    /// the assists on (none given: those the settings in the data folder had when it was observed).
+    /// </summary>
     public ReplayStart Start(int seed, string scene, string? language, bool mute, bool autopilot, string? day = null, string assists = "") => new()
     {
         Seed = seed,
@@ -57,6 +62,6 @@ public sealed class RecordingProbe
         Progress = progress,
         Day = day,
         ContentVersion = contentVersion,
-        Assists = assists,
+        Assists = assists.Length > 0 ? assists : this.assists,
     };
 }

@@ -68,6 +68,21 @@ public static class ReplayFolder
         return handler.LoadedSavedRecord ? JsonSerializer.Serialize(progress, GameProgressJsonContext.Default.GameProgress) : null;
     }
 
+    /// <summary>The assists the settings in <paramref name="dataFolder"/> switch on, in their written form ("" for none).</summary>
+    public static string ReadAssists(string dataFolder)
+    {
+        var settings = SettingsFile.Load(dataFolder, new GameLog());
+        return AssistChoices.Describe(settings.BatteryAssist, settings.SpeedAssist);
+    }
+
+    /// <summary>Makes <paramref name="folder"/>'s settings switch on exactly the recorded assists (and nothing else the player chose).</summary>
+    public static void WriteAssists(string folder, string assists, GameLog log)
+    {
+        Directory.CreateDirectory(folder);
+        var (battery, speed) = AssistChoices.Parse(assists);
+        SettingsFile.Save(folder, new PlayerSettings { BatteryAssist = battery, SpeedAssist = speed }, log);
+    }
+
     /// <summary>Makes <paramref name="folder"/> hold exactly the recorded progress (no save file for a first start).</summary>
     public static void WriteProgress(string folder, string? progress, GameLog log)
     {
@@ -82,11 +97,12 @@ public static class ReplayFolder
         }
     }
 
-    /// <summary>Before the first scene of a replay: the recorded screen size, and the recorded progress in the host's data folder.</summary>
+    /// <summary>Before the first scene of a replay: the recorded screen size, and the recorded progress and assists in the host's data folder.</summary>
     public static void Prepare(GameHost host, ReplayStart start)
     {
         host.Rendering.SetScreenSize(start.ScreenWidth, start.ScreenHeight);
         WriteProgress(host.PersistentDataPath, start.Progress, host.Log);
+        WriteAssists(host.PersistentDataPath, start.Assists, host.Log);
     }
 
     /// <summary>The given songs when they are as many as the recording's, else silent stand-ins of that number.</summary>

@@ -1,5 +1,6 @@
 using ParcelPilot.Desktop.Graphics;
 using ParcelPilot.Desktop.Tests.Window;
+using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Tests.Ui;
@@ -15,7 +16,7 @@ namespace ParcelPilot.Desktop.Tests.Graphics;
 public sealed class TranslatedTextFitTests
 {
     [Fact]
-    public void Every_translated_text_fits_its_label_in_the_drawn_font()
+    public void Every_translated_text_fits_its_label_in_the_drawn_font_at_every_text_size()
     {
         HiddenWindow.Run("text fit", () =>
         {
@@ -24,8 +25,11 @@ public sealed class TranslatedTextFitTests
             var problems = new List<string>();
             foreach (var language in TextTables.Languages)
             {
-                problems.AddRange(TextFitCheck.Problems(content, language, measurer));
-                problems.AddRange(TextFitCheck.HintProblems(content, language, measurer));
+                foreach (var size in AssistChoices.TextSizes)
+                {
+                    problems.AddRange(TextFitCheck.Problems(content, language, measurer, size));
+                    problems.AddRange(TextFitCheck.HintProblems(content, language, measurer, size));
+                }
             }
 
             Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));

@@ -33,6 +33,28 @@ public sealed partial class ReplayCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_run_flown_with_assists_says_so_in_its_replay_and_replays_with_them_to_its_hash()
+    {
+        Directory.CreateDirectory(Data);
+        System.IO.File.WriteAllText(Path.Combine(Data, "settings.json"), "{\"batteryAssist\": 75, \"speedAssist\": 90}");
+        var assisted = GameProcess.Run(false, "--headless", "--autopilot", "--seed", "4", "--seconds", "15", "--data-dir", Data, "--record", File("assisted.ppreplay"));
+        Assert.True(assisted.ExitCode == 0, assisted.Error);
+        var start = Game.Replay.ReplayFile.TryRead(File("assisted.ppreplay"), out var problem);
+        Assert.True(start is not null, problem);
+        Assert.Equal("battery75,speed90", start.Start.Assists);
+
+        // The player's own settings no longer ask for them: the replay still flies with the recorded ones.
+        System.IO.File.WriteAllText(Path.Combine(Data, "settings.json"), "{}");
+        var plain = GameProcess.Run(false, "--headless", "--autopilot", "--seed", "4", "--seconds", "15", "--data-dir", Data, "--record", File("plain.ppreplay"));
+        var replayed = GameProcess.Run(false, "--headless", "--replay", File("assisted.ppreplay"), "--data-dir", Data);
+
+        Assert.True(replayed.ExitCode == 0, replayed.Error);
+        Assert.Equal(HashOf(assisted.Output), HashOf(replayed.Output));
+        Assert.NotEqual(HashOf(plain.Output), HashOf(assisted.Output));
+        Assert.Equal("", Game.Replay.ReplayFile.TryRead(File("plain.ppreplay"), out _)!.Start.Assists);
+    }
+
+    [Fact]
     public void A_window_recording_replays_to_its_hash_headless_and_in_the_window()
     {
         var shot = File("shot.png");

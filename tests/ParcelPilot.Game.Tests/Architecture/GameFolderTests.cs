@@ -7,7 +7,7 @@ namespace ParcelPilot.Game.Tests.Architecture;
 /// <summary>
 /// The game's folders depend one way. The subsystems that make up the game's rules (App, Tower,
 /// Floors, Player, Parcels, Enemies, Ui, Scenery) may name each other, as their rules tie them
-/// together; our own folders (Content, Startup, Headless, Replay, Autopilot, Hud, Daily, Parts)
+/// together; our own folders (Content, Startup, Headless, Replay, Autopilot, Hud, Daily, Parts, Options)
 /// sit above them and nothing under them names them; and no other folders name each other round
 /// in a circle. A failure lists the types that make the forbidden reference.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class GameFolderTests
 
     private static readonly string[] Subsystems = ["App", "Tower", "Floors", "Player", "Parcels", "Enemies", "Ui", "Scenery"];
 
-    private static readonly string[] Ours = ["Content", "Startup", "Headless", "Replay", "Autopilot", "Hud", "Daily", "Parts"];
+    private static readonly string[] Ours = ["Content", "Startup", "Headless", "Replay", "Autopilot", "Hud", "Daily", "Parts", "Options"];
 
     private static readonly Lazy<FolderGraph> Graph = new(() =>
         FolderGraph.Of(typeof(MainManager).Assembly, Root, depth: 1).WithSourceNames(FolderGraph.SourceFolder(Root)));

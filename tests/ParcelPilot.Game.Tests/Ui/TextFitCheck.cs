@@ -18,7 +18,7 @@ namespace ParcelPilot.Game.Tests.Ui;
 /// </summary>
 internal static class TextFitCheck
 {
-    public static List<string> Problems(GameContent content, string language, ITextMeasurer measurer)
+    public static List<string> Problems(GameContent content, string language, ITextMeasurer measurer, int textSize = 100)
     {
         var problems = new List<string>();
         var english = new TextTables().Interface;
@@ -27,7 +27,7 @@ internal static class TextFitCheck
 
         foreach (var scene in GameSetup.SceneNames)
         {
-            var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-fit-" + Guid.NewGuid().ToString("N"));
+            var folder = Folder(textSize);
             using (var session = GameSetup.TryStart(
                 new GameSetupOptions
                 {
@@ -44,7 +44,7 @@ internal static class TextFitCheck
                 out var error))
             {
                 Assert.True(session is not null, error);
-                Check(session.Host, content.Texts.Interface, scene, language, measurer, englishTexts, problems);
+                Check(session.Host, content.Texts.Interface, scene, language, textSize, measurer, englishTexts, problems);
             }
 
             Directory.Delete(folder, recursive: true);
@@ -58,10 +58,10 @@ internal static class TextFitCheck
     /// listed when its text is missing or English where the language has its own, when the plate
     /// leaves no room beside it on the screen, or when the text does not fit at its full size.
     /// </summary>
-    public static List<string> HintProblems(GameContent content, string language, ITextMeasurer measurer)
+    public static List<string> HintProblems(GameContent content, string language, ITextMeasurer measurer, int textSize = 100)
     {
         var problems = new List<string>();
-        var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-fit-" + Guid.NewGuid().ToString("N"));
+        var folder = Folder(textSize);
         using (var session = GameSetup.TryStart(
             new GameSetupOptions
             {
@@ -86,7 +86,7 @@ internal static class TextFitCheck
             {
                 var key = hints.kinds[i].Text;
                 var label = hints.labels[i]!;
-                var where = $"{language} {key} \"{label.Text}\"";
+                var where = $"{language} {textSize} % {key} \"{label.Text}\"";
                 if (!table.TryGetValue(key, out var text) || label.Text != text || string.IsNullOrWhiteSpace(text))
                 {
                     problems.Add(where + ": not the table's text");
@@ -104,9 +104,9 @@ internal static class TextFitCheck
                     problems.Add(where + $": a plate {hints.plate.SizeDelta.X:0} wide fills the screen");
                 }
 
-                if (!label.FitsAt(label.FontSize, rect.Width, rect.Height, measurer))
+                if (!label.FitsAt(label.LaidFontSize, rect.Width, rect.Height, measurer))
                 {
-                    problems.Add(where + $": does not fit {rect.Width:0}x{rect.Height:0} at size {label.FontSize:0.#}");
+                    problems.Add(where + $": does not fit {rect.Width:0}x{rect.Height:0} at size {label.LaidFontSize:0.#}");
                 }
             }
         }
@@ -115,7 +115,16 @@ internal static class TextFitCheck
         return problems;
     }
 
-    private static void Check(GameHost host, YamlReader translations, string scene, string language, ITextMeasurer measurer, Dictionary<string, string> english, List<string> problems)
+    // A data folder of its own whose settings ask for the text size.
+    private static string Folder(int textSize)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "parcelpilot-fit-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), "{\"textSize\": " + textSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}");
+        return folder;
+    }
+
+    private static void Check(GameHost host, YamlReader translations, string scene, string language, int textSize, ITextMeasurer measurer, Dictionary<string, string> english, List<string> problems)
     {
         host.Step(1f / 60f);
         var roots = new List<GameObject>();
@@ -150,7 +159,7 @@ internal static class TextFitCheck
 
         foreach (var label in labels)
         {
-            var where = $"{scene} {language} '{label.GameObject.Name}' \"{label.Text}\"";
+            var where = $"{scene} {language} {textSize} % '{label.GameObject.Name}' \"{label.Text}\"";
             if (label.DrawColor.A <= 0f || label.Text.Length == 0 || label.GameObject.GetComponentInParent<Mask>() is not null)
             {
                 continue; // unseen, empty, or a ticker, which the mask cuts on purpose

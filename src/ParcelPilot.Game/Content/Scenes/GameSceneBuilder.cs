@@ -6,10 +6,12 @@ using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Content.Templates.Hud;
 using ParcelPilot.Game.Content.Templates.Scenery;
 using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Hud;
+using ParcelPilot.Game.Options;
 using ParcelPilot.Game.Parts;
 
 namespace ParcelPilot.Game.Content.Scenes;
@@ -60,6 +62,19 @@ public static class GameSceneBuilder
         host.Add(help.Root);
         host.Add(retry.Root);
         PauseCanvas.Build(ui, host, game, help, retry, helpButton);
+
+        var assists = new GameObject("run_assists");
+        var table = parts.Manager?.Translations;
+        assists.AddComponent(new RunAssists
+        {
+            parts = parts,
+            retryLine = retry.Assists,
+            lineText = UiTexts.Shown(UiTexts.RetryAssists, table),
+            batteryText = UiTexts.Shown(UiTexts.RetryAssistBattery, table),
+            speedText = UiTexts.Shown(UiTexts.RetryAssistSpeed, table),
+        });
+        assists.AddComponent(new CalmFlashing { parts = parts, batteryIcon = game.Root.GetComponentInChildren<BatteryIcon>(includeInactive: true) });
+        host.Add(assists);
 
         var assets = content.Tower;
         var director = new GameObject("SceneDirector");

@@ -28,6 +28,8 @@ public static class MenuSceneBuilder
         var settings = SettingsCanvas.Build(ui, manager);
         var controls = ControlsCanvas.Build(ui, manager);
         settings.Controls.OnClick.AddListener(() => controls.Root.SetActive(true));
+        var options = OptionsCanvas.Build(ui, manager);
+        settings.Options.OnClick.AddListener(() => options.Root.SetActive(true));
         var shop = ShopCanvas.Build(content);
         var main = MainMenuCanvas.Build(ui, manager, content.Texts.Tips);
         Wire(main, help, settings, shop);
@@ -36,6 +38,7 @@ public static class MenuSceneBuilder
         host.Add(help.Root);
         host.Add(settings.Root);
         host.Add(controls.Root);
+        host.Add(options.Root);
         host.Add(shop.Root);
 
         // The shop spends money through a run director, as a run does: it holds the shop's counters.

@@ -85,6 +85,28 @@ public static class UiTexts
     public const string ControlsResetDone = "controls_reset_done";
     public const string ControlsClose = "controls_close";
 
+    public const string RetryAssists = "retry_assists";
+    public const string RetryAssistBattery = "retry_assist_battery";
+    public const string RetryAssistSpeed = "retry_assist_speed";
+    public const string OptionsTitle = "options_title";
+    public const string OptionsDeadZone = "options_dead_zone";
+    public const string OptionsSmall = "options_small";
+    public const string OptionsStandard = "options_standard";
+    public const string OptionsLarge = "options_large";
+    public const string OptionsResponse = "options_response";
+    public const string OptionsLinear = "options_linear";
+    public const string OptionsGentle = "options_gentle";
+    public const string OptionsKeyRamp = "options_key_ramp";
+    public const string OptionsAtOnce = "options_at_once";
+    public const string OptionsTextSize = "options_text_size";
+    public const string OptionsFlashing = "options_flashing";
+    public const string OptionsOn = "options_on";
+    public const string OptionsOff = "options_off";
+    public const string OptionsBattery = "options_battery";
+    public const string OptionsSpeed = "options_speed";
+    public const string OptionsAssistNote = "options_assist_note";
+    public const string OptionsClose = "options_close";
+
     public const string PauseTitle = "pause_title";
     public const string PauseResume = "pause_resume";
     public const string PauseHelp = "pause_help";

@@ -1,4 +1,5 @@
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Game.App;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Tests.Ui;
@@ -9,6 +10,20 @@ namespace ParcelPilot.Game.Tests.Content.Texts;
 public sealed class TextTablesTests
 {
     public static TheoryData<string> Languages => [.. TextTables.Languages];
+
+    public static TheoryData<string, int> LanguagesAndSizes()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var language in TextTables.Languages)
+        {
+            foreach (var size in AssistChoices.TextSizes)
+            {
+                data.Add(language, size);
+            }
+        }
+
+        return data;
+    }
 
     private static IReadOnlyDictionary<string, string> Read(string table, string language)
     {
@@ -61,14 +76,14 @@ public sealed class TextTablesTests
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_translated_label_fits_and_shows_its_language_headless(string language)
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_translated_label_fits_and_shows_its_language_headless_at_every_text_size(string language, int textSize)
     {
         // Wider than the window's font, so a text that fits here fits there too; the desktop
         // tests repeat this with the real font.
         var measurer = new ApproximateTextMeasurer { AdvanceFactor = 0.62f };
 
-        var problems = TextFitCheck.Problems(TestContent.Create(), language, measurer);
+        var problems = TextFitCheck.Problems(TestContent.Create(), language, measurer, textSize);
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }

@@ -16,8 +16,9 @@ public sealed class RetryCanvas
 {
     private const float CardHeight = 540f;
 
-    private RetryCanvas(GameObject root, Button retry, Button menu, TextLabel reason, GameObject newBest)
+    private RetryCanvas(GameObject root, Button retry, Button menu, TextLabel reason, GameObject newBest, TextLabel assists)
     {
+        Assists = assists;
         Root = root;
         Retry = retry;
         Menu = menu;
@@ -33,6 +34,9 @@ public sealed class RetryCanvas
 
     /// <summary>Why the run ended; written when the canvas shows.</summary>
     public TextLabel Reason { get; }
+
+    /// <summary>The line that names the run's assists; hidden when none was on.</summary>
+    public TextLabel Assists { get; }
 
     /// <summary>The "new best" badge, shown only when the run raised the best.</summary>
     public GameObject NewBest { get; }
@@ -70,6 +74,12 @@ public sealed class RetryCanvas
         var restart = retry.GameObject.AddComponent<GameRestart>();
         retry.OnClick.AddListener(restart.RestartGame);
 
+        var assistsAt = UiFactory.Element(panel, "assists", UiFactory.Top, new Vector2(0f, -418f), new Vector2(400f, 36f));
+        var assists = ui.Label(assistsAt, string.Empty, 18f, UiPalette.Ink);
+        assists.BestFit = true;
+        assists.MinFontSize = 12f;
+        assistsAt.GameObject.SetActive(false);
+
         var menu = ui.Button(panel, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(240f, 64f));
         menu.IsCancel = true;
         var toMenu = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
@@ -79,7 +89,7 @@ public sealed class RetryCanvas
             TipLine.Panel(ui, tips, root.Transform, new Vector2(0f, -380f), new Vector2(440f, 104f));
         }
 
-        return new RetryCanvas(root, retry, menu, reason, badge.GameObject);
+        return new RetryCanvas(root, retry, menu, reason, badge.GameObject, assists);
     }
 
     /// <summary>An icon and a label after it, the pair centred on the card; the label is written when the canvas shows.</summary>

@@ -3,7 +3,6 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Texts;
-using ParcelPilot.Game.Options;
 using ParcelPilot.Game.Ui;
 
 namespace ParcelPilot.Game.Content.Scenes.Interface;
@@ -18,8 +17,11 @@ public sealed class SettingsCanvas
 
     private const float SliderWidth = 280f;
 
-    private SettingsCanvas(GameObject root, Button close, Button music, ToggleGroup sides, Slider musicVolume, Slider effectsVolume, Button controls)
+    private static readonly string[] VolumePercents = ChoiceSlider.Percentages([0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100]);
+
+    private SettingsCanvas(GameObject root, Button close, Button music, ToggleGroup sides, Slider musicVolume, Slider effectsVolume, Button controls, Button options)
     {
+        Options = options;
         Controls = controls;
         Root = root;
         Close = close;
@@ -36,6 +38,9 @@ public sealed class SettingsCanvas
     public Button Music { get; }
 
     public ToggleGroup Sides { get; }
+
+    /// <summary>Opens the options (sensitivity, text size, flashing, assists).</summary>
+    public Button Options { get; }
 
     /// <summary>Opens the controls screen.</summary>
     public Button Controls { get; }
@@ -89,43 +94,18 @@ public sealed class SettingsCanvas
 
         var more = ButtonStyle.Secondary with { FontSize = 24f };
         var controls = ui.Button(card, "button_controls", UiTexts.SettingsControls, more, null, UiFactory.Top, new Vector2(-108f, -636f), new Vector2(200f, 64f));
+        var options = ui.Button(card, "button_options", UiTexts.SettingsOptions, more, null, UiFactory.Top, new Vector2(108f, -636f), new Vector2(200f, 64f));
 
         var close = ui.Button(card, "button_done", UiTexts.SettingsClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconCheck, UiFactory.Bottom, new Vector2(0f, 74f), new Vector2(280f, 96f));
         close.IsCancel = true;
         close.IsDefault = true;
-        return new SettingsCanvas(root, close, music, sides, musicVolume, effectsVolume, controls);
+        return new SettingsCanvas(root, close, music, sides, musicVolume, effectsVolume, controls, options);
     }
 
-    /// <summary>
-    /// A volume slider under its switch: a track filled teal to the share chosen, a knob at its
-    /// end, and the percentage on its right. Its value is in steps of <see cref="VolumeLaw.Step"/>.
-    /// </summary>
-    private static Slider VolumeSlider(UiFactory ui, Transform card, string name, float y, int percent)
-    {
-        var at = UiFactory.Element(card, name, UiFactory.Top, new Vector2(-36f, y), new Vector2(SliderWidth, 36f));
-        ui.Image(at, null, Engine.Rendering.Color.Clear, raycast: true);
-        var track = UiFactory.Element(at.Transform, "track", UiFactory.Center, Vector2.Zero, new Vector2(SliderWidth, 14f));
-        var back = ui.Image(track, null, UiPalette.Mist);
-        var fill = ui.Image(UiFactory.Fill(track.Transform, "fill"), null, UiPalette.Teal);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        var handle = UiFactory.Element(at.Transform, "knob", UiFactory.Left, Vector2.Zero, new Vector2(30f, 30f));
-        ui.Image(handle, null, UiPalette.Ink);
-
-        var slider = at.GameObject.AddComponent<Slider>();
-        slider.TargetGraphic = back;
-        slider.MinValue = 0;
-        slider.MaxValue = VolumeLaw.Full / VolumeLaw.Step;
-        slider.Fill = fill;
-        slider.Handle = handle;
-        slider.SetValueWithoutNotify(VolumeLaw.Snap(percent) / VolumeLaw.Step);
-
-        var readoutAt = UiFactory.Element(card, name + "_value", UiFactory.Top, new Vector2(-36f + (SliderWidth / 2f) + 52f, y), new Vector2(84f, 40f));
-        var readout = ui.Label(readoutAt, "100 %", 24f, UiPalette.Ink, TextAnchor.MiddleRight);
-        readout.Wrap = false;
-        at.GameObject.AddComponent(new SliderReadout { slider = slider, label = readout, percentPerStep = VolumeLaw.Step });
-        return slider;
-    }
+    /// <summary>A volume slider under its switch, with the percentage on its right; its value is in steps of <see cref="VolumeLaw.Step"/>.</summary>
+    private static Slider VolumeSlider(UiFactory ui, Transform card, string name, float y, int percent) =>
+        ChoiceSlider.Build(ui, card, name, new Vector2(-36f, y), SliderWidth, VolumePercents, VolumeLaw.Snap(percent) / VolumeLaw.Step,
+            new Vector2(-36f + (SliderWidth / 2f) + 62f, y), new Vector2(76f, 40f), TextAnchor.MiddleRight);
 
     /// <summary>The switch itself is the button; its picture shows on or off.</summary>
     private static Button MusicSwitch(UiFactory ui, Transform card)

@@ -113,6 +113,9 @@ public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds, YamlReader? t
         return image;
     }
 
+    /// <summary>The player's table of texts this factory shows keys from; none shows English.</summary>
+    public YamlReader? Table => texts;
+
     /// <summary>
     /// A text label. <paramref name="text"/> is either a key of <see cref="UiTexts"/>, shown in the
     /// player's language (the table this factory was made with, the one the application manager
@@ -158,9 +161,13 @@ public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds, YamlReader? t
     {
         var drop = MathF.Max(2f, MathF.Round(fontSize / 12f));
         var shadow = Element(parent, name + "_shadow", anchor, position + new Vector2(0f, -drop), size);
-        Label(shadow, text, fontSize, UiPalette.Shadow).Wrap = false;
+        var shade = Label(shadow, text, fontSize, UiPalette.Shadow);
+        shade.Wrap = false;
         var label = Label(Element(parent, name, anchor, position, size), text, fontSize, color ?? UiPalette.Snow);
         label.Wrap = false;
+
+        // Titles and button captions are large already; the player's text size is for the rest.
+        shade.ScalesWithTextSize = label.ScalesWithTextSize = false;
         return label;
     }
 

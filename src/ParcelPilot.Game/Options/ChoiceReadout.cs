@@ -1,31 +1,30 @@
-using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 
 namespace ParcelPilot.Game.Options;
 
-/// <summary>Shows a slider's value as a percentage beside it ("70 %"), from texts made once.</summary>
-public sealed class SliderReadout : Behaviour
+/// <summary>Shows the name of a slider's choice beside it ("Gentle", "125 %"): one text per step, made when it starts.</summary>
+public sealed class ChoiceReadout : Behaviour
 {
     public Slider? slider;
 
     public TextLabel? label;
 
-    /// <summary>How much one step of the slider is worth in percent.</summary>
-    public int percentPerStep = 10;
+    /// <summary>The text of each step, from the slider's lowest; a translation key is shown in the player's language.</summary>
+    public string[] choices = [];
+
+    /// <summary>Turns a translation key into the text shown; none shows the choices as they are.</summary>
+    public Func<string, string>? translate;
 
     private string[] _texts = [];
     private int _shown = int.MinValue;
 
     protected override void Start()
     {
-        if (slider is { } s)
+        _texts = new string[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
         {
-            _texts = new string[Math.Max(0, s.MaxValue - s.MinValue) + 1];
-            for (var i = 0; i < _texts.Length; i++)
-            {
-                _texts[i] = ((s.MinValue + i) * percentPerStep).ToString(CultureInfo.InvariantCulture) + " %";
-            }
+            _texts[i] = translate is { } t ? t(choices[i]) : choices[i];
         }
 
         Update();
