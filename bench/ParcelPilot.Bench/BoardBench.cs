@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Board;
 using ParcelPilot.Game.Content;
@@ -31,16 +32,22 @@ internal static class BoardBench
         var data = Directory.CreateTempSubdirectory("parcelpilot-board-replays-").FullName;
         var probe = new RecordingProbe();
         var seed = DailySeed.Of(day);
+        var flight = new DailyFlight(data, day, true, DiskFileSystem.Instance, new ParcelPilot.Engine.Diagnostics.GameLog(), Environment.GetEnvironmentVariable);
         using var session = GameSetup.TryStart(new GameSetupOptions
         {
             Content = () => probe.Observe(GameContent.Create()),
-            DataFolder = data,
+            DataFolder = flight.RunFolder,
             LogWriter = null,
             Seed = seed,
             StartScene = SceneVocabulary.GameScene,
             Language = "en",
             Mute = true,
-            BeforeFirstScene = probe.Observe,
+            BeforeFirstScene = h =>
+            {
+                // The day's own start, as the game's daily flight makes it: no money, the help seen.
+                flight.Prepare(h, () => GameContent.Create());
+                probe.Observe(h);
+            },
             Tracks = () => probe.Observe(MusicTracks.Silent()),
         }, out var error);
         if (session is null)

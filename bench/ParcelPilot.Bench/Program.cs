@@ -16,6 +16,8 @@ using ParcelPilot.Bench;
 //   the songs rendered into an empty cache folder, then opened from it: time and peak memory.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- export-art FOLDER
 //   the painted art as PNG pages, sprites, boards and a scene preview, with the painting's times.
+// dotnet run -c Release --project bench/ParcelPilot.Bench -- colour-sheets FOLDER
+//   every enemy, hazard and parcel kind as drawn, and through protanopia, deuteranopia and tritanopia.
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- export-audio FOLDER
 //   every effect and song as WAV files, with the synthesis's times (fails when the songs' cache is not read back).
 // dotnet run -c Release --project bench/ParcelPilot.Bench -- board-replays FOLDER [count] [seconds]
@@ -46,6 +48,8 @@ switch (command)
         return SongBench.Run();
     case "export-art" when args.Length > 1:
         return ContentExport.Art(args[1]);
+    case "colour-sheets" when args.Length > 1:
+        return ColourSheets.Run(args[1]);
     case "export-audio" when args.Length > 1:
         return await ContentExport.Audio(args[1]);
     case "board-replays" when args.Length > 1:
@@ -56,6 +60,6 @@ switch (command)
         BenchmarkRunner.Run<TowerFrameBenchmark>(args: args[1..]);
         return 0;
     default:
-        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | songs | export-art FOLDER | export-audio FOLDER | board-replays FOLDER [count] [seconds] | board-load URL FOLDER [clients] | bdn [options]]");
+        Console.Error.WriteLine("usage: ParcelPilot.Bench [physics [frames] | climb [metres] | climb-allocs [metres] | jitter [frames] | enemies [frames] | songs | export-art FOLDER | colour-sheets FOLDER | export-audio FOLDER | board-replays FOLDER [count] [seconds] | board-load URL FOLDER [clients] | bdn [options]]");
         return 2;
 }

@@ -13,14 +13,18 @@ namespace ParcelPilot.Desktop;
 /// </summary>
 internal sealed class BoardLink : IDisposable
 {
-    private BoardLink(BoardSender sender, BoardClient client, string name)
+    private BoardLink(BoardSender sender, BoardClient client, string name, GameLog log)
     {
         Sender = sender;
         Client = client;
         Name = name;
+        Feed = new DailyBoardFeed(client, name, log);
     }
 
     public BoardSender Sender { get; }
+
+    /// <summary>What the daily screen shows of the board.</summary>
+    public DailyBoardFeed Feed { get; }
 
     public BoardClient Client { get; }
 
@@ -59,7 +63,7 @@ internal sealed class BoardLink : IDisposable
 
         name ??= "Pilot " + RunSignature.Fingerprint(key)[..6].ToUpperInvariant();
         var client = BoardClient.Create(board, TimeSpan.FromSeconds(10));
-        return new BoardLink(new BoardSender(client, new BoardOutbox(options.DataFolder), key, name, log), client, name);
+        return new BoardLink(new BoardSender(client, new BoardOutbox(options.DataFolder), key, name, log), client, name, log);
     }
 
     /// <summary>Sends a flight kept at the very end now, waiting at most a few seconds.</summary>

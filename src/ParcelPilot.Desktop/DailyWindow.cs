@@ -3,6 +3,7 @@ using ParcelPilot.Desktop.Window;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.App.Storage;
+using ParcelPilot.Game.Board;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Daily;
 using ParcelPilot.Game.Replay;
@@ -21,6 +22,9 @@ namespace ParcelPilot.Desktop;
 internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLock, Func<GameContent> content, Func<MusicTracks> songs, Func<MusicTracks> recordedSongs, Func<GameSession, IReadOnlyList<Game.Headless.IHeadlessRunHook>> hooks)
 {
     private bool flyAsked;
+
+    /// <summary>The score board, when one is set: the daily screen shows it, and a kept flight goes to it.</summary>
+    public BoardLink? Board { get; init; }
     private RunTape? tape;
     private RunRecorder? recorder;
 
@@ -32,7 +36,7 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
             if (scene.Name == SceneVocabulary.MenuScene)
             {
                 var book = new DailyBook(options.DataFolder, DiskFileSystem.Instance, host.Log);
-                DailyMenu.Attach(new Game.Parts.GameParts(host), made.Ui, book, () => DateTime.UtcNow, () => flyAsked = true);
+                DailyMenu.Attach(new Game.Parts.GameParts(host), made.Ui, book, () => DateTime.UtcNow, () => flyAsked = true, (IDailyBoardFeed?)Board?.Feed ?? DailyBoardFeed.None);
             }
         };
     }
@@ -77,6 +81,8 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
     {
         tape?.FinishDaily(Console.Out);
         tape = null;
+        // The flight just kept (if it was the day's best) goes to the board now, in the background.
+        Board?.Sender.Kick();
     }
 
     private WindowSession? StartDaily(Action<GameHost> prepare)

@@ -69,7 +69,10 @@ internal static class WindowMode
             () => new GameContent(art.Result, audio.Result),
             () => MusicTracks.FromLibrary(audio.Result),
             () => Composed(audio.Result),
-            session => plain ? [new AttractMode(session.Parts, TowerLayout.FloorHeight)] : []);
+            session => plain ? [new AttractMode(session.Parts, TowerLayout.FloorHeight)] : [])
+        {
+            Board = board,
+        };
 
         // From here on a quit signal ends the game as the quit button does, progress saved.
         using var signals = QuitSignals.Listen();

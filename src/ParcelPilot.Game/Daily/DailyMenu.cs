@@ -19,7 +19,8 @@ public static class DailyMenu
     public const string ButtonName = "button_daily";
     public const string CanvasName = "canvas_menu_daily";
 
-    private const float RowStep = 20f;
+    private const float RowStep = 18f;
+    private const float BoardRowStep = 24f;
     private const float FirstRow = -305f;
 
     /// <summary>The main menu's entries, moved to make room: name, centre height, plate height (0 keeps it).</summary>
@@ -30,7 +31,8 @@ public static class DailyMenu
     ];
 
     /// <summary>Adds the button and the screen to the host's main menu; false when the scene has none.</summary>
-    public static bool Attach(GameParts parts, UiFactory ui, DailyBook book, Func<DateTime> clock, Action fly)
+    /// <param name="board">The score board's view; null for none (the screen then says it is offline).</param>
+    public static bool Attach(GameParts parts, UiFactory ui, DailyBook book, Func<DateTime> clock, Action fly, IDailyBoardFeed? board = null)
     {
         ArgumentNullException.ThrowIfNull(parts);
         ArgumentNullException.ThrowIfNull(ui);
@@ -57,7 +59,7 @@ public static class DailyMenu
             Move(main.Transform, name, y, height);
         }
 
-        var screenRoot = Screen(ui, book, manager, clock, main, () =>
+        var screenRoot = Screen(ui, book, manager, clock, main, board, () =>
         {
             fly();
             if (manager is not null)
@@ -79,7 +81,7 @@ public static class DailyMenu
         return true;
     }
 
-    private static GameObject Screen(UiFactory ui, DailyBook book, MainManager? manager, Func<DateTime> clock, GameObject main, Action fly)
+    private static GameObject Screen(UiFactory ui, DailyBook book, MainManager? manager, Func<DateTime> clock, GameObject main, IDailyBoardFeed? board, Action fly)
     {
         var root = UiFactory.Canvas(CanvasName, 30, active: false);
         ui.Veil(root.Transform);
@@ -95,16 +97,19 @@ public static class DailyMenu
             best = Line(ui, card, "daily_best", -205f, 40f, 24f, UiPalette.Ink),
             none = ui.Label(UiFactory.Element(card, "daily_none", UiFactory.Top, new Vector2(0f, -420f), new Vector2(440f, 40f)), UiTexts.DailyNone, 22f, UiPalette.InkSoft),
         };
-        ui.Label(UiFactory.Element(card, "daily_last", UiFactory.Top, new Vector2(0f, -250f), new Vector2(440f, 32f)), UiTexts.DailyLastDays, 22f, UiPalette.InkSoft);
+        screen.tableTitle = Line(ui, card, "daily_last", -250f, 32f, 22f, UiPalette.InkSoft);
+        screen.tableTitle.Text = UiTexts.DailyLastDays;
+        screen.boardFeed = board;
+        var daysOnly = new List<GameObject?>();
 
         var rows = new TextLabel?[DailyScreen.ListedDays * 3];
         var perColumn = DailyScreen.ListedDays / 2;
         for (var column = 0; column < 2; column++)
         {
             var x = column == 0 ? -118f : 118f;
-            Cell(ui, card, "daily_head_day_" + column, x - 62f, -280f, 92f, UiTexts.DailyDate, 16f);
-            Cell(ui, card, "daily_head_deliveries_" + column, x + 24f, -280f, 70f, UiTexts.DailyDeliveries, 16f);
-            Cell(ui, card, "daily_head_floor_" + column, x + 90f, -280f, 46f, UiTexts.DailyFloor, 16f);
+            daysOnly.Add(Cell(ui, card, "daily_head_day_" + column, x - 62f, -280f, 92f, UiTexts.DailyDate, 16f).GameObject);
+            daysOnly.Add(Cell(ui, card, "daily_head_deliveries_" + column, x + 24f, -280f, 70f, UiTexts.DailyDeliveries, 16f).GameObject);
+            daysOnly.Add(Cell(ui, card, "daily_head_floor_" + column, x + 90f, -280f, 46f, UiTexts.DailyFloor, 16f).GameObject);
             for (var i = 0; i < perColumn; i++)
             {
                 var row = (column * perColumn) + i;
@@ -113,22 +118,62 @@ public static class DailyMenu
                 rows[row * 3] = Cell(ui, card, name + "_day", x - 62f, y, 92f, string.Empty, 16f);
                 rows[(row * 3) + 1] = Cell(ui, card, name + "_deliveries", x + 24f, y, 70f, string.Empty, 16f);
                 rows[(row * 3) + 2] = Cell(ui, card, name + "_floor", x + 90f, y, 46f, string.Empty, 16f);
+                daysOnly.Add(rows[row * 3]!.GameObject);
+                daysOnly.Add(rows[(row * 3) + 1]!.GameObject);
+                daysOnly.Add(rows[(row * 3) + 2]!.GameObject);
             }
         }
 
         screen.rows = rows;
+        screen.daysOnly = [.. daysOnly];
+        BoardTable(ui, card, screen);
         var ghost = ui.Button(card, "button_daily_ghost", " ", ButtonStyle.Secondary with { FontSize = 22f }, null, UiFactory.Bottom, new Vector2(0f, 246f), new Vector2(400f, 56f));
         screen.ghost = Caption(ghost, "caption");
         screen.ghostShadow = Caption(ghost, "caption_shadow");
         var flyButton = ui.Button(card, "button_daily_fly", UiTexts.DailyFly, ButtonStyle.Primary with { FontSize = 30f }, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 156f), new Vector2(400f, 84f));
         flyButton.IsDefault = true;
         flyButton.OnClick.AddListener(fly);
-        var back = ui.Button(card, "button_daily_back", UiTexts.DailyBack, ButtonStyle.Secondary with { FontSize = 26f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 62f), new Vector2(240f, 68f));
+        var back = ui.Button(card, "button_daily_back", UiTexts.DailyBack, ButtonStyle.Secondary with { FontSize = 26f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(-106f, 62f), new Vector2(196f, 68f));
         back.IsCancel = true;
+        var toggle = ui.Button(card, "button_daily_board", " ", ButtonStyle.Secondary with { FontSize = 24f }, null, UiFactory.Bottom, new Vector2(106f, 62f), new Vector2(196f, 68f));
+        screen.toggleCaption = Caption(toggle, "caption");
+        screen.toggleShadow = Caption(toggle, "caption_shadow");
         root.AddComponent(screen);
         ghost.OnClick.AddListener(screen.ToggleGhost);
         back.OnClick.AddListener(screen.Back);
+        toggle.OnClick.AddListener(screen.ToggleBoard);
         return root;
+    }
+
+    /// <summary>The board's table in the same place as the last days', and the line under both.</summary>
+    private static void BoardTable(UiFactory ui, Transform card, DailyScreen screen)
+    {
+        var boardOnly = new List<GameObject?>
+        {
+            Cell(ui, card, "daily_board_head_rank", -196f, -280f, 40f, "#", 16f).GameObject,
+            Cell(ui, card, "daily_board_head_name", -56f, -280f, 220f, UiTexts.DailyBoardName, 16f).GameObject,
+            Cell(ui, card, "daily_board_head_deliveries", 112f, -280f, 100f, UiTexts.DailyDeliveries, 16f).GameObject,
+            Cell(ui, card, "daily_board_head_floor", 196f, -280f, 56f, UiTexts.DailyFloor, 16f).GameObject,
+        };
+        var rows = new TextLabel?[DailyScreen.BoardRows * 4];
+        for (var i = 0; i < DailyScreen.BoardRows; i++)
+        {
+            var y = -306f - (i * BoardRowStep);
+            var name = "daily_board_row_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            rows[i * 4] = Cell(ui, card, name + "_rank", -196f, y, 40f, string.Empty, 18f, BoardRowStep);
+            rows[(i * 4) + 1] = Cell(ui, card, name + "_name", -56f, y, 220f, string.Empty, 18f, BoardRowStep);
+            rows[(i * 4) + 2] = Cell(ui, card, name + "_deliveries", 112f, y, 100f, string.Empty, 18f, BoardRowStep);
+            rows[(i * 4) + 3] = Cell(ui, card, name + "_floor", 196f, y, 56f, string.Empty, 18f, BoardRowStep);
+            for (var c = 0; c < 4; c++)
+            {
+                boardOnly.Add(rows[(i * 4) + c]!.GameObject);
+            }
+        }
+
+        screen.boardEmpty = ui.Label(UiFactory.Element(card, "daily_board_empty", UiFactory.Top, new Vector2(0f, -360f), new Vector2(440f, 32f)), UiTexts.DailyBoardEmpty, 20f, UiPalette.InkSoft);
+        screen.boardRows = rows;
+        screen.boardOnly = [.. boardOnly];
+        screen.boardLine = Line(ui, card, "daily_board_line", -584f, 26f, 18f, UiPalette.Ink);
     }
 
     private static TextLabel Line(UiFactory ui, Transform card, string name, float y, float height, float size, Engine.Rendering.Color color)
@@ -139,9 +184,9 @@ public static class DailyMenu
         return label;
     }
 
-    private static TextLabel Cell(UiFactory ui, Transform card, string name, float x, float y, float width, string text, float size)
+    private static TextLabel Cell(UiFactory ui, Transform card, string name, float x, float y, float width, string text, float size, float height = RowStep)
     {
-        var label = ui.Label(UiFactory.Element(card, name, UiFactory.Top, new Vector2(x, y), new Vector2(width, RowStep)), text, size, UiPalette.Ink);
+        var label = ui.Label(UiFactory.Element(card, name, UiFactory.Top, new Vector2(x, y), new Vector2(width, height)), text, size, UiPalette.Ink);
         label.Wrap = false;
         label.BestFit = true;
         label.MinFontSize = MathF.Max(10f, size * UiFactory.MinFitShare);

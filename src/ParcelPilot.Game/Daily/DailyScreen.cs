@@ -10,6 +10,10 @@ namespace ParcelPilot.Game.Daily;
 /// The daily screen: the day, the time until the next day's tower (UTC), today's best of this
 /// installation and the days flown in the last 30, read from the book each time it opens; the
 /// countdown ticks once a second. Its buttons fly today's tower, switch the ghost and go back.
+/// With a score board, the table shows the day's top 10 as the board checked them instead (the
+/// board button switches between the two), and one line under it says this installation's
+/// place, or that the game is offline (no board set, or no answer). The board is asked in the
+/// background each time the screen opens; a frame only compares the feed's latest view.
 /// </summary>
 public sealed class DailyScreen : Behaviour
 {
@@ -29,7 +33,32 @@ public sealed class DailyScreen : Behaviour
     /// <summary>Three labels a row (day, deliveries, floor), <see cref="ListedDays"/> rows.</summary>
     public TextLabel?[] rows = [];
 
+    public IDailyBoardFeed? boardFeed;
+    public TextLabel? tableTitle;
+    public TextLabel? boardLine;
+    public TextLabel? boardEmpty;
+    public TextLabel? toggleCaption;
+    public TextLabel? toggleShadow;
+
+    /// <summary>What shows only with the last days (their rows and headings), and only with the board.</summary>
+    public GameObject?[] daysOnly = [];
+    public GameObject?[] boardOnly = [];
+
+    /// <summary>Four labels a row (place, name, deliveries, floor), <see cref="BoardRows"/> rows.</summary>
+    public TextLabel?[] boardRows = [];
+
+    public const int BoardRows = 10;
+
     private long shownSecond = -1;
+    private bool showingBoard;
+    private DailyBoardView? shownView;
+
+    /// <summary>Switches the table between the last days and the day's board.</summary>
+    public void ToggleBoard()
+    {
+        showingBoard = !showingBoard;
+        ShowTable();
+    }
 
     /// <summary>Back to the main menu.</summary>
     public void Back()
@@ -51,10 +80,23 @@ public sealed class DailyScreen : Behaviour
         ShowGhost();
     }
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        Refresh();
+        boardFeed?.Refresh(DailyDate.Of(clock()));
+        // With a board the screen opens on it; without one, on the last days (the line below says offline).
+        showingBoard = boardFeed is not null && boardFeed.Current.State != DailyBoardState.NoBoard;
+        shownView = null;
+        ShowTable();
+    }
 
     protected override void Update()
     {
+        if (boardFeed is not null && !ReferenceEquals(boardFeed.Current, shownView))
+        {
+            ShowBoard(boardFeed.Current);
+        }
+
         var left = DailyDate.UntilNextDay(clock());
         var second = (long)left.TotalSeconds;
         if (second == shownSecond || countdown is null)
@@ -98,8 +140,53 @@ public sealed class DailyScreen : Behaviour
             Set(rows[(i * 3) + 2], day?.Height.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
         }
 
-        none?.GameObject.SetActive(days.Count == 0);
+        none?.GameObject.SetActive(days.Count == 0 && !showingBoard);
         ShowGhost();
+    }
+
+    private void ShowTable()
+    {
+        foreach (var item in daysOnly)
+        {
+            item?.SetActive(!showingBoard);
+        }
+
+        foreach (var item in boardOnly)
+        {
+            item?.SetActive(showingBoard);
+        }
+
+        var caption = DailyTexts.Shown(manager, showingBoard ? UiTexts.DailyDaysButton : UiTexts.DailyBoardButton);
+        Set(toggleCaption, caption);
+        Set(toggleShadow, caption);
+        Set(tableTitle, DailyTexts.Shown(manager, showingBoard ? UiTexts.DailyBoardTop : UiTexts.DailyLastDays));
+        none?.GameObject.SetActive(!showingBoard && (book?.Last(DailyDate.Of(clock()), ListedDays).Count ?? 0) == 0);
+
+        ShowBoard(boardFeed?.Current ?? DailyBoardView.NoBoard(DailyDate.Of(clock())));
+    }
+
+    private void ShowBoard(DailyBoardView view)
+    {
+        shownView = view;
+        Set(boardLine, view.State switch
+        {
+            DailyBoardState.NoBoard => DailyTexts.Shown(manager, UiTexts.DailyBoardNone),
+            DailyBoardState.Asking => DailyTexts.Shown(manager, UiTexts.DailyBoardAsking),
+            DailyBoardState.Offline => DailyTexts.Shown(manager, UiTexts.DailyBoardOffline),
+            _ => view.PlayerRank is { } rank
+                ? DailyTexts.Format(manager, UiTexts.DailyBoardRank, rank.ToString(CultureInfo.InvariantCulture))
+                : DailyTexts.Shown(manager, UiTexts.DailyBoardUnranked),
+        });
+        for (var i = 0; i * 4 < boardRows.Length; i++)
+        {
+            var place = i < view.Top.Count ? view.Top[i] : null;
+            Set(boardRows[i * 4], place?.Rank.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
+            Set(boardRows[(i * 4) + 1], place?.Name ?? string.Empty);
+            Set(boardRows[(i * 4) + 2], place?.Deliveries.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
+            Set(boardRows[(i * 4) + 3], place?.Height.ToString(CultureInfo.InvariantCulture) ?? string.Empty);
+        }
+
+        boardEmpty?.GameObject.SetActive(showingBoard && view.State == DailyBoardState.Ready && view.Top.Count == 0);
     }
 
     private void ShowGhost()

@@ -1,4 +1,5 @@
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art;
@@ -69,6 +70,15 @@ internal static class DailyReplays
         }
     }
 
+    /// <summary>Runs <paramref name="body"/> while no recording plays in this process (the game's managers are one per process).</summary>
+    public static void Exclusive(Action body)
+    {
+        lock (Gate)
+        {
+            body();
+        }
+    }
+
     /// <summary>Plays a replay here as anyone who downloaded it would, one at a time with the recordings.</summary>
     public static ReplayVerification Verify(byte[] file, string folder)
     {
@@ -103,16 +113,22 @@ internal static class DailyReplays
         {
             var probe = new RecordingProbe();
             var seed = DailySeed.Of(day);
+            var flight = new DailyFlight(folder, day, true, DiskFileSystem.Instance, new ParcelPilot.Engine.Diagnostics.GameLog(), Environment.GetEnvironmentVariable);
             var session = GameSetup.TryStart(new GameSetupOptions
             {
                 Content = () => probe.Observe(Content()),
-                DataFolder = folder,
+                DataFolder = flight.RunFolder,
                 LogWriter = null,
                 Seed = seed,
                 StartScene = SceneVocabulary.GameScene,
                 Language = "en",
                 Mute = true,
-                BeforeFirstScene = probe.Observe,
+                BeforeFirstScene = h =>
+                {
+                    // The day's own start, as the game's daily flight makes it: no money, the help seen.
+                    flight.Prepare(h, Content);
+                    probe.Observe(h);
+                },
                 Tracks = () => probe.Observe(MusicTracks.Silent()),
             }, out var error) ?? throw new InvalidOperationException(error);
             using (session)

@@ -125,6 +125,16 @@ public static class UiTexts
     public const string DailyBack = "daily_back";
     public const string DailyGhostOn = "daily_ghost_on";
     public const string DailyGhostOff = "daily_ghost_off";
+    public const string DailyBoardButton = "daily_board_button";
+    public const string DailyDaysButton = "daily_days_button";
+    public const string DailyBoardTop = "daily_board_top";
+    public const string DailyBoardRank = "daily_board_rank";
+    public const string DailyBoardUnranked = "daily_board_unranked";
+    public const string DailyBoardEmpty = "daily_board_empty";
+    public const string DailyBoardAsking = "daily_board_asking";
+    public const string DailyBoardOffline = "daily_board_offline";
+    public const string DailyBoardNone = "daily_board_none";
+    public const string DailyBoardName = "daily_board_name";
 
     // Every key above, found once from the constants themselves, so a new key is a new line there and nothing more.
     private static readonly HashSet<string> KeySet = FindKeys();

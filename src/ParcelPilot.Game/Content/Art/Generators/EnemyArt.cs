@@ -164,6 +164,22 @@ internal static class EnemyArt
         var cone = Poly(0f, 46f, 192f, 4f, 192f, 92f, 0f, 50f);
         k.Fill(cone, new LinearPaint(0f, 0f, 192f, 0f, (0f, Palette.Red.WithAlpha(0.45f)), (1f, Palette.Red.WithAlpha(0.05f))), BlendMode.Normal, 1f, 3f);
         k.Fill(Line(0f, 48f, 192f, 48f, 1.5f), Palette.RedLight, BlendMode.Normal, 0.35f);
+
+        // Not by its red alone: ribs across the beam and dashed edges give the cone a pattern
+        // that reads through every kind of colour blindness, fading out with the beam.
+        for (var x = 20f; x < 190f; x += 22f)
+        {
+            var spread = 42f * x / 192f;
+            k.Fill(Line(x, 46f - spread + 2f, x, 50f + spread - 2f, 2.5f), Palette.White, BlendMode.Normal, 0.32f * (1f - (x / 240f)));
+        }
+
+        for (var x = 4f; x < 186f; x += 18f)
+        {
+            var x1 = x + 10f;
+            var a = 0.85f * (1f - (x / 260f));
+            k.Fill(Line(x, 46f - (42f * x / 192f), x1, 46f - (42f * x1 / 192f), 2.5f), Palette.White, BlendMode.Normal, a);
+            k.Fill(Line(x, 50f + (42f * x / 192f), x1, 50f + (42f * x1 / 192f), 2.5f), Palette.White, BlendMode.Normal, a);
+        }
     }
 
     private static void Laser(Canvas k)
