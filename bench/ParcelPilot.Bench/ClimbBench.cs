@@ -8,6 +8,7 @@ using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
 using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Startup;
+using ParcelPilot.Engine.Physics;
 
 namespace ParcelPilot.Bench;
 

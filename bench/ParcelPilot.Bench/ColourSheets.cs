@@ -3,7 +3,6 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Art.Export;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Physics;
 
 namespace ParcelPilot.Bench;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
+using ParcelPilot.Engine.Physics;
 
 namespace ParcelPilot.Bench;
 

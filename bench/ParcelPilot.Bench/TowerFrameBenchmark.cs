@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Physics;
 
 namespace ParcelPilot.Bench;
 

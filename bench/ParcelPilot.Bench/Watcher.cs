@@ -4,7 +4,7 @@ using ParcelPilot.Engine.Physics;
 namespace ParcelPilot.Bench;
 
 /// <summary>Reads its drone every frame and counts the triggers it crosses, as game behaviours do.</summary>
-internal sealed class Watcher : Behaviour
+internal sealed class Watcher : Behaviour, ICollisionListener2D, ITriggerListener2D
 {
     private Rigidbody2D? _body;
 
@@ -24,7 +24,7 @@ internal sealed class Watcher : Behaviour
         }
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other) => TriggersCrossed++;
+    public void OnTriggerEnter2D(Collider2D other) => TriggersCrossed++;
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => Hits++;
+    public void OnCollisionEnter2D(Collision2D collision) => Hits++;
 }

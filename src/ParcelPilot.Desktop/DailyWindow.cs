@@ -8,6 +8,7 @@ using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Daily;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Desktop;
 

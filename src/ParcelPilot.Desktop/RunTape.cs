@@ -6,6 +6,7 @@ using ParcelPilot.Game.Daily;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Desktop;
 

@@ -5,6 +5,7 @@ using ParcelPilot.Game.App;
 using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Daily;
 using ParcelPilot.Game.Startup;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Board.Tests;
 

@@ -1,6 +1,8 @@
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -53,16 +55,16 @@ internal sealed class PictureRenderer : IDisposable
     /// <summary>Puts an image on the graphics card ahead of its first draw.</summary>
     public void Preload(ImageData image) => _textures.TryGet(image, out _);
 
-    /// <summary>Draws the host's picture.</summary>
-    public void Draw(RenderingSystem rendering)
+    /// <summary>Draws the host's picture: the world through its cameras, then its canvases.</summary>
+    public void Draw(GameHost host)
     {
         var times = Times;
         times?.Begin();
-        DrawPicture(rendering, times);
+        DrawPicture(host.Rendering, host.Canvases, times);
         times?.End(DrawPart.Canvases);
     }
 
-    private void DrawPicture(RenderingSystem rendering, DrawTimes? times)
+    private void DrawPicture(RenderingSystem rendering, ReadOnlySpan<Canvas> canvases, DrawTimes? times)
     {
         var picture = rendering.PictureRect;
         Raylib.ClearBackground(Bars);
@@ -117,7 +119,6 @@ internal sealed class PictureRenderer : IDisposable
             times?.End(DrawPart.Passes);
         }
 
-        var canvases = rendering.Canvases;
         for (var i = 0; i < canvases.Length; i++)
         {
             _canvases.Draw(canvases[i], picture);

@@ -9,6 +9,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game;
 using Raylib_cs;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Desktop.Window;
 
@@ -353,7 +354,7 @@ internal sealed class WindowRunner(WindowOptions options, TextWriter output, Tex
             _slowFrames?.Update(beforeStep, afterStep, update);
 
             Raylib.BeginDrawing();
-            renderer.Draw(host.Rendering);
+            renderer.Draw(host);
             frame++;
             var work = pacer.ElapsedMilliseconds;
             if (cpuAtStart >= 0)

@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Core;
 namespace ParcelPilot.Engine.Audio;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace ParcelPilot.Engine.Audio;
 /// <see cref="Advance"/>: playing sources move on; a clip that ends stops (position back to 0),
 /// or wraps when looping; then the output's <see cref="IAudioOutput.Update"/> runs.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : IFrameEndSystem
 {
     private readonly List<AudioSource> _sources = [];
     private IAudioOutput _output = NullAudioOutput.Instance;
@@ -133,6 +134,9 @@ public sealed class AudioSystem
     }
 
     /// <summary>Moves playing sources on by <paramref name="unscaledSeconds"/>; called by the host once per frame.</summary>
+    /// <inheritdoc/>
+    void IFrameEndSystem.EndFrame(float unscaledSeconds) => Advance(unscaledSeconds);
+
     internal void Advance(float unscaledSeconds)
     {
         for (var i = 0; i < _sources.Count; i++)

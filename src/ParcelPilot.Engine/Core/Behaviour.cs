@@ -1,5 +1,4 @@
 using System.Numerics;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Engine.Core;
 

@@ -1,4 +1,3 @@
-using ParcelPilot.Engine.Routines;
 
 namespace ParcelPilot.Engine.Core;
 
@@ -76,6 +75,9 @@ public abstract class Component
 
     internal DispatchFlags Dispatch { get; set; }
 
+    /// <summary>Kept for the physics, which works out once which contact calls the component's type hears (0 until it has).</summary>
+    internal int ListenFlags { get; set; }
+
     /// <summary>When it started, among the host's components: its place in the update lists.</summary>
     internal int StartOrder { get; set; }
 
@@ -137,32 +139,6 @@ public abstract class Component
     }
 
     protected internal virtual void OnDestroy()
-    {
-    }
-
-    /// <summary>After a physics step: a collider of this object (or of its body) began to overlap a trigger, or a trigger of it began to overlap <paramref name="other"/>.</summary>
-    protected internal virtual void OnTriggerEnter2D(Physics.Collider2D other)
-    {
-    }
-
-    /// <summary>After every physics step while the overlap lasts.</summary>
-    protected internal virtual void OnTriggerStay2D(Physics.Collider2D other)
-    {
-    }
-
-    protected internal virtual void OnTriggerExit2D(Physics.Collider2D other)
-    {
-    }
-
-    protected internal virtual void OnCollisionEnter2D(Physics.Collision2D collision)
-    {
-    }
-
-    protected internal virtual void OnCollisionStay2D(Physics.Collision2D collision)
-    {
-    }
-
-    protected internal virtual void OnCollisionExit2D(Physics.Collision2D collision)
     {
     }
 

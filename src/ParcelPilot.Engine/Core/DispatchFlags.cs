@@ -1,6 +1,6 @@
 namespace ParcelPilot.Engine.Core;
 
-/// <summary>Which per-frame and contact methods a component type overrides; found once per type.</summary>
+/// <summary>Which per-frame methods a component type overrides; found once per type.</summary>
 [Flags]
 internal enum DispatchFlags
 {
@@ -11,11 +11,4 @@ internal enum DispatchFlags
 
     /// <summary>The methods the update lists call.</summary>
     Updates = FixedUpdate | Update | LateUpdate,
-
-    TriggerEnter = 8,
-    TriggerStay = 16,
-    TriggerExit = 32,
-    CollisionEnter = 64,
-    CollisionStay = 128,
-    CollisionExit = 256,
 }

@@ -35,7 +35,7 @@ public sealed partial class GameHost
         }
 
         ProcessDestroyQueue();
-        if (Scenes.ApplyPendingLoad())
+        if (ApplyPendingSceneLoad())
         {
             ProcessDestroyQueue();
         }

@@ -144,33 +144,9 @@ public sealed partial class GameHost
                 flags |= DispatchFlags.LateUpdate;
             }
 
-            flags |= OverridesContact(type, nameof(Component.OnTriggerEnter2D), DispatchFlags.TriggerEnter)
-                | OverridesContact(type, nameof(Component.OnTriggerStay2D), DispatchFlags.TriggerStay)
-                | OverridesContact(type, nameof(Component.OnTriggerExit2D), DispatchFlags.TriggerExit)
-                | OverridesContact(type, nameof(Component.OnCollisionEnter2D), DispatchFlags.CollisionEnter)
-                | OverridesContact(type, nameof(Component.OnCollisionStay2D), DispatchFlags.CollisionStay)
-                | OverridesContact(type, nameof(Component.OnCollisionExit2D), DispatchFlags.CollisionExit);
-
             DispatchCache[type] = flags;
             return flags;
         }
-    }
-
-    // The contact callbacks take one argument, so they are looked up by name among the overrides.
-    private static DispatchFlags OverridesContact(Type type, string method, DispatchFlags flag)
-    {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var info in t.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly))
-            {
-                if (info.Name == method && info.GetBaseDefinition().DeclaringType == typeof(Component))
-                {
-                    return flag;
-                }
-            }
-        }
-
-        return DispatchFlags.None;
     }
 
     private static bool Overrides(Type type, string method)

@@ -1,12 +1,6 @@
-using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Input;
 using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
-using ParcelPilot.Engine.Scenes;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Engine.Core;
 
@@ -69,12 +63,8 @@ public sealed partial class GameHost
         Time = new GameTime(options.StartTime);
         Log = new GameLog();
         Resources = new ResourceRegistry();
-        Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
-        Physics = new PhysicsWorld(this);
-        Audio = new AudioSystem();
-        Rendering = new RenderingSystem();
         Input = new InputState();
     }
 
@@ -92,17 +82,13 @@ public sealed partial class GameHost
 
     public ResourceRegistry Resources { get; }
 
-    public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
 
     public DelayedCallScheduler DelayedCalls { get; }
 
-    public PhysicsWorld Physics { get; }
 
-    public AudioSystem Audio { get; }
 
-    public RenderingSystem Rendering { get; }
 
     public InputState Input { get; }
 
@@ -140,7 +126,7 @@ public sealed partial class GameHost
             Time.EnterFixedStep();
             Dispatch(_fixedUpdaters, DispatchFlags.FixedUpdate);
             profile?.EndPhase(FramePhase.FixedScripts);
-            Physics.Simulate(Time.FixedDeltaTime);
+            StepFixedSystems(Time.FixedDeltaTime);
             Time.ExitFixedStep();
             profile?.EndPhase(FramePhase.Physics);
         }
@@ -154,7 +140,7 @@ public sealed partial class GameHost
         profile?.EndPhase(FramePhase.LateUpdate);
         EndOfFrame();
         profile?.EndPhase(FramePhase.EndOfFrame);
-        Audio.Advance(Time.UnscaledDeltaTime);
+        EndFrameSystems(Time.UnscaledDeltaTime);
         profile?.EndPhase(FramePhase.Audio);
     }
 

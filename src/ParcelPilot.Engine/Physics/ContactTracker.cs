@@ -9,18 +9,18 @@ namespace ParcelPilot.Engine.Physics;
 /// when a shape is removed) into collider pairs, and after each step sends the callbacks: exits
 /// first, then enters, then stays. A pair that ends and begins again before the next dispatch (a
 /// shape rebuilt, an object switched off and on in one frame) reports nothing new. A callback
-/// goes only to the components whose type overrides it (known once per type), since the others
+/// goes only to the components whose type implements it (known once per type), since the others
 /// would do nothing with it; a pair of a drone resting on a floor otherwise costs a call to every
 /// component of both objects every step.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly Action<Component, Collider2D> TriggerEnter = static (c, o) => c.OnTriggerEnter2D(o);
-    private static readonly Action<Component, Collider2D> TriggerStay = static (c, o) => c.OnTriggerStay2D(o);
-    private static readonly Action<Component, Collider2D> TriggerExit = static (c, o) => c.OnTriggerExit2D(o);
-    private static readonly Action<Component, Collision2D> CollisionEnter = static (c, o) => c.OnCollisionEnter2D(o);
-    private static readonly Action<Component, Collision2D> CollisionStay = static (c, o) => c.OnCollisionStay2D(o);
-    private static readonly Action<Component, Collision2D> CollisionExit = static (c, o) => c.OnCollisionExit2D(o);
+    private static readonly Action<Component, Collider2D> TriggerEnter = static (c, o) => (c as ITriggerListener2D)?.OnTriggerEnter2D(o);
+    private static readonly Action<Component, Collider2D> TriggerStay = static (c, o) => (c as ITriggerListener2D)?.OnTriggerStay2D(o);
+    private static readonly Action<Component, Collider2D> TriggerExit = static (c, o) => (c as ITriggerListener2D)?.OnTriggerExit2D(o);
+    private static readonly Action<Component, Collision2D> CollisionEnter = static (c, o) => (c as ICollisionListener2D)?.OnCollisionEnter2D(o);
+    private static readonly Action<Component, Collision2D> CollisionStay = static (c, o) => (c as ICollisionListener2D)?.OnCollisionStay2D(o);
+    private static readonly Action<Component, Collision2D> CollisionExit = static (c, o) => (c as ICollisionListener2D)?.OnCollisionExit2D(o);
 
     private readonly GameHost _host;
     private readonly Dictionary<ulong, ContactPair> _pairs = [];
@@ -105,7 +105,7 @@ internal sealed class ContactTracker
         if (phase == ContactPhase.Stay)
         {
             var handlers = HandlersOf(pair);
-            var wanted = pair.IsTrigger ? DispatchFlags.TriggerStay : DispatchFlags.CollisionStay | DispatchFlags.CollisionExit;
+            var wanted = pair.IsTrigger ? ContactFlags.TriggerStay : ContactFlags.CollisionStay | ContactFlags.CollisionExit;
             if ((handlers & wanted) == 0)
             {
                 // Nobody on either side hears this stay, nor the exit that would show its points.
@@ -125,9 +125,9 @@ internal sealed class ContactTracker
         {
             var (call, handler) = phase switch
             {
-                ContactPhase.Enter => (TriggerEnter, DispatchFlags.TriggerEnter),
-                ContactPhase.Stay => (TriggerStay, DispatchFlags.TriggerStay),
-                _ => (TriggerExit, DispatchFlags.TriggerExit),
+                ContactPhase.Enter => (TriggerEnter, ContactFlags.TriggerEnter),
+                ContactPhase.Stay => (TriggerStay, ContactFlags.TriggerStay),
+                _ => (TriggerExit, ContactFlags.TriggerExit),
             };
             SendBothWays(pair.A, pair.OwnerA, call, handler, pair.B, NameOf(phase, trigger: true));
             SendBothWays(pair.B, pair.OwnerB, call, handler, pair.A, NameOf(phase, trigger: true));
@@ -137,15 +137,15 @@ internal sealed class ContactTracker
         pair.FillCollisions(exiting: phase == ContactPhase.Exit);
         var (collisionCall, collisionHandler) = phase switch
         {
-            ContactPhase.Enter => (CollisionEnter, DispatchFlags.CollisionEnter),
-            ContactPhase.Stay => (CollisionStay, DispatchFlags.CollisionStay),
-            _ => (CollisionExit, DispatchFlags.CollisionExit),
+            ContactPhase.Enter => (CollisionEnter, ContactFlags.CollisionEnter),
+            ContactPhase.Stay => (CollisionStay, ContactFlags.CollisionStay),
+            _ => (CollisionExit, ContactFlags.CollisionExit),
         };
         SendBothWays(pair.A, pair.OwnerA, collisionCall, collisionHandler, pair.ForA, NameOf(phase, trigger: false));
         SendBothWays(pair.B, pair.OwnerB, collisionCall, collisionHandler, pair.ForB, NameOf(phase, trigger: false));
     }
 
-    private void SendBothWays<TArg>(Collider2D own, Rigidbody2D? owner, Action<Component, TArg> call, DispatchFlags handler, TArg arg, string what)
+    private void SendBothWays<TArg>(Collider2D own, Rigidbody2D? owner, Action<Component, TArg> call, ContactFlags handler, TArg arg, string what)
     {
         var target = own.GameObject;
         Send(target, call, handler, arg, what);
@@ -155,7 +155,7 @@ internal sealed class ContactTracker
         }
     }
 
-    private void Send<TArg>(GameObject target, Action<Component, TArg> call, DispatchFlags handler, TArg arg, string what)
+    private void Send<TArg>(GameObject target, Action<Component, TArg> call, ContactFlags handler, TArg arg, string what)
     {
         if (target.Stage is not (LifeStage.Live or LifeStage.Destroying) || !target.ActiveInHierarchy)
         {
@@ -166,7 +166,7 @@ internal sealed class ContactTracker
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if ((component.Dispatch & handler) == 0 || component.IsDestroyed)
+            if ((ContactListening.Of(component) & handler) == 0 || component.IsDestroyed)
             {
                 continue;
             }
@@ -176,21 +176,21 @@ internal sealed class ContactTracker
     }
 
     /// <summary>The contact methods overridden by any component of the objects both sides' callbacks go to.</summary>
-    private static DispatchFlags HandlersOf(ContactPair pair) =>
+    private static ContactFlags HandlersOf(ContactPair pair) =>
         HandlersOn(pair.A.GameObject) | HandlersOn(pair.OwnerA?.GameObject) | HandlersOn(pair.B.GameObject) | HandlersOn(pair.OwnerB?.GameObject);
 
-    private static DispatchFlags HandlersOn(GameObject? target)
+    private static ContactFlags HandlersOn(GameObject? target)
     {
         if (target is null)
         {
-            return DispatchFlags.None;
+            return ContactFlags.None;
         }
 
-        var flags = DispatchFlags.None;
+        var flags = ContactFlags.None;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            flags |= components[i].Dispatch;
+            flags |= ContactListening.Of(components[i]);
         }
 
         return flags;

@@ -19,7 +19,7 @@ namespace ParcelPilot.Engine.Physics;
 /// Switching a collider or body off, deactivating or destroying its object takes it out of the
 /// world at once. Errors of the library are logged, never thrown into the game.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IFixedStepSystem
 {
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
@@ -219,6 +219,9 @@ public sealed class PhysicsWorld
     internal GameHost Host => _host;
 
     /// <summary>One fixed step: carry moved transforms to their bodies, step, write poses back, report contacts.</summary>
+    /// <inheritdoc/>
+    void IFixedStepSystem.FixedStep(float seconds) => Simulate(seconds);
+
     internal void Simulate(float dt)
     {
         _sync.Flush();

@@ -1,5 +1,4 @@
 using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.UI;
 
 namespace ParcelPilot.Engine.Rendering;
 
@@ -36,7 +35,6 @@ public sealed class RenderingSystem
 
     private readonly OrderedList<Renderer> _renderers = new(CompareRenderers);
     private readonly OrderedList<Camera> _cameras = new(CompareCameras);
-    private readonly OrderedList<Canvas> _canvases = new(CompareCanvases);
     private readonly RenderConfiguration _plain = new("Default");
     private string[] _sortingLayers = StandardSortingLayers;
     private RenderConfiguration _configuration;
@@ -65,9 +63,6 @@ public sealed class RenderingSystem
 
     /// <summary>Enabled cameras on active objects, in increasing depth.</summary>
     public ReadOnlySpan<Camera> Cameras => _cameras.AsSpan();
-
-    /// <summary>Canvases on active objects, back to front (sorting order, then the order they were enabled).</summary>
-    public ReadOnlySpan<Canvas> Canvases => _canvases.AsSpan();
 
     /// <summary>The first listed camera marked <see cref="Camera.IsMain"/> or tagged "MainCamera"; else the first camera; else null.</summary>
     public Camera? MainCamera
@@ -184,26 +179,6 @@ public sealed class RenderingSystem
 
     internal void OnCameraDepthChanged(Camera camera) => _cameras.Reposition(camera);
 
-    internal void Register(Canvas canvas)
-    {
-        if (canvas.System is not null)
-        {
-            return;
-        }
-
-        canvas.System = this;
-        canvas.Sequence = ++_sequence;
-        _canvases.Insert(canvas);
-    }
-
-    internal void Unregister(Canvas canvas)
-    {
-        _canvases.Remove(canvas);
-        canvas.System = null;
-    }
-
-    internal void OnCanvasOrderChanged(Canvas canvas) => _canvases.Reposition(canvas);
-
     private int ResolveLayer(Renderer renderer, bool warn)
     {
         var index = Array.IndexOf(_sortingLayers, renderer.SortingLayerName);
@@ -234,12 +209,6 @@ public sealed class RenderingSystem
     private static int CompareCameras(Camera a, Camera b)
     {
         var c = a.Depth.CompareTo(b.Depth);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    }
-
-    private static int CompareCanvases(Canvas a, Canvas b)
-    {
-        var c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

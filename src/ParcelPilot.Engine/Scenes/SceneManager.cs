@@ -7,7 +7,7 @@ namespace ParcelPilot.Engine.Scenes;
 /// that frame: the scene's objects are destroyed (those marked to survive loads stay), the new
 /// scene is built and woken, then <see cref="SceneLoaded"/> is raised.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneManager : ISceneLoadSystem
 {
     private readonly GameHost _host;
     private readonly List<SceneDefinition> _buildList = [];
@@ -57,6 +57,9 @@ public sealed class SceneManager
         LoadScene(name);
         ApplyPendingLoad();
     }
+
+    /// <inheritdoc/>
+    bool ISceneLoadSystem.ApplyPendingLoad() => ApplyPendingLoad();
 
     internal bool ApplyPendingLoad()
     {

@@ -8,7 +8,7 @@ namespace ParcelPilot.Engine.UI;
 /// <summary>
 /// The root of an interface tree, covering the picture (<see cref="RenderingSystem.PictureRect"/>).
 /// A canvas is shown while its object is active: it is then listed in
-/// <see cref="RenderingSystem.Canvases"/> and drawn after the world, in <see cref="SortingOrder"/>.
+/// <see cref="CanvasList"/> (<c>host.Canvases</c>) and drawn after the world, in <see cref="SortingOrder"/>.
 /// A canvas inside another canvas is laid out and drawn as part of its parent.
 /// Canvas units grow up from the bottom-left corner (y up, as anchors are given); picture pixels
 /// grow down from the top-left corner (as the desktop draws and the pointer is reported).
@@ -29,7 +29,7 @@ public sealed class Canvas : Component
             }
 
             _sortingOrder = value;
-            System?.OnCanvasOrderChanged(this);
+            List?.OnOrderChanged(this);
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class Canvas : Component
     /// <summary>The root canvas's size in canvas units: the picture's size over the scale factor.</summary>
     public Vector2 Size => UiSpace.PictureSize(RootCanvas.Transform) / ScaleFactor;
 
-    internal RenderingSystem? System { get; set; }
+    internal CanvasList? List { get; set; }
 
     internal long Sequence { get; set; }
 
@@ -99,11 +99,11 @@ public sealed class Canvas : Component
     {
         if (IsRootCanvas)
         {
-            Host.Rendering.Register(this);
+            Host.CanvasList.Register(this);
         }
     }
 
-    protected internal override void OnDisable() => System?.Unregister(this);
+    protected internal override void OnDisable() => List?.Unregister(this);
 
     private static void Visit(Transform node, Rect rect, UiFrame frame, ICanvasVisitor visitor)
     {

@@ -1,4 +1,5 @@
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Engine.UI;
 
@@ -39,7 +40,7 @@ public sealed partial class EventSystem
     /// <summary>Moves the focus to the topmost navigable canvas when it changed, or when the focused control went away.</summary>
     private void KeepFocusOnTopCanvas()
     {
-        var top = UiRaycaster.TopNavigableCanvas(Host.Rendering);
+        var top = UiRaycaster.TopNavigableCanvas(Host);
         if (!ReferenceEquals(top, _focusCanvas))
         {
             _focusCanvas = top;

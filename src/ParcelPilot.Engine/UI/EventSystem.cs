@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Engine.UI;
 
@@ -107,7 +108,7 @@ public sealed partial class EventSystem : Behaviour
             Release(_lastPosition, click: false);
         }
 
-        var hit = UiRaycaster.Raycast(Host.Rendering, position);
+        var hit = UiRaycaster.Raycast(Host, position);
         Hovered = hit;
         Fill(position, position, hit);
         _pressed = true;
@@ -152,7 +153,7 @@ public sealed partial class EventSystem : Behaviour
         _dragHandler = null;
         _clickHandler = null;
 
-        var hit = click ? UiRaycaster.Raycast(Host.Rendering, position) : null;
+        var hit = click ? UiRaycaster.Raycast(Host, position) : null;
         Hovered = hit;
         Fill(position, _event.PressPosition, hit);
         if (Usable(up))
@@ -175,12 +176,12 @@ public sealed partial class EventSystem : Behaviour
             return;
         }
 
-        UiRaycaster.FindFlaggedButton(Host.Rendering, cancel: false)?.Press();
+        UiRaycaster.FindFlaggedButton(Host, cancel: false)?.Press();
     }
 
     private void Back()
     {
-        var cancel = UiRaycaster.FindFlaggedButton(Host.Rendering, cancel: true);
+        var cancel = UiRaycaster.FindFlaggedButton(Host, cancel: true);
         if (cancel is not null)
         {
             cancel.Press();

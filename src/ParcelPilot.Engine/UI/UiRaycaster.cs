@@ -9,9 +9,9 @@ namespace ParcelPilot.Engine.UI;
 internal static class UiRaycaster
 {
     /// <summary>The topmost hit graphic: later canvases first, and within one, later children before earlier ones and before their parent.</summary>
-    public static Graphic? Raycast(RenderingSystem rendering, Vector2 picturePoint)
+    public static Graphic? Raycast(GameHost host, Vector2 picturePoint)
     {
-        var canvases = rendering.Canvases;
+        var canvases = host.Canvases;
         for (var i = canvases.Length - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
@@ -32,9 +32,9 @@ internal static class UiRaycaster
     }
 
     /// <summary>The first usable button flagged default (or cancel) on the topmost canvas that has one.</summary>
-    public static Button? FindFlaggedButton(RenderingSystem rendering, bool cancel)
+    public static Button? FindFlaggedButton(GameHost host, bool cancel)
     {
-        var canvases = rendering.Canvases;
+        var canvases = host.Canvases;
         for (var i = canvases.Length - 1; i >= 0; i--)
         {
             if (canvases[i].GameObject.ActiveInHierarchy)
@@ -55,9 +55,9 @@ internal static class UiRaycaster
         canvas.GameObject.ActiveInHierarchy ? Find(canvas.Transform, cancel) : null;
 
     /// <summary>The topmost active canvas that lets the keyboard move between its controls and has a usable one.</summary>
-    public static Canvas? TopNavigableCanvas(RenderingSystem rendering)
+    public static Canvas? TopNavigableCanvas(GameHost host)
     {
-        var canvases = rendering.Canvases;
+        var canvases = host.Canvases;
         for (var i = canvases.Length - 1; i >= 0; i--)
         {
             var canvas = canvases[i];

@@ -2,6 +2,8 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.Scenery;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.App;
 

@@ -1,9 +1,9 @@
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tower;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.App;
 

@@ -8,6 +8,8 @@ using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Parts;
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Autopilot;
 
@@ -155,7 +157,7 @@ public sealed class AttractMode(GameParts parts, float floorHeight) : IHeadlessR
         }
 
         // Only the main menu itself: a player reading the help or the settings is not idle.
-        var canvases = host.Rendering.Canvases;
+        var canvases = host.Canvases;
         var main = false;
         for (var i = 0; i < canvases.Length; i++)
         {

@@ -1,6 +1,5 @@
 using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Scenes.Interface;
@@ -10,6 +9,7 @@ using ParcelPilot.Game.Content.Templates.Enemies;
 using ParcelPilot.Game.Content.Templates.Hud;
 using ParcelPilot.Game.Content.Templates.Parcels;
 using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Content;
 

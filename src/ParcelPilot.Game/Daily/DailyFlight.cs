@@ -5,6 +5,7 @@ using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Replay;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Daily;
 

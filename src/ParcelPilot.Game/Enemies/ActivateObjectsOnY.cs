@@ -1,6 +1,5 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.Player;
 
 namespace ParcelPilot.Game.Enemies;

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Player;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Enemies;
 

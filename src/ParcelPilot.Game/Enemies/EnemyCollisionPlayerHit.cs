@@ -6,13 +6,13 @@ using ParcelPilot.Game.Player;
 namespace ParcelPilot.Game.Enemies;
 
 /// <summary>A solid enemy body (or spike strip) that costs the drone a hit point when it bumps into it.</summary>
-public class EnemyCollisionPlayerHit : HitWithAudio
+public class EnemyCollisionPlayerHit : HitWithAudio, ICollisionListener2D
 {
     protected PlayerHealth? playerHealth;
 
     protected override void Start() => playerHealth = Host.FindFirstOfType<PlayerHealth>();
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    public void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.GameObject is { } other && other.CompareTag(SceneVocabulary.PlayerTag))
         {

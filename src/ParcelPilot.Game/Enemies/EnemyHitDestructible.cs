@@ -1,7 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Player;
 
@@ -11,7 +10,7 @@ namespace ParcelPilot.Game.Enemies;
 /// A loose parcel that blows up when it strikes anything faster than its threshold, hurting the
 /// drone if the drone is what it struck. While it is still carried it never explodes.
 /// </summary>
-public sealed class EnemyHitDestructible : Behaviour
+public sealed class EnemyHitDestructible : Behaviour, ICollisionListener2D
 {
     public Template? explosionPrefab;
     public float _destroyAfter = 1f;
@@ -29,7 +28,7 @@ public sealed class EnemyHitDestructible : Behaviour
     // floor has all but stopped; the speed it struck with is the one it had going into the step.
     protected override void FixedUpdate() => speedBeforeStep = rb is null ? 0f : rb.Velocity.Length();
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    public void OnCollisionEnter2D(Collision2D collision)
     {
         if (Transform.Parent is not null || rb is null || MathF.Max(rb.Velocity.Length(), speedBeforeStep) <= _velocityThreshold)
         {

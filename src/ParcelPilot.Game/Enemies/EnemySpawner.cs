@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Enemies;
 

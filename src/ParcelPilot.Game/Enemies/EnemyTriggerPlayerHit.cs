@@ -6,13 +6,13 @@ using ParcelPilot.Game.Player;
 namespace ParcelPilot.Game.Enemies;
 
 /// <summary>An enemy's trigger area (a shot, a beam) that costs the drone a hit point when the drone flies into it.</summary>
-public class EnemyTriggerPlayerHit : HitWithAudio
+public class EnemyTriggerPlayerHit : HitWithAudio, ITriggerListener2D
 {
     protected PlayerHealth? playerHealth;
 
     protected override void Start() => playerHealth = Host.FindFirstOfType<PlayerHealth>();
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.CompareTag(SceneVocabulary.PlayerTag))
         {

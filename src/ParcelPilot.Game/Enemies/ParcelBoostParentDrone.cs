@@ -9,7 +9,7 @@ namespace ParcelPilot.Game.Enemies;
 /// A sensor in front of a carried parcel: a drone that flies into it makes the carrier dash
 /// ahead. It is mirrored every time the carrier changes direction, so it stays in front.
 /// </summary>
-public sealed class ParcelBoostParentDrone : Behaviour
+public sealed class ParcelBoostParentDrone : Behaviour, ITriggerListener2D
 {
     private static readonly Quaternion HalfTurnAboutY = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
@@ -53,7 +53,7 @@ public sealed class ParcelBoostParentDrone : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(SceneVocabulary.PlayerTag) || !boostableParent.Exists())
         {

@@ -2,7 +2,6 @@ using System.Collections;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Enemies;
@@ -11,7 +10,7 @@ namespace ParcelPilot.Game.Enemies;
 /// A sensor around a carried parcel: a drone that lingers beside it for a moment shakes it loose.
 /// The parcel blinks meanwhile; only whether the drone is there when the moment is up counts.
 /// </summary>
-public sealed class ParcelBreakFreeFromParent : Behaviour
+public sealed class ParcelBreakFreeFromParent : Behaviour, ITriggerListener2D
 {
     public float _timeToBreakFree = 0.3f;
     public Material? _preparedToBreakFreeMaterial;
@@ -31,7 +30,7 @@ public sealed class ParcelBreakFreeFromParent : Behaviour
         _defaultMaterial = _spriteRenderer?.Material;
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(SceneVocabulary.PlayerTag) || !StillCarried())
         {
@@ -45,7 +44,7 @@ public sealed class ParcelBreakFreeFromParent : Behaviour
         }
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
         if (other.CompareTag(SceneVocabulary.PlayerTag) && StillCarried())
         {

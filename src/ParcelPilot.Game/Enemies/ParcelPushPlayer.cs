@@ -3,7 +3,6 @@ using System.Numerics;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Player;
 
@@ -14,7 +13,7 @@ namespace ParcelPilot.Game.Enemies;
 /// inside, ramping up over <see cref="delay"/> seconds; some also start the drone's collision
 /// immunity, so the shove cannot pin it against an enemy.
 /// </summary>
-public class ParcelPushPlayer : Behaviour
+public class ParcelPushPlayer : Behaviour, ITriggerListener2D
 {
     public float forceMagnitude = 10f;
     public bool pushDown = true;
@@ -36,7 +35,7 @@ public class ParcelPushPlayer : Behaviour
 
     protected override void Awake() => m_AudioSource = GetComponent<AudioSource>();
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(SceneVocabulary.PlayerTag))
         {
@@ -60,7 +59,7 @@ public class ParcelPushPlayer : Behaviour
         }
     }
 
-    protected override void OnTriggerStay2D(Collider2D other)
+    public void OnTriggerStay2D(Collider2D other)
     {
         var body = other.AttachedRigidbody;
         if (body is null || body.BodyType != RigidbodyType2D.Dynamic || !other.CompareTag(SceneVocabulary.PlayerTag))
@@ -72,7 +71,7 @@ public class ParcelPushPlayer : Behaviour
         body.AddForce(way * (forceMagnitude * Math.Clamp(normalizedTime, 0f, 1f)), ForceMode2D.Impulse);
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
         if (!other.CompareTag(SceneVocabulary.PlayerTag))
         {

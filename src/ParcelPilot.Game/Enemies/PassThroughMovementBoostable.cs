@@ -1,7 +1,6 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
 
 namespace ParcelPilot.Game.Enemies;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Enemies;
@@ -11,7 +10,7 @@ namespace ParcelPilot.Game.Enemies;
 /// A turret's projectile: leaves slowly, speeds up along its own heading to its top speed and
 /// vanishes on the first thing it strikes, passing through enemies, lasers and sockets.
 /// </summary>
-public sealed class Rocket : Behaviour
+public sealed class Rocket : Behaviour, ITriggerListener2D
 {
     public float initialSpeed = 2f;
     public float maxSpeed = 10f;
@@ -63,7 +62,7 @@ public sealed class Rocket : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.CompareTag(SceneVocabulary.LaserTag) || other.CompareTag(SceneVocabulary.EnemyTag) || other.CompareTag(SceneVocabulary.SocketTag))
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Enemies;
@@ -12,7 +11,7 @@ namespace ParcelPilot.Game.Enemies;
 /// carrier's heading, then reloads. The projectile is turned half round when the carrier leans
 /// left (a positive quaternion z), so it flies the way the carrier is going.
 /// </summary>
-public sealed class TargetDetection : Behaviour
+public sealed class TargetDetection : Behaviour, ITriggerListener2D
 {
     public Template? projectilePrefab;
 
@@ -30,9 +29,9 @@ public sealed class TargetDetection : Behaviour
 
     public float ReloadTime => _reloadTime;
 
-    protected override void OnTriggerEnter2D(Collider2D other) => TryFire(other);
+    public void OnTriggerEnter2D(Collider2D other) => TryFire(other);
 
-    protected override void OnTriggerStay2D(Collider2D other) => TryFire(other);
+    public void OnTriggerStay2D(Collider2D other) => TryFire(other);
 
     private void TryFire(Collider2D other)
     {

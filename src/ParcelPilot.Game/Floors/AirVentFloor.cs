@@ -9,7 +9,7 @@ namespace ParcelPilot.Game.Floors;
 /// step, with a strength that falls off with the square of the distance from the vent.
 /// Kinematic and static bodies stand in the draught unmoved.
 /// </summary>
-public sealed class AirVentFloor : Behaviour
+public sealed class AirVentFloor : Behaviour, ITriggerListener2D
 {
     /// <summary>
     /// Closer than this the blow is taken as at this distance: a body right on the vent's centre
@@ -27,7 +27,7 @@ public sealed class AirVentFloor : Behaviour
         return forceMagnitude / (d * d);
     }
 
-    protected override void OnTriggerStay2D(Collider2D other)
+    public void OnTriggerStay2D(Collider2D other)
     {
         var body = other.AttachedRigidbody;
         if (body is null || body.BodyType != RigidbodyType2D.Dynamic)

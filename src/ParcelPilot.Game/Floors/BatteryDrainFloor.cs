@@ -10,13 +10,13 @@ namespace ParcelPilot.Game.Floors;
 /// A floor that saps the battery: while the drone stays on it, it takes a quarter of the charge
 /// each time the battery's shock has worn off, with a crackle every time.
 /// </summary>
-public sealed class BatteryDrainFloor : Floor
+public sealed class BatteryDrainFloor : Floor, ITriggerListener2D
 {
     private AudioSource? m_AudioSource;
 
     protected override void Awake() => m_AudioSource = GetComponent<AudioSource>();
 
-    protected override void OnTriggerStay2D(Collider2D other)
+    public void OnTriggerStay2D(Collider2D other)
     {
         if (!other.CompareTag(SceneVocabulary.PlayerTag))
         {

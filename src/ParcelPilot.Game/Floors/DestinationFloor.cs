@@ -14,7 +14,7 @@ namespace ParcelPilot.Game.Floors;
 /// pulled into the floor; when it arrives the delivery is paid and scored and the floor
 /// switches itself off.
 /// </summary>
-public sealed class DestinationFloor : Floor
+public sealed class DestinationFloor : Floor, ITriggerListener2D
 {
     public const string ParcelDeliveredMessage = "parcel delivered";
 
@@ -124,7 +124,7 @@ public sealed class DestinationFloor : Floor
         TossParcelIntoDestination();
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.CompareTag(SceneVocabulary.ParcelTag))
         {

@@ -4,7 +4,6 @@ using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Floors;
@@ -14,7 +13,7 @@ namespace ParcelPilot.Game.Floors;
 /// its sign, serves a single purchase and then shows itself used. A drone that cannot pay hears
 /// a second sound and sees a short no-funds look; the stations decide what that look is.
 /// </summary>
-public abstract class PickupFloor : Floor
+public abstract class PickupFloor : Floor, ITriggerListener2D
 {
     public GameObject? _enabledSprite;
     public GameObject? _disabledSprite;
@@ -76,7 +75,7 @@ public abstract class PickupFloor : Floor
         }
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.CompareTag(SceneVocabulary.PlayerTag))
         {

@@ -11,7 +11,7 @@ namespace ParcelPilot.Game.Floors;
 /// Passing it sounds a chime and the line goes half a second later; without a record there is
 /// no line at all.
 /// </summary>
-public class RecordLine : Behaviour
+public class RecordLine : Behaviour, ITriggerListener2D
 {
     /// <summary>How long the chime has before the line goes.</summary>
     public const float VanishDelay = 0.5f;
@@ -36,7 +36,7 @@ public class RecordLine : Behaviour
         Transform.Position = new Vector3(0f, maxY, 0f);
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(SceneVocabulary.PlayerTag))
         {

@@ -13,7 +13,7 @@ namespace ParcelPilot.Game.Floors;
 /// A floor that holds a parcel in its socket and lets it fall, once, when an empty-handed drone
 /// flies into the socket. A dummy socket lets its parcel go by itself shortly after it appears.
 /// </summary>
-public sealed class SocketFloor : Floor
+public sealed class SocketFloor : Floor, ITriggerListener2D
 {
     private const float DummyReleaseDelay = 2f;
 
@@ -67,7 +67,7 @@ public sealed class SocketFloor : Floor
         }
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (!parcel.Exists() || !other.CompareTag(SceneVocabulary.PlayerTag))
         {

@@ -6,6 +6,7 @@ using ParcelPilot.Game.Enemies;
 using ParcelPilot.Game.Hud;
 using ParcelPilot.Game.Parcels;
 using ParcelPilot.Game.Player;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Headless;
 

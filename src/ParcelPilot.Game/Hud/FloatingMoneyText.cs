@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Hud;
 

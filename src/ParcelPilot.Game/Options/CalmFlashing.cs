@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Options;
 

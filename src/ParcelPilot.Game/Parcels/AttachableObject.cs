@@ -15,7 +15,7 @@ namespace ParcelPilot.Game.Parcels;
 /// catches it (adding its mass), then let go with gravity when the socket or the destination
 /// releases it. Shows the bobbing arrow while the parcel waits to be carried.
 /// </summary>
-public sealed class AttachableObject : Behaviour
+public sealed class AttachableObject : Behaviour, ICollisionListener2D, ITriggerListener2D
 {
     /// <summary>Where a carried parcel hangs, under the drone's origin.</summary>
     private static readonly Vector3 CarryOffset = new(0f, -0.5f, 0f);
@@ -126,7 +126,7 @@ public sealed class AttachableObject : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(SceneVocabulary.SocketTag) || pickedUpByTag.Length != 0 || !attachable)
         {
@@ -141,7 +141,7 @@ public sealed class AttachableObject : Behaviour
         }
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    public void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.Collider;
         if (other is null || !other.CompareTag(SceneVocabulary.PlayerTag) || pickedUpByTag.Length != 0 || !attachable)

@@ -10,7 +10,7 @@ namespace ParcelPilot.Game.Parcels;
 /// leaves its sound to play out. Its sound sits on a child object, which is let go of before
 /// the pickup goes; a sound on the pickup itself would be cut off with it.
 /// </summary>
-public abstract class PickupParcel : Behaviour
+public abstract class PickupParcel : Behaviour, ICollisionListener2D
 {
     /// <summary>How long the let-go sound object lives on; longer than any pickup sound.</summary>
     public const float SoundLifetime = 3f;
@@ -24,7 +24,7 @@ public abstract class PickupParcel : Behaviour
 
     protected override void Awake() => m_AudioSource = GetComponentInChildren<AudioSource>(includeInactive: true);
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    public void OnCollisionEnter2D(Collision2D collision)
     {
         if (taken || !IsDrone(collision))
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Player;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Player;

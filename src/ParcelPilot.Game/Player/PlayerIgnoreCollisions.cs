@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Enemies;
 using ParcelPilot.Game.Floors;

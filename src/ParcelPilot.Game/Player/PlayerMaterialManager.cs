@@ -2,8 +2,6 @@ using System.Collections;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Game.Player;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Routines;
 
 namespace ParcelPilot.Game.Player;
 

@@ -1,4 +1,4 @@
-using ParcelPilot.Engine.Templates;
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Player;

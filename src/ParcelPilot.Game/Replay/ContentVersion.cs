@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content;
 
 namespace ParcelPilot.Game.Replay;

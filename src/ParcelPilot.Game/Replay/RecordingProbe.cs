@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Startup;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Replay;
 

@@ -6,6 +6,7 @@ using ParcelPilot.Game.App;
 using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Engine.Storage;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Replay;
 

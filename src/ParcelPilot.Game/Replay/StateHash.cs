@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Tower;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Replay;
 

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Routines;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Game.Scenery;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Scenery;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.App;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Scenery;
 

@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Scenery;
 

@@ -5,6 +5,7 @@ using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Engine.Audio;
 
 namespace ParcelPilot.Game.Startup;
 

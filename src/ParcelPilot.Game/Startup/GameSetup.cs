@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Startup;
 

@@ -1,4 +1,4 @@
-using ParcelPilot.Engine.Templates;
+using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Floors;
 
 namespace ParcelPilot.Game.Tower;

@@ -1,7 +1,7 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Game.Player;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Tower;
 

@@ -85,7 +85,7 @@ public sealed partial class MapBuilder
     }
 
     /// <summary>Never the column's last template again, and never the other column's last special kind.</summary>
-    private static bool IsAllowedAfter(FloorChoice choice, Engine.Templates.Template? previousInColumn, FloorType previousInOtherColumn) =>
+    private static bool IsAllowedAfter(FloorChoice choice, Engine.Core.Template? previousInColumn, FloorType previousInOtherColumn) =>
         !ReferenceEquals(choice.Prefab, previousInColumn)
         && (choice.Type == FloorType.PLACEHOLDER || choice.Type != previousInOtherColumn);
 

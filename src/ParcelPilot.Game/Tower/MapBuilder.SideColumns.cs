@@ -1,6 +1,6 @@
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Tower;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Floors;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Tower;
 

@@ -1,5 +1,4 @@
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Game.Tower;
 

@@ -1,6 +1,5 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Game.Tower;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 
 namespace ParcelPilot.Game.Tower;

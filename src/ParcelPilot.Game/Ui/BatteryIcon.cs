@@ -1,7 +1,6 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Player;
 

@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Ui;
 

@@ -1,8 +1,6 @@
 using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Routines;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Player;

@@ -5,6 +5,7 @@ using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Startup;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Desktop.Tests.Window;
 

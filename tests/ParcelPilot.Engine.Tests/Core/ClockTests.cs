@@ -1,7 +1,6 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.Routines;
 
 namespace ParcelPilot.Engine.Tests.Core;
 

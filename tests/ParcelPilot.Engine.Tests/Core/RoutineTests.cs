@@ -1,6 +1,5 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Routines;
 
 namespace ParcelPilot.Engine.Tests.Core;
 

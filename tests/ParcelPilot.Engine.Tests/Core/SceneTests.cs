@@ -1,6 +1,5 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Scenes;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Engine.Tests.Core;
 

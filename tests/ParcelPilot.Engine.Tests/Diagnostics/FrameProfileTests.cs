@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Engine.Tests.Core;
 
 namespace ParcelPilot.Engine.Tests.Diagnostics;

@@ -8,7 +8,7 @@ namespace ParcelPilot.Engine.Tests.Physics;
 public sealed class CollisionTests
 {
     /// <summary>Keeps the velocity its body had when the step began (FixedUpdate runs just before it).</summary>
-    private sealed class VelocityProbe : Behaviour
+    private sealed class VelocityProbe : Behaviour, ICollisionListener2D
     {
         public Vector2 Last { get; private set; }
 
@@ -16,7 +16,7 @@ public sealed class CollisionTests
 
         protected internal override void FixedUpdate() => Last = GetComponent<Rigidbody2D>()!.Velocity;
 
-        protected internal override void OnCollisionEnter2D(Collision2D collision) => AtEnter = Last;
+        public void OnCollisionEnter2D(Collision2D collision) => AtEnter = Last;
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Physics;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Engine.Tests.Physics;
 

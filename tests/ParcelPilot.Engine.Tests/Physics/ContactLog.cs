@@ -5,7 +5,7 @@ using ParcelPilot.Engine.Physics;
 namespace ParcelPilot.Engine.Tests.Physics;
 
 /// <summary>Writes every contact callback as "Kind:other@step" (the step that just ran, counted from 1); keeps a copy of the last collision's numbers.</summary>
-internal sealed class ContactLog : Behaviour
+internal sealed class ContactLog : Behaviour, ICollisionListener2D, ITriggerListener2D
 {
     public List<string> Lines { get; } = [];
 
@@ -57,21 +57,21 @@ internal sealed class ContactLog : Behaviour
         return string.Join(" ", kinds);
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         Note("TriggerEnter", other.Name);
         OnTriggerEnter?.Invoke(this, other);
     }
 
-    protected internal override void OnTriggerStay2D(Collider2D other)
+    public void OnTriggerStay2D(Collider2D other)
     {
         Note("TriggerStay", other.Name);
         OnTriggerStay?.Invoke(this, other);
     }
 
-    protected internal override void OnTriggerExit2D(Collider2D other) => Note("TriggerExit", other.Name);
+    public void OnTriggerExit2D(Collider2D other) => Note("TriggerExit", other.Name);
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    public void OnCollisionEnter2D(Collision2D collision)
     {
         Note("CollisionEnter", collision.Collider!.Name);
         EnterRelativeVelocity = collision.RelativeVelocity;
@@ -83,9 +83,9 @@ internal sealed class ContactLog : Behaviour
         OnCollisionEnter?.Invoke(this, collision);
     }
 
-    protected internal override void OnCollisionStay2D(Collision2D collision) => Note("CollisionStay", collision.Collider!.Name);
+    public void OnCollisionStay2D(Collision2D collision) => Note("CollisionStay", collision.Collider!.Name);
 
-    protected internal override void OnCollisionExit2D(Collision2D collision) => Note("CollisionExit", collision.Collider!.Name);
+    public void OnCollisionExit2D(Collision2D collision) => Note("CollisionExit", collision.Collider!.Name);
 
     private void Note(string kind, string other) =>
         Lines.Add($"{kind}:{other}@{(int)Math.Round(Host.Time.FixedTime / PhysicsScene.Step) + 1}");

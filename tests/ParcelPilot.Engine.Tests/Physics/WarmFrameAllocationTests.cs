@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Routines;
 
 namespace ParcelPilot.Engine.Tests.Physics;
 
@@ -33,7 +32,7 @@ public sealed class WarmFrameAllocationTests
         }
     }
 
-    private sealed class Counter : Behaviour
+    private sealed class Counter : Behaviour, ICollisionListener2D, ITriggerListener2D
     {
         public int Enters { get; private set; }
 
@@ -43,15 +42,15 @@ public sealed class WarmFrameAllocationTests
 
         public int Hits { get; private set; }
 
-        protected internal override void OnTriggerEnter2D(Collider2D other) => Enters++;
+        public void OnTriggerEnter2D(Collider2D other) => Enters++;
 
-        protected internal override void OnTriggerStay2D(Collider2D other) => Stays++;
+        public void OnTriggerStay2D(Collider2D other) => Stays++;
 
-        protected internal override void OnTriggerExit2D(Collider2D other) => Exits++;
+        public void OnTriggerExit2D(Collider2D other) => Exits++;
 
-        protected internal override void OnCollisionEnter2D(Collision2D collision) => Hits += collision.ContactCount;
+        public void OnCollisionEnter2D(Collision2D collision) => Hits += collision.ContactCount;
 
-        protected internal override void OnCollisionStay2D(Collision2D collision) => Hits += collision.ContactCount > 0 ? 0 : 1;
+        public void OnCollisionStay2D(Collision2D collision) => Hits += collision.ContactCount > 0 ? 0 : 1;
     }
 
     private sealed class Radar : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.UI;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Engine.Tests.UI;
 
@@ -14,15 +15,15 @@ public sealed class CanvasTests
         var main = ui.AddCanvas("main", sortingOrder: 0);
         var nested = UiFixture.AddElement(main, "nested", Vector2.Zero, Vector2.One).GameObject.AddComponent<Canvas>();
 
-        Assert.Equal([main, help], ui.Host.Rendering.Canvases.ToArray());
+        Assert.Equal([main, help], ui.Host.Canvases.ToArray());
         Assert.Same(main, nested.RootCanvas);
 
         help.GameObject.SetActive(false);
-        Assert.Equal([main], ui.Host.Rendering.Canvases.ToArray());
+        Assert.Equal([main], ui.Host.Canvases.ToArray());
 
         help.GameObject.SetActive(true);
         help.SortingOrder = -1;
-        Assert.Equal([help, main], ui.Host.Rendering.Canvases.ToArray());
+        Assert.Equal([help, main], ui.Host.Canvases.ToArray());
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Tests.Rendering;
 using ParcelPilot.Engine.UI;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Engine.Tests.UI;
 

@@ -105,4 +105,33 @@ public sealed class TextLabelTests
         rt.SizeDelta = new Vector2(1000f, 100f);
         Assert.Equal(20f, label.LaidFontSize);
     }
+
+    // Approximate measurer: glyphs half the size wide, lines 1.2 the size high.
+    [Theory]
+    [InlineData("Play", true, false, 200f, 40f, 1.5f, 30f)]         // room to grow: the whole 150 %
+    [InlineData("Play", false, false, 50f, 40f, 1.5f, 25f)]         // grows only as far as its width: 4 × 0.5 × 25 = 50
+    [InlineData("Einstellungen", false, false, 100f, 40f, 1.5f, 20f)] // already too wide at its own size: stays at its own size
+    [InlineData("Play", true, true, 200f, 40f, 1.25f, 25f)]         // shrinking to fit starts from its size × 125 %
+    [InlineData("Einstellungen", false, true, 100f, 40f, 1.5f, 15f)]  // and shrinks as before where that does not fit
+    [InlineData("Play", true, false, 200f, 40f, 1f, 20f)]           // 100 % changes nothing
+    public void The_players_text_size_grows_a_label_as_far_as_it_fits(string text, bool wrap, bool bestFit, float width, float height, float scale, float expected)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var rt = UiFixture.AddElement(canvas, "label", new Vector2(100f, 100f), new Vector2(width, height));
+        var label = rt.GameObject.AddComponent<TextLabel>();
+        label.FontSize = 20f;
+        label.Wrap = wrap;
+        label.Text = text;
+        label.BestFit = bestFit;
+        var ownSize = label.LaidFontSize;
+
+        ui.Host.Rendering.TextScale = scale;
+
+        Assert.Equal(expected, label.LaidFontSize);
+
+        // A label kept at its size (a title) is laid out as at 100 %.
+        label.ScalesWithTextSize = false;
+        Assert.Equal(ownSize, label.LaidFontSize);
+    }
 }

@@ -85,7 +85,7 @@ public sealed class UiAllocationTests
             }
         }
 
-        var canvases = rendering.Canvases;
+        var canvases = ui.Host.Canvases;
         for (var i = 0; i < canvases.Length; i++)
         {
             canvases[i].Walk(visitor);

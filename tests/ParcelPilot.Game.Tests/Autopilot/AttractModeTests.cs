@@ -3,6 +3,8 @@ using ParcelPilot.Game.Autopilot;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Content.Templates.Tower;
 using ParcelPilot.Game.Headless;
+using ParcelPilot.Engine.Audio;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Autopilot;
 

@@ -6,6 +6,7 @@ using ParcelPilot.Game.Headless;
 using ParcelPilot.Game.Replay;
 using ParcelPilot.Game.Startup;
 using ParcelPilot.Game.Tests.Replay;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Daily;
 

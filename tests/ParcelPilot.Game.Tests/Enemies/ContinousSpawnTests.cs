@@ -3,7 +3,6 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Enemies;
 using ParcelPilot.Game.Tower;

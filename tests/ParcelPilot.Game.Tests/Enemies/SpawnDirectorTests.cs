@@ -1,6 +1,5 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Enemies;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Tower;

@@ -4,7 +4,6 @@ using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Enemies;
 

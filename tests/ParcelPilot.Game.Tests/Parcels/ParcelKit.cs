@@ -2,7 +2,6 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Parcels;

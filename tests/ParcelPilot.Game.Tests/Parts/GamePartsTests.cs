@@ -2,6 +2,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Parts;
 using ParcelPilot.Game.Player;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Parts;
 

@@ -1,6 +1,5 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Player;
 
 namespace ParcelPilot.Game.Tests.Player;

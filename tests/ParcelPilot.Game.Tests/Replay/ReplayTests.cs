@@ -5,6 +5,7 @@ using ParcelPilot.Game.App;
 using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Ui;
 using ParcelPilot.Game.Replay;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Replay;
 

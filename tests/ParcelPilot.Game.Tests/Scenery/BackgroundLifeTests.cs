@@ -1,7 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Scenery;
 
 namespace ParcelPilot.Game.Tests.Scenery;

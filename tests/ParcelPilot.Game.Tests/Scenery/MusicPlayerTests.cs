@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Scenery;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Scenery;
 

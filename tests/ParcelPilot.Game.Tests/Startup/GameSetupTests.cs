@@ -2,6 +2,7 @@ using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Startup;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Startup;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
-using ParcelPilot.Engine.Templates;
 
 namespace ParcelPilot.Game.Tests.Tower;
 

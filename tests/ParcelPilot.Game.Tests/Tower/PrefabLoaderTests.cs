@@ -1,7 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Tower;
 
 namespace ParcelPilot.Game.Tests.Tower;

@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

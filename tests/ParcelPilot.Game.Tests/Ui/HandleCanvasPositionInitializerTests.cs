@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

@@ -5,6 +5,7 @@ using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

@@ -2,6 +2,7 @@ using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes.Interface;
 using ParcelPilot.Game.Player;
+using ParcelPilot.Engine.Rendering;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Ui;
+using ParcelPilot.Engine.Audio;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
+using ParcelPilot.Engine.Audio;
 
 namespace ParcelPilot.Game.Tests.Ui;
 

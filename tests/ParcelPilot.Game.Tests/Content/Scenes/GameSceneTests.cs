@@ -6,6 +6,8 @@ using ParcelPilot.Game.Player;
 using ParcelPilot.Game.Tests.Ui;
 using ParcelPilot.Game.Tower;
 using ParcelPilot.Game.Content.Templates.Tower;
+using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.Scenes;
 
 namespace ParcelPilot.Game.Tests.Content.Scenes;
 

@@ -60,7 +60,7 @@ public sealed class OptionsCanvas
         Row(ui, card, row++, "option_speed", UiTexts.OptionsSpeed, ChoiceSlider.Percentages(AssistChoices.Speed), Array.IndexOf(AssistChoices.Speed, settings.SpeedAssist),
             manager is null ? null : i => { settings.SpeedAssist = AssistChoices.Speed[i]; manager.SaveSettings(); });
 
-        var noteAt = UiFactory.Element(card, "assist_note", UiFactory.Top, new Vector2(0f, FirstRow - (row * RowStep) + 24f), new Vector2(430f, 50f));
+        var noteAt = UiFactory.Element(card, "assist_note", UiFactory.Top, new Vector2(0f, FirstRow - (row * RowStep) + 8f), new Vector2(430f, 50f));
         var note = ui.Label(noteAt, UiTexts.OptionsAssistNote, 18f, UiPalette.InkSoft);
         note.MinFontSize = 12f;
 

@@ -153,7 +153,11 @@ public sealed class SettingsCanvas
         ui.Label(labelAt, word, 28f, Engine.Rendering.Color.Clear).Wrap = false;
         labelAt.GameObject.AddComponent<HandlePositionLabel>().HandleCanvasPosition = side;
         var captionAt = UiFactory.Element(at.Transform, "caption", UiFactory.Center, new Vector2(left ? 22f : -22f, 4f), new Vector2(120f, 60f));
-        ui.Label(captionAt, textKey, 28f, UiPalette.Ink).Wrap = false;
+        var caption = ui.Label(captionAt, textKey, 28f, UiPalette.Ink);
+        caption.Wrap = false;
+
+        // A toggle's caption is a button's: large already, and beside its knob it has no room to grow.
+        caption.ScalesWithTextSize = false;
         ui.Icon(at.Transform, "stick", UiArt.JoystickKnob, left ? UiFactory.Left : UiFactory.Right, new Vector2(left ? 38f : -38f, 4f), 42f);
 
         var toggle = at.GameObject.AddComponent<Toggle>();

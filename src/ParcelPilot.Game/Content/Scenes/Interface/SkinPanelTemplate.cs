@@ -1,7 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Ui;
 

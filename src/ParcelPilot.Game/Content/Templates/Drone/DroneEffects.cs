@@ -2,7 +2,6 @@ using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.Content.Audio;
 
 namespace ParcelPilot.Game.Content.Templates.Drone;

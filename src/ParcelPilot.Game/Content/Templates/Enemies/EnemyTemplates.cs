@@ -2,7 +2,6 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Enemies;
 using ParcelPilot.Game.Content.Templates.Drone;

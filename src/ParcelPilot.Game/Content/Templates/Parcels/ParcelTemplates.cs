@@ -3,7 +3,6 @@ using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Parcels;

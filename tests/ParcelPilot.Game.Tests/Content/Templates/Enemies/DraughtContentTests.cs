@@ -1,7 +1,6 @@
 using System.Numerics;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
-using ParcelPilot.Engine.Templates;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Game.Enemies;

@@ -1,4 +1,4 @@
-namespace ParcelPilot.Engine.Routines;
+namespace ParcelPilot.Engine.Core;
 
 /// <summary>
 /// Names one started routine. Records are pooled, so the handle carries the generation it was

@@ -1,4 +1,4 @@
-namespace ParcelPilot.Engine.Routines;
+namespace ParcelPilot.Engine.Core;
 
 /// <summary>
 /// Yield this from a routine to wait the given seconds of scaled time (never while the time

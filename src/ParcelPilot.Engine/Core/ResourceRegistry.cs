@@ -1,4 +1,4 @@
-namespace ParcelPilot.Engine.Templates;
+namespace ParcelPilot.Engine.Core;
 
 /// <summary>
 /// Maps resource paths ("Prefabs/Floor/Socket/floor_socket_left") to templates. A folder

@@ -1,7 +1,7 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
 
-namespace ParcelPilot.Engine.Routines;
+namespace ParcelPilot.Engine.Core;
 
 /// <summary>
 /// Runs the timed routines of one host. A routine is an iterator: yielding <c>null</c> waits one

@@ -1,6 +1,6 @@
 using ParcelPilot.Engine.Core;
 
-namespace ParcelPilot.Engine.Templates;
+namespace ParcelPilot.Engine.Core;
 
 /// <summary>
 /// A named factory for an object tree. Each instance is built fresh by the factory; the

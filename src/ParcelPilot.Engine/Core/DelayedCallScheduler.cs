@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using ParcelPilot.Engine.Core;
 
-namespace ParcelPilot.Engine.Routines;
+namespace ParcelPilot.Engine.Core;
 
 /// <summary>
 /// Delayed calls by operation name ("ReleaseParcel" after 0.5 s). The name is checked against

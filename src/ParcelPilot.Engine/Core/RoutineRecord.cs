@@ -1,7 +1,7 @@
 using System.Collections;
 using ParcelPilot.Engine.Core;
 
-namespace ParcelPilot.Engine.Routines;
+namespace ParcelPilot.Engine.Core;
 
 /// <summary>The pooled state of one running routine.</summary>
 internal sealed class RoutineRecord
