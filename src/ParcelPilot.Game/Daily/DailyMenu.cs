@@ -71,12 +71,16 @@ public static class DailyMenu
                 host.Quit();
             }
         });
-        var open = ui.Button(main.Transform, ButtonName, UiTexts.MenuDaily, ButtonStyle.Secondary, UiArt.IconTrophy, UiFactory.Bottom, new Vector2(0f, 466f), new Vector2(310f, 80f));
+        // Built apart and then handed to the host under the live canvas, so that it wakes (and is translated) as the rest did.
+        var entry = new GameObject("daily_entry");
+        entry.AddComponent<RectTransform>().Stretch();
+        var open = ui.Button(entry.Transform, ButtonName, UiTexts.MenuDaily, ButtonStyle.Secondary, UiArt.IconTrophy, UiFactory.Bottom, new Vector2(0f, 466f), new Vector2(310f, 80f));
         open.OnClick.AddListener(() =>
         {
             main.SetActive(false);
             screenRoot.SetActive(true);
         });
+        host.Add(entry, main.Transform);
         host.Add(screenRoot);
         return true;
     }
@@ -106,18 +110,18 @@ public static class DailyMenu
         var perColumn = DailyScreen.ListedDays / 2;
         for (var column = 0; column < 2; column++)
         {
-            var x = column == 0 ? -118f : 118f;
-            daysOnly.Add(Cell(ui, card, "daily_head_day_" + column, x - 62f, -280f, 92f, UiTexts.DailyDate, 16f).GameObject);
-            daysOnly.Add(Cell(ui, card, "daily_head_deliveries_" + column, x + 24f, -280f, 70f, UiTexts.DailyDeliveries, 16f).GameObject);
-            daysOnly.Add(Cell(ui, card, "daily_head_floor_" + column, x + 90f, -280f, 46f, UiTexts.DailyFloor, 16f).GameObject);
+            var x = column == 0 ? -120f : 120f;
+            daysOnly.Add(Cell(ui, card, "daily_head_day_" + column, x - 64f, -280f, 96f, UiTexts.DailyDate, 16f).GameObject);
+            daysOnly.Add(Cell(ui, card, "daily_head_deliveries_" + column, x + 26f, -280f, 80f, UiTexts.DailyDeliveries, 16f).GameObject);
+            daysOnly.Add(Cell(ui, card, "daily_head_floor_" + column, x + 92f, -280f, 48f, UiTexts.DailyFloor, 16f).GameObject);
             for (var i = 0; i < perColumn; i++)
             {
                 var row = (column * perColumn) + i;
                 var y = FirstRow - (i * RowStep);
                 var name = "daily_row_" + row.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                rows[row * 3] = Cell(ui, card, name + "_day", x - 62f, y, 92f, string.Empty, 16f);
-                rows[(row * 3) + 1] = Cell(ui, card, name + "_deliveries", x + 24f, y, 70f, string.Empty, 16f);
-                rows[(row * 3) + 2] = Cell(ui, card, name + "_floor", x + 90f, y, 46f, string.Empty, 16f);
+                rows[row * 3] = Cell(ui, card, name + "_day", x - 64f, y, 96f, string.Empty, 16f);
+                rows[(row * 3) + 1] = Cell(ui, card, name + "_deliveries", x + 26f, y, 80f, string.Empty, 16f);
+                rows[(row * 3) + 2] = Cell(ui, card, name + "_floor", x + 92f, y, 48f, string.Empty, 16f);
                 daysOnly.Add(rows[row * 3]!.GameObject);
                 daysOnly.Add(rows[(row * 3) + 1]!.GameObject);
                 daysOnly.Add(rows[(row * 3) + 2]!.GameObject);
@@ -130,7 +134,7 @@ public static class DailyMenu
         var ghost = ui.Button(card, "button_daily_ghost", " ", ButtonStyle.Secondary with { FontSize = 22f }, null, UiFactory.Bottom, new Vector2(0f, 246f), new Vector2(400f, 56f));
         screen.ghost = Caption(ghost, "caption");
         screen.ghostShadow = Caption(ghost, "caption_shadow");
-        var flyButton = ui.Button(card, "button_daily_fly", UiTexts.DailyFly, ButtonStyle.Primary with { FontSize = 30f }, UiArt.IconPlay, UiFactory.Bottom, new Vector2(0f, 156f), new Vector2(400f, 84f));
+        var flyButton = ui.Button(card, "button_daily_fly", UiTexts.DailyFly, ButtonStyle.Primary with { FontSize = 30f }, null, UiFactory.Bottom, new Vector2(0f, 156f), new Vector2(420f, 84f));
         flyButton.IsDefault = true;
         flyButton.OnClick.AddListener(fly);
         var back = ui.Button(card, "button_daily_back", UiTexts.DailyBack, ButtonStyle.Secondary with { FontSize = 26f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(-106f, 62f), new Vector2(196f, 68f));
@@ -193,7 +197,18 @@ public static class DailyMenu
         return label;
     }
 
-    private static TextLabel? Caption(Button button, string name) => button.Transform.Find(name)?.GameObject.GetComponent<TextLabel>();
+    /// <summary>A button's caption that the screen rewrites: fitted to its plate, as a translated caption is.</summary>
+    private static TextLabel? Caption(Button button, string name)
+    {
+        var label = button.Transform.Find(name)?.GameObject.GetComponent<TextLabel>();
+        if (label is not null)
+        {
+            label.BestFit = true;
+            label.MinFontSize = MathF.Max(10f, label.FontSize * UiFactory.MinFitShare);
+        }
+
+        return label;
+    }
 
     /// <summary>Moves an entry to its new height, its shadow with it.</summary>
     private static void Move(Transform canvas, string name, float y, float height)

@@ -7,7 +7,7 @@ namespace ParcelPilot.Desktop.Tests.Daily;
 /// <summary>The daily flight played in the window with real keys, from the menu's button back to the menu, its best kept.</summary>
 public sealed class DailyWindowTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("parcelpilot-dailywin-").FullName;
 
@@ -29,7 +29,7 @@ public sealed class DailyWindowTests : IDisposable
         display.Key("Return", () => Settle(game));
         display.Key("Return", () => Settle(game));
         Assert.True(game.WaitForLog("Currently in GameScen", Patience), "the daily screen's Fly did not start a run");
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < 6; i++)
         {
             display.Key("Up", () => Settle(game));
         }

@@ -113,4 +113,55 @@ public sealed class WindowInteractionTests : IDisposable
         Assert.Contains("\"moneyCount\":500", json, StringComparison.Ordinal);
         Assert.Contains("{\"skin\":1,\"unlocked\":true,\"active\":true,\"cost\":1500}", json, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Up_bound_to_I_with_real_keys_flies_the_drone_after_a_restart()
+    {
+        using var layout = new MenuLayout();
+        using (var display = VirtualDisplay.Start())
+        {
+            using var game = GameProcess.StartOn(display.Name, null, "--data-dir", _folder, "--mute", "--language", "en");
+            var window = display.WaitForWindow(GameInfo.Title, TimeSpan.FromSeconds(30));
+            Assert.NotEqual(0UL, window);
+            WaitForTheMenu(game);
+            foreach (var name in new[] { "button_settings", "button_controls", "key_0" })
+            {
+                var at = layout.CentreOf(name);
+                display.Click(window, (int)at.X, (int)at.Y, () => Settle(game));
+                layout.Click(at);
+            }
+
+            display.Key("i", () => Settle(game));
+            var settings = Path.Combine(_folder, SettingsFile.FileName);
+            game.WaitUntil(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"I\"", StringComparison.Ordinal), Patience);
+            Assert.Contains("\"I\"", File.ReadAllText(settings), StringComparison.Ordinal);
+            display.RequestClose(window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end after its window was closed");
+        }
+
+        // A new start, straight into a run that is recorded: holding I pushes the stick up.
+        var tape = Path.Combine(_folder, "fly.ppreplay");
+        using (var display = VirtualDisplay.Start())
+        {
+            using var game = GameProcess.StartOn(display.Name, null, "--data-dir", _folder, "--mute", "--language", "en", "--scene", "GameScene", "--record", tape);
+            var window = display.WaitForWindow(GameInfo.Title, TimeSpan.FromSeconds(30));
+            Assert.NotEqual(0UL, window);
+            Assert.True(game.WaitForLog("Currently in GameScene", Patience), "the game scene did not load");
+            Settle(game);
+            display.Key("i", () => Settle(game));
+            display.RequestClose(window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end after its window was closed");
+        }
+
+        var replay = Game.Replay.ReplayFile.TryRead(tape, out var problem);
+        Assert.True(replay is not null, problem);
+        var up = 0;
+        foreach (var frame in replay.Frames)
+        {
+            up += frame.MoveAxis.Y > 0.99f ? 1 : 0;
+        }
+
+        // I was held across two frames or more (that W no longer flies, the mapper's tests show).
+        Assert.True(up >= 2, $"the stick was pushed up in {up} frames");
+    }
 }

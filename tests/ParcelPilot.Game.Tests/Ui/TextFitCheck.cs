@@ -1,5 +1,6 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Engine.UI;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
@@ -37,7 +38,19 @@ internal static class TextFitCheck
                     StartScene = scene,
                     LogWriter = null,
                     Mute = true,
-                    BeforeFirstScene = h => h.Rendering.TextMeasurer = measurer,
+                    BeforeFirstScene = h =>
+                    {
+                        h.Rendering.TextMeasurer = measurer;
+
+                        // The window's menu offers the daily flight: its button and screen are measured too.
+                        h.Scenes.SceneLoaded += loaded =>
+                        {
+                            if (loaded.Name == SceneVocabulary.MenuScene)
+                            {
+                                Game.Daily.DailyMenu.Attach(new Game.Parts.GameParts(h), content.Ui, new Game.Daily.DailyBook(folder, Game.App.Storage.DiskFileSystem.Instance, h.Log), () => DateTime.UtcNow, () => { });
+                            }
+                        };
+                    },
                     Environment = _ => null,
                     Content = () => content,
                 },
