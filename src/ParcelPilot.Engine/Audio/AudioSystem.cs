@@ -107,30 +107,14 @@ public sealed class AudioSystem : IFrameEndSystem
     public float MusicGain
     {
         get => _musicGain;
-        set
-        {
-            var next = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
-            if (next != _musicGain)
-            {
-                _musicGain = next;
-                RefreshVolumes();
-            }
-        }
+        set => SetGain(ref _musicGain, value);
     }
 
     /// <summary>The effects' volume as a gain in [0, 1]: one-shots and every source not marked as music.</summary>
     public float EffectsGain
     {
         get => _effectsGain;
-        set
-        {
-            var next = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
-            if (next != _effectsGain)
-            {
-                _effectsGain = next;
-                RefreshVolumes();
-            }
-        }
+        set => SetGain(ref _effectsGain, value);
     }
 
     /// <summary>Moves playing sources on by <paramref name="unscaledSeconds"/>; called by the host once per frame.</summary>
@@ -174,6 +158,16 @@ public sealed class AudioSystem : IFrameEndSystem
     }
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    private void SetGain(ref float gain, float value)
+    {
+        var next = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+        if (next != gain)
+        {
+            gain = next;
+            RefreshVolumes();
+        }
+    }
 
     private void RefreshVolumes()
     {

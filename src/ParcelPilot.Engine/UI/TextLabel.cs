@@ -22,6 +22,8 @@ public sealed class TextLabel : Graphic
     private bool _laidFit;
     private float _laidHeight = float.NaN;
     private float _laidFontSize = 24f;
+    private float _laidCap = float.PositiveInfinity;
+    private float _sizeCap = float.PositiveInfinity;
     private ITextMeasurer? _laidMeasurer;
     private float _laidScale = 1f;
 
@@ -59,6 +61,29 @@ public sealed class TextLabel : Graphic
 
     /// <summary>The smallest size <see cref="BestFit"/> goes down to; below it the text overflows.</summary>
     public float MinFontSize { get; set; } = 8f;
+
+    /// <summary>
+    /// The largest size <see cref="BestFit"/> may lay the text out at, whatever fits: a
+    /// <see cref="TextSizeGroup"/> sets it so that labels side by side share one size.
+    /// </summary>
+    public float SizeCap
+    {
+        get => _sizeCap;
+        set => _sizeCap = float.IsNaN(value) ? float.PositiveInfinity : Math.Max(1f, value);
+    }
+
+    /// <summary>The size <see cref="BestFit"/> would choose in the label's rectangle without <see cref="SizeCap"/>.</summary>
+    public float FittedSize()
+    {
+        if (!BestFit)
+        {
+            return _fontSize;
+        }
+
+        var rect = UiSpace.CanvasRectOf(Transform);
+        var scale = ScalesWithTextSize ? GameObjectOrNull?.Host?.Rendering.TextScale ?? 1f : 1f;
+        return FitSize(Measurer, _fontSize * scale, rect.Width, rect.Height);
+    }
 
     /// <summary>The size the lines of <see cref="GetLines"/> were laid out at.</summary>
     public float LaidFontSize
@@ -107,9 +132,10 @@ public sealed class TextLabel : Graphic
         var height = BestFit ? rect.Height : float.NaN;
         var scale = ScalesWithTextSize ? GameObjectOrNull?.Host?.Rendering.TextScale ?? 1f : 1f;
         if (!ReferenceEquals(_laidText, _text) || _laidSize != _fontSize || _laidWidth != width || _laidWrap != Wrap
-            || _laidFit != BestFit || !SameHeight(_laidHeight, height) || !ReferenceEquals(_laidMeasurer, measurer) || _laidScale != scale)
+            || _laidFit != BestFit || !SameHeight(_laidHeight, height) || !ReferenceEquals(_laidMeasurer, measurer) || _laidScale != scale
+            || _laidCap != _sizeCap)
         {
-            _laidFontSize = BestFit ? FitSize(measurer, _fontSize * scale, rect.Width, rect.Height)
+            _laidFontSize = BestFit ? MathF.Min(FitSize(measurer, _fontSize * scale, rect.Width, rect.Height), _sizeCap)
                 : scale > 1f ? Grown(measurer, _fontSize * scale, rect.Width, rect.Height) : _fontSize;
             _lines.Clear();
             TextLayout.BreakLines(_text, _laidFontSize, Wrap ? width : float.PositiveInfinity, measurer, _lines);
@@ -120,6 +146,7 @@ public sealed class TextLabel : Graphic
             _laidFit = BestFit;
             _laidHeight = height;
             _laidMeasurer = measurer;
+            _laidCap = _sizeCap;
             _laidScale = scale;
         }
 

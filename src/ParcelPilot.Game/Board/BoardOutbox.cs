@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Daily;
 using ParcelPilot.Game.Replay;
 
@@ -7,7 +8,7 @@ namespace ParcelPilot.Game.Board;
 /// <summary>
 /// The daily flights waiting for the board, in <c>daily/outbox/</c> in the data folder: one file
 /// per day (<c>YYYY-MM-DD.ppreplay</c>, the day's kept best when it was queued; a better one
-/// replaces it), written beside its name and renamed over it. <c>sent.txt</c> remembers the
+/// replaces it), written durably beside its name and renamed over it. <c>sent.txt</c> remembers the
 /// SHA-256 of each file the board has answered (accepted or refused), so a kept best is sent once.
 /// A kept flight flown by the autopilot or with an assist is never queued. Used from the sender's
 /// thread only.
@@ -55,14 +56,7 @@ public sealed class BoardOutbox(string dataFolder)
         }
 
         Directory.CreateDirectory(Folder);
-        var temporary = queued + ".writing";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-        {
-            stream.Write(file);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temporary, queued, overwrite: true);
+        DurableWrite.Replace(DiskFileSystem.Instance, queued, file);
         return true;
     }
 

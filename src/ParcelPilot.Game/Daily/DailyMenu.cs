@@ -75,6 +75,7 @@ public static class DailyMenu
         var entry = new GameObject("daily_entry");
         entry.AddComponent<RectTransform>().Stretch();
         var open = ui.Button(entry.Transform, ButtonName, UiTexts.MenuDaily, ButtonStyle.Secondary, UiArt.IconTrophy, UiFactory.Bottom, new Vector2(0f, 466f), new Vector2(310f, 80f));
+        UiFactory.JoinTextSize(main, open);
         open.OnClick.AddListener(() =>
         {
             main.SetActive(false);

@@ -47,20 +47,7 @@ public static class ReplayVerifier
             return refused with { Problem = ContentVersion.Refusal("the recording", start.ContentVersion, running) };
         }
 
-        var session = GameSetup.TryStart(
-            new GameSetupOptions
-            {
-                Content = () => made,
-                DataFolder = folder,
-                LogWriter = null,
-                Seed = start.Seed,
-                StartScene = start.Scene,
-                Language = start.Language,
-                Mute = true,
-                BeforeFirstScene = h => ReplayFolder.Prepare(h, start),
-                Tracks = () => ReplayFolder.Matching(null, start),
-            },
-            out var error);
+        var session = GameSetup.TryStart(ReplayFolder.Playback(start, folder, () => made), out var error);
         if (session is null)
         {
             return refused with { Problem = error };

@@ -98,6 +98,28 @@ public static class ReplayFolder
         }
     }
 
+    /// <summary>
+    /// How a recording is played back headless in <paramref name="folder"/>: its seed, scene and
+    /// language, its progress and screen size before the first scene (then <paramref name="also"/>),
+    /// silent stand-ins for its songs, no sound and no log beyond the folder's own.
+    /// </summary>
+    public static Startup.GameSetupOptions Playback(ReplayStart start, string folder, Func<GameContent> content, Action<GameHost>? also = null) => new()
+    {
+        Content = content,
+        DataFolder = folder,
+        LogWriter = null,
+        Seed = start.Seed,
+        StartScene = start.Scene,
+        Language = start.Language,
+        Mute = true,
+        BeforeFirstScene = h =>
+        {
+            Prepare(h, start);
+            also?.Invoke(h);
+        },
+        Tracks = () => Matching(null, start),
+    };
+
     /// <summary>Before the first scene of a replay: the recorded screen size, and the recorded progress and assists in the host's data folder.</summary>
     public static void Prepare(GameHost host, ReplayStart start)
     {

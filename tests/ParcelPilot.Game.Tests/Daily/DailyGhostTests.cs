@@ -31,28 +31,13 @@ public sealed class DailyGhostTests : IDisposable
         var content = TestContent.Create();
         GameObject? ghost = null;
         using var session = GameSetup.TryStart(
-            new GameSetupOptions
+            ReplayFolder.Playback(start, Sub("again"), () => content, h => h.Scenes.SceneLoaded += scene =>
             {
-                Content = () => content,
-                DataFolder = Sub("again"),
-                LogWriter = null,
-                Seed = start.Seed,
-                StartScene = start.Scene,
-                Language = start.Language,
-                Mute = true,
-                BeforeFirstScene = h =>
+                if (scene.Name == SceneVocabulary.GameScene)
                 {
-                    ReplayFolder.Prepare(h, start);
-                    h.Scenes.SceneLoaded += scene =>
-                    {
-                        if (scene.Name == SceneVocabulary.GameScene)
-                        {
-                            ghost = DailyGhost.Attach(h, track, content, PlayerSkin.SKIN_ONE);
-                        }
-                    };
-                },
-                Tracks = () => ReplayFolder.Matching(null, start),
-            },
+                    ghost = DailyGhost.Attach(h, track, content, PlayerSkin.SKIN_ONE);
+                }
+            }),
             out var error) ?? throw new InvalidOperationException(error);
 
         Assert.NotNull(ghost);

@@ -52,18 +52,7 @@ internal static class ReplayRun
     public static ulong Play(RunReplay replay, string folder, Action<GameHost>? inspect = null)
     {
         var start = replay.Start;
-        using var session = Start(new GameSetupOptions
-        {
-            Content = TestContent.Create,
-            DataFolder = folder,
-            LogWriter = null,
-            Seed = start.Seed,
-            StartScene = start.Scene,
-            Language = start.Language,
-            Mute = true,
-            BeforeFirstScene = h => ReplayFolder.Prepare(h, start),
-            Tracks = () => ReplayFolder.Matching(null, start),
-        });
+        using var session = Start(ReplayFolder.Playback(start, folder, TestContent.Create));
         var runner = new HeadlessRunner { Player = new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(session.Parts)) };
         runner.Run(session.Parts, 0);
         inspect?.Invoke(session.Host);

@@ -31,6 +31,7 @@ public static class PauseCanvas
         resume.IsCancel = true;
         var helpButtonOnPause = ui.Button(panel, "button_pause_help", UiTexts.PauseHelp, ButtonStyle.Secondary, UiArt.IconHelp, UiFactory.Center, new Vector2(0f, -54f), new Vector2(300f, 64f));
         var menu = ui.Button(panel, "button_menu", UiTexts.GameMenu, ButtonStyle.Secondary, UiArt.IconBack, UiFactory.Center, new Vector2(0f, -130f), new Vector2(300f, 64f));
+        UiFactory.ShareTextSize(root, helpButtonOnPause, menu);
 
         var holder = new GameObject("Pause");
         var pause = holder.AddComponent(new PauseMenu

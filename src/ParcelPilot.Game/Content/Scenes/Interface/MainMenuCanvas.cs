@@ -51,6 +51,7 @@ public sealed class MainMenuCanvas
         var shop = ui.Button(t, "button_shop", UiTexts.MenuShop, ButtonStyle.Secondary, UiArt.IconShop, UiFactory.Bottom, new Vector2(0f, 242f), secondary);
         var quit = ui.Button(t, "button_quit", UiTexts.MenuQuit, ButtonStyle.Leave, UiArt.IconQuit, UiFactory.Bottom, new Vector2(0f, 150f), new Vector2(230f, 84f));
 
+        UiFactory.ShareTextSize(root, help, settings, shop, quit);
         var best = manager?.MaxDeliveryCount ?? 0;
         var money = manager?.Money ?? 0;
         StatPill(ui, t, "best", UiArt.IconTrophy, UiTexts.Shown(UiTexts.MenuBest, manager?.Translations) + " " + best.ToString(CultureInfo.InvariantCulture), new Vector2(-124f, 60f));

@@ -86,8 +86,9 @@ public sealed class SettingsCanvas
 
         // Show the saved side from the first frame; the close button marks it again when it starts.
         var savedRight = manager is null || manager.HandleCanvasPosition == HandleCanvasPosition.RIGHT;
-        SideToggle(ui, group.Transform, sides, UiTexts.SettingsLeft, HandleCanvasPosition.LEFT, -102f, !savedRight);
-        SideToggle(ui, group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
+        var leftCaption = SideToggle(ui, group.Transform, sides, UiTexts.SettingsLeft, HandleCanvasPosition.LEFT, -102f, !savedRight);
+        var rightCaption = SideToggle(ui, group.Transform, sides, UiTexts.SettingsRight, HandleCanvasPosition.RIGHT, 102f, savedRight);
+        group.GameObject.AddComponent<TextSizeGroup>().Labels = [leftCaption, rightCaption];
 
         var hint = UiFactory.Element(card, "side_hint", UiFactory.Top, new Vector2(0f, -558f), new Vector2(380f, 50f));
         ui.Label(hint, UiTexts.SettingsSideHint, 18f, UiPalette.InkSoft);
@@ -136,7 +137,7 @@ public sealed class SettingsCanvas
     }
 
     /// <summary>A side toggle: a card that gains a teal edge while on, a little stick on its side, and the side's word as its first label.</summary>
-    private static void SideToggle(UiFactory ui, Transform parent, ToggleGroup group, string textKey, HandleCanvasPosition side, float x, bool on)
+    private static TextLabel SideToggle(UiFactory ui, Transform parent, ToggleGroup group, string textKey, HandleCanvasPosition side, float x, bool on)
     {
         var size = new Vector2(190f, 96f);
         var word = UiTexts.Get(textKey);
@@ -152,13 +153,14 @@ public sealed class SettingsCanvas
         // the translated one after it.
         ui.Label(labelAt, word, 28f, Engine.Rendering.Color.Clear).Wrap = false;
         labelAt.GameObject.AddComponent<HandlePositionLabel>().HandleCanvasPosition = side;
-        var captionAt = UiFactory.Element(at.Transform, "caption", UiFactory.Center, new Vector2(left ? 22f : -22f, 4f), new Vector2(120f, 60f));
+        // Clear of the knob and of the card's edge: between them with a gap on each side.
+        var captionAt = UiFactory.Element(at.Transform, "caption", UiFactory.Center, new Vector2(left ? 24f : -24f, 4f), new Vector2(116f, 60f));
         var caption = ui.Label(captionAt, textKey, 28f, UiPalette.Ink);
         caption.Wrap = false;
 
         // A toggle's caption is a button's: large already, and beside its knob it has no room to grow.
         caption.ScalesWithTextSize = false;
-        ui.Icon(at.Transform, "stick", UiArt.JoystickKnob, left ? UiFactory.Left : UiFactory.Right, new Vector2(left ? 38f : -38f, 4f), 42f);
+        ui.Icon(at.Transform, "stick", UiArt.JoystickKnob, left ? UiFactory.Left : UiFactory.Right, new Vector2(left ? 34f : -34f, 4f), 36f);
 
         var toggle = at.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = card;
@@ -166,5 +168,6 @@ public sealed class SettingsCanvas
         toggle.Group = group;
         toggle.SetIsOnWithoutNotify(on);
         ui.AddClickSound(at.GameObject);
+        return caption;
     }
 }

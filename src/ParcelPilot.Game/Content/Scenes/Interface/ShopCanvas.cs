@@ -74,6 +74,7 @@ public sealed class ShopCanvas
 
         var close = ui.Button(card, "button_back", UiTexts.ShopClose, ButtonStyle.Primary with { FontSize = 32f }, UiArt.IconBack, UiFactory.Bottom, new Vector2(0f, 60f), new Vector2(260f, 84f));
         close.IsCancel = true;
+        UiFactory.ShareTextSize(root, buy, close);
 
         var list = new PlayerSkinSO?[skins.Count];
         for (var i = 0; i < list.Length; i++)

@@ -153,6 +153,12 @@ public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds, YamlReader? t
         label.MinFontSize = MathF.Max(10f, label.FontSize * MinFitShare);
     }
 
+    /// <summary>Canvas units kept free between a button's caption and its icon or rim.</summary>
+    public const float CaptionGap = 16f;
+
+    /// <summary>Canvas units at each end of a card's ribbon taken by its dots and rounded end.</summary>
+    public const float RibbonEnds = 44f;
+
     /// <summary>The smallest share of its size a fitted label shrinks to.</summary>
     public const float MinFitShare = 2f / 3f;
 
@@ -188,9 +194,42 @@ public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds, YamlReader? t
 
         var iconSize = MathF.Min(size.Y * 0.5f, 44f);
         var iconImage = icon is null ? null : Icon(rt.Transform, "icon", icon, Left, new Vector2(22f + (iconSize * 0.5f), FaceLift.Y), iconSize);
-        var inset = iconImage is null ? 12f : iconSize + 28f;
-        Title(rt.Transform, "caption", text, style.FontSize, Center, FaceLift, new Vector2(size.X - (2f * inset), size.Y));
+        // The caption takes the plate right of the icon, clear of the icon and of the plate's rim
+        // by a gap of its own.
+        var left = iconImage is null ? CaptionGap : iconSize + 22f + CaptionGap;
+        var width = size.X - left - CaptionGap;
+        Title(rt.Transform, "caption", text, style.FontSize, Center, FaceLift + new Vector2((left - CaptionGap) * 0.5f, 0f), new Vector2(width, size.Y));
         return button;
+    }
+
+    /// <summary>
+    /// Gives the captions of <paramref name="controls"/> (and their shadows) one size, the largest
+    /// at which all of them fit, kept by a <see cref="TextSizeGroup"/> on <paramref name="holder"/>.
+    /// </summary>
+    public static TextSizeGroup ShareTextSize(GameObject holder, params Component[] controls)
+    {
+        var labels = new List<TextLabel>();
+        for (var i = 0; i < controls.Length; i++)
+        {
+            controls[i].GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        }
+
+        var group = holder.AddComponent<TextSizeGroup>();
+        group.Labels = [.. labels];
+        return group;
+    }
+
+    /// <summary>Adds <paramref name="control"/>'s captions to the size shared on <paramref name="holder"/>, if it shares one.</summary>
+    public static void JoinTextSize(GameObject holder, Component control)
+    {
+        if (holder.GetComponent<TextSizeGroup>() is not { } group)
+        {
+            return;
+        }
+
+        var labels = new List<TextLabel>(group.Labels);
+        control.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        group.Labels = [.. labels];
     }
 
     /// <summary>Makes a button or toggle click when it is used.</summary>
@@ -202,9 +241,12 @@ public sealed class UiFactory(ArtLibrary art, AudioLibrary sounds, YamlReader? t
     {
         var card = Element(parent, "panel", Center, new Vector2(0f, -10f), size);
         Plate(card, UiArt.Panel, UiPalette.Cream, raycast: true);
-        var ribbon = Element(card.Transform, "ribbon", Top, new Vector2(0f, 0f), new Vector2(MathF.Min(size.X - 40f, 380f), 92f));
+        var ribbonWidth = MathF.Min(size.X - 40f, 380f);
+        var ribbon = Element(card.Transform, "ribbon", Top, new Vector2(0f, 0f), new Vector2(ribbonWidth, 92f));
         Plate(ribbon, UiArt.PanelHeader, UiPalette.Ribbon);
-        Title(ribbon.Transform, "title", title, 36f, Center, new Vector2(0f, 4f), new Vector2(340f, 60f));
+
+        // The title stays between the ribbon's end dots.
+        Title(ribbon.Transform, "title", title, 36f, Center, new Vector2(0f, 4f), new Vector2(ribbonWidth - (2f * RibbonEnds), 60f));
         return card.Transform;
     }
 
