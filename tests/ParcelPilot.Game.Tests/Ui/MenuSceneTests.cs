@@ -279,6 +279,47 @@ public sealed class MenuSceneTests : IDisposable
         Assert.True(File.Exists(_game.SavePath));
     }
 
+    [Fact]
+    public void Escape_on_the_main_menu_asks_whether_to_quit_and_the_card_answers_to_keys_and_clicks()
+    {
+        var menu = Start();
+        menu.PressEscape();
+        var quit = menu.Canvas("canvas_quit_confirm");
+        Assert.True(quit.ActiveSelf, "Escape on the main menu opens the quit card");
+        var events = menu.Find<EventSystem>("EventSystem");
+        Assert.Equal("button_quit_no", events.Focused?.GameObject.Name);
+
+        // Escape again is "stay"; so is a click on it; nothing quits.
+        menu.PressEscape();
+        Assert.False(quit.ActiveSelf);
+        menu.PressEscape();
+        menu.Click("button_quit_no");
+        Assert.False(quit.ActiveSelf);
+        Assert.False(menu.Host.QuitRequested);
+
+        // Enter on the card stays too; the quit button quits.
+        menu.PressEscape();
+        menu.PressEnter();
+        Assert.False(quit.ActiveSelf);
+        Assert.False(menu.Host.QuitRequested);
+        menu.PressEscape();
+        menu.Click("button_quit_yes");
+        Assert.True(menu.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_with_a_second_canvas_open_closes_it_and_asks_nothing()
+    {
+        var menu = Start();
+        menu.Click("button_settings");
+        menu.PressEscape();
+
+        var open = new List<Canvas>();
+        menu.Host.FindAllOfType(open);
+        Assert.DoesNotContain(open, c => c.GameObject.Name == "canvas_quit_confirm");
+        Assert.True(menu.Canvas("canvas_menu_main").ActiveSelf);
+    }
+
     private MenuDriver Start()
     {
         _game.Start();

@@ -1,4 +1,5 @@
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.UI;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Scenes.Interface;
@@ -40,6 +41,20 @@ public static class MenuSceneBuilder
         host.Add(controls.Root);
         host.Add(options.Root);
         host.Add(shop.Root);
+
+        // Escape on the main menu itself (no second canvas open) asks whether to quit.
+        var quit = QuitCanvas.Build(ui);
+        host.Add(quit.Root);
+        if (host.FindFirstOfType<EventSystem>() is { } events)
+        {
+            events.BackAction = () =>
+            {
+                if (main.Root.ActiveSelf && !quit.Root.ActiveSelf)
+                {
+                    quit.Root.SetActive(true);
+                }
+            };
+        }
 
         // The shop spends money through a run director, as a run does: it holds the shop's counters.
         var director = new GameObject("SceneDirector");

@@ -19,6 +19,9 @@ public static class UiTexts
     public const string MenuTagline = "menu_tagline";
     public const string MenuBest = "menu_best";
     public const string MenuKeysHint = "menu_keys_hint";
+    public const string QuitTitle = "quit_title";
+    public const string QuitYes = "quit_yes";
+    public const string QuitNo = "quit_no";
 
     public const string HelpTitle = "help_title";
     public const string HelpFly = "help_fly";

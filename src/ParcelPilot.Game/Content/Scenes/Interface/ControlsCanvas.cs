@@ -138,6 +138,9 @@ public sealed class ControlsCanvas
         caption.Wrap = false;
         caption.BestFit = true;
         caption.MinFontSize = 11f;
+
+        // A key button's caption is a button's: it keeps its size whatever the text size.
+        caption.ScalesWithTextSize = false;
         return (button, caption);
     }
 }
