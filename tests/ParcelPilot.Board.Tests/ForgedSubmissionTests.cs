@@ -49,10 +49,7 @@ public sealed class ForgedSubmissionTests(SharedBoard shared) : IClassFixture<Sh
         var form = Build(forgery, key);
         var before = await board.Store.ReplayHashesAsync(TestContext.Current.CancellationToken);
 
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/runs") { Content = form.Content() };
-        // A client sending a large body asks first, so the refusal comes before the body is sent.
-        request.Headers.ExpectContinue = true;
-        using var response = await board.Http.SendAsync(request, TestContext.Current.CancellationToken);
+        using var response = await board.Http.PostAsync("/v1/runs", form.Content(), TestContext.Current.CancellationToken);
 
         Assert.Equal(status, (int)response.StatusCode);
         Assert.Equal("application/problem+json", response.Content.Headers.ContentType?.MediaType);
