@@ -90,6 +90,13 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null)
+            {
+                // A root's world matrix ends in its local position: read it without composing the
+                // matrix (adding to zero gives the very bits the matrix's sum gives, -0 included).
+                return new Vector3(0f + _localPosition.X, 0f + _localPosition.Y, 0f + _localPosition.Z);
+            }
+
             Refresh();
             return _world.Translation;
         }
@@ -111,6 +118,11 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null)
+            {
+                return _localRotation;
+            }
+
             Refresh();
             return _worldRotation;
         }
@@ -136,6 +148,11 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_parent is null)
+            {
+                return _localScale;
+            }
+
             Refresh();
             return _lossyScale;
         }

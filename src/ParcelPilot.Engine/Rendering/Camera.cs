@@ -171,8 +171,10 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.Rendering.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => System?.Unregister(this);
 
     private (float Width, float Height) ScreenSize()

@@ -13,5 +13,6 @@ public sealed class Material(string name, MaterialEffect effect = MaterialEffect
 
     public float Amount { get; set; } = 1f;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -83,6 +83,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>The live particles, read each frame by the desktop.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <inheritdoc/>
     public override Bounds2D Bounds
     {
         get
@@ -157,6 +158,7 @@ public sealed partial class ParticleSystem : Renderer
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         _awake = true;
@@ -166,6 +168,7 @@ public sealed partial class ParticleSystem : Renderer
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update() => Simulate(Host.Time.DeltaTime);
 
     /// <summary>Advances the system by <paramref name="dt"/> scaled seconds (the host calls this each frame).</summary>

@@ -34,5 +34,6 @@ public sealed class RenderConfiguration(string name)
         return null;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

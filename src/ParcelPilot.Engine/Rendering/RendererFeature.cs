@@ -20,5 +20,6 @@ public sealed class RendererFeature(string name, RendererFeatureKind kind)
 
     public void SetActive(bool active) => IsActive = active;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -44,5 +44,6 @@ public sealed class Sprite
     public static Sprite Whole(string name, ImageData texture, float pixelsPerUnit = 32f, Vector2? pivot = null) =>
         new(name, texture, 0, 0, texture.Width, texture.Height, pixelsPerUnit, pivot);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

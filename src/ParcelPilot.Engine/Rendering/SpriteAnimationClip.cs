@@ -41,5 +41,6 @@ public sealed class SpriteAnimationClip
         return Math.Min(count - 1, (int)(t * count));
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

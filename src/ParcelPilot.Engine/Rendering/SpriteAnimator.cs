@@ -67,6 +67,7 @@ public sealed class SpriteAnimator : Behaviour
         ShowFrame();
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         Target ??= GetComponent<SpriteRenderer>();
@@ -79,6 +80,7 @@ public sealed class SpriteAnimator : Behaviour
         ShowFrame();
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         var clip = CurrentClip;

@@ -23,5 +23,6 @@ public sealed class Button : Selectable
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Activate() => Press();
 }

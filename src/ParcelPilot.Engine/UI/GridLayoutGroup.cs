@@ -36,6 +36,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         return Math.Clamp(columns, 1, Math.Max(1, count));
     }
 
+    /// <inheritdoc/>
     protected override void Arrange(Vector2 inner, int count)
     {
         if (count == 0)

@@ -59,6 +59,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         MoveKnob(Vector2.Zero);
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (Knob is null)
@@ -70,8 +71,10 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update() => MoveKnob(Direction);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         IsDragged = false;

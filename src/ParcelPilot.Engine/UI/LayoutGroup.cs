@@ -25,8 +25,10 @@ public abstract class LayoutGroup : Behaviour
         Arrange(inner, CountChildren());
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Rebuild();
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Rebuild();
 
     /// <summary>Places <paramref name="count"/> children in an area of <paramref name="inner"/> canvas units.</summary>

@@ -75,14 +75,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// </summary>
     protected internal virtual bool Navigate(int x, int y) => false;
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();
         RefreshLook();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => RefreshLook();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         IsPressed = false;

@@ -36,6 +36,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Sets the value and its look without telling <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -66,10 +67,12 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     // Submit on a slider does nothing: the keys that step it are left and right.
+    /// <inheritdoc/>
     protected internal override void Activate()
     {
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();

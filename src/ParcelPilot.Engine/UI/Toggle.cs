@@ -40,8 +40,10 @@ public sealed class Toggle : Selectable
     /// <summary>Sets the state without calling the change listeners (group rules still apply).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, sendCallback: false);
 
+    /// <inheritdoc/>
     protected internal override void Activate() => IsOn = !_isOn;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -49,6 +51,7 @@ public sealed class Toggle : Selectable
         ShowCheckmark();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         base.OnDisable();

@@ -85,5 +85,6 @@ public sealed class ToggleGroup : Behaviour
 
     internal void UnregisterToggle(Toggle toggle) => _toggles.Remove(toggle);
 
+    /// <inheritdoc/>
     protected internal override void Start() => EnsureValidState();
 }

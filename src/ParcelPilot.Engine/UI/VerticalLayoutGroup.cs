@@ -19,6 +19,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
 
     public bool ChildForceExpandHeight { get; set; }
 
+    /// <inheritdoc/>
     protected override void Arrange(Vector2 inner, int count)
     {
         if (count == 0)
