@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content;
@@ -15,10 +16,12 @@ using ParcelPilot.Game.Startup;
 namespace ParcelPilot.Bench;
 
 /// <summary>
-/// The real game scene, measured twice with the drone hovering: as it is, then with 100
-/// crossing drones of every kind flying through the view, 20 patrolling sentries and 30 rockets
-/// kept in flight (a rocket that strikes a wall is replaced at once, which the cost includes).
-/// The drone is made unbreakable so the run does not end, and its battery is kept full.
+/// The real game scene, measured three times with the drone hovering: as it is (the bare peer),
+/// with 100 crossing drones of every kind flying through the view, then with 20 patrolling
+/// sentries and 30 rockets kept in flight as well (a rocket that strikes a wall is replaced at
+/// once, which the cost includes). The last line gives what the 100 drones add to a frame's CPU
+/// time and the ratio to the game's own frame. The drone is made unbreakable so the run does not
+/// end, and its battery is kept full.
 /// </summary>
 internal static class EnemyBench
 {
@@ -48,20 +51,33 @@ internal static class EnemyBench
         }
 
         var plain = Measure("game_frame", host, frames, rockets: null, content.Enemies.Rocket);
-        var rockets = Populate(host, content.Enemies);
+        PopulateCrossing(host);
+        for (var i = 0; i < 60; i++)
+        {
+            Hover(host);
+        }
+
+        // The drones cross slowly, so all 100 are still in the tower for these frames.
+        var crossing = Measure("with_100_crossing", host, Math.Min(frames, 300), rockets: null, content.Enemies.Rocket);
+        var rockets = PopulateOthers(host, content.Enemies);
         for (var i = 0; i < 60; i++)
         {
             Hover(host);
         }
 
         var busy = Measure("with_enemies", host, frames, rockets, content.Enemies.Rocket);
-        Console.WriteLine(plain);
-        Console.WriteLine(busy);
+        Console.WriteLine(plain.Line);
+        Console.WriteLine(crossing.Line);
+        Console.WriteLine(busy.Line);
+        var added = crossing.CpuMedianUs - plain.CpuMedianUs;
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"crossing_drones: added_cpu_us_per_frame={added:F1} per_drone_us={added / CrossingDrones:F2} ratio_vs_game_frame={crossing.CpuMedianUs / plain.CpuMedianUs:F2} (goal: 100 drones <= 400 us)"));
         Directory.Delete(folder, recursive: true);
         return 0;
     }
 
-    private static List<GameObject> Populate(GameHost host, EnemyTemplates enemies)
+    private static void PopulateCrossing(GameHost host)
     {
         var drone = new GameParts(host).Drone!.Transform.Position;
         var random = new SeededRandom(11);
@@ -75,7 +91,11 @@ internal static class EnemyBench
             movement.SetMoveRight();
             movement.SetMoveSpeed(0.6f);
         }
+    }
 
+    private static List<GameObject> PopulateOthers(GameHost host, EnemyTemplates enemies)
+    {
+        var drone = new GameParts(host).Drone!.Transform.Position;
         for (var i = 0; i < SentryCount; i++)
         {
             var floor = host.Instantiate(enemies.SentryFloors[i % 2], new Vector3(i % 2 == 0 ? -2.5f : 2.5f, drone.Y - 6f + (i * 0.6f), 0f), Quaternion.Identity);
@@ -111,13 +131,15 @@ internal static class EnemyBench
         host.Step(Frame);
     }
 
-    private static string Measure(string name, GameHost host, int frames, List<GameObject>? rockets, Template rocket)
+    private static (string Line, double CpuMedianUs) Measure(string name, GameHost host, int frames, List<GameObject>? rockets, Template rocket)
     {
         var times = new double[frames];
+        var cpu = new double[frames];
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var replaced = 0;
         for (var f = 0; f < frames; f++)
         {
+            var cpuStarted = ThreadCpuClock.Milliseconds();
             var started = Stopwatch.GetTimestamp();
             if (rockets is not null)
             {
@@ -133,6 +155,7 @@ internal static class EnemyBench
 
             Hover(host);
             times[f] = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
+            cpu[f] = (ThreadCpuClock.Milliseconds() - cpuStarted) * 1000.0;
         }
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
@@ -141,6 +164,7 @@ internal static class EnemyBench
         host.FindAllOfType(all);
         alive = all.Count;
         Array.Sort(times);
+        Array.Sort(cpu);
         var mean = 0.0;
         foreach (var t in times)
         {
@@ -148,6 +172,7 @@ internal static class EnemyBench
         }
 
         mean /= frames;
-        return string.Create(CultureInfo.InvariantCulture, $"case={name} frames={frames} mean_us={mean:F1} median_us={times[frames / 2]:F1} p99_us={times[(int)(frames * 0.99)]:F1} alloc_per_frame={(double)bytes / frames:F1} crossing_alive={alive} rockets_replaced={replaced} objects={host.ObjectCount}");
+        var line = string.Create(CultureInfo.InvariantCulture, $"case={name} frames={frames} mean_us={mean:F1} median_us={times[frames / 2]:F1} cpu_median_us={cpu[frames / 2]:F1} p99_us={times[(int)(frames * 0.99)]:F1} alloc_per_frame={(double)bytes / frames:F1} crossing_alive={alive} rockets_replaced={replaced} objects={host.ObjectCount}");
+        return (line, cpu[frames / 2]);
     }
 }

@@ -1,3 +1,4 @@
+using ParcelPilot.Engine.Storage;
 using System.CommandLine;
 using System.Globalization;
 using ParcelPilot.Game;
@@ -194,6 +195,35 @@ internal sealed class LaunchCommand
         return (day, day == today);
     }
 
+    /// <summary>
+    /// Why the recording could not be written at the end of the run, told before it starts: a
+    /// folder, pipe or device in the file's place, or a folder that takes no new file.
+    /// </summary>
+    private static string? RecordTargetProblem(string record, string folder)
+    {
+        var kind = PosixFiles.GetKind(record) ?? (Directory.Exists(record) ? FileEntryKind.Directory : File.Exists(record) ? FileEntryKind.Regular : FileEntryKind.Missing);
+        if (kind == FileEntryKind.Directory)
+        {
+            return "is a folder, not a file name";
+        }
+
+        if (kind == FileEntryKind.Special)
+        {
+            return "is a pipe, socket or device, not a file";
+        }
+
+        try
+        {
+            // A file of our own beside it, gone when closed: the folder takes new files.
+            using var probe = new FileStream(Path.Combine(folder, ".parcelpilot-record-" + Guid.NewGuid().ToString("N")), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be written: its folder takes no new file ({ex.Message})";
+        }
+    }
+
     /// <summary>A recording needs a folder to go to; a replay brings its own seed, scene, language, length and screen.</summary>
     private void CheckTapes(ParseResult result, string? record, string? replay, List<string> problems)
     {
@@ -212,6 +242,10 @@ internal sealed class LaunchCommand
             if (folder is null || !Directory.Exists(folder))
             {
                 problems.Add($"--record: '{record}' is not a file name in an existing folder.");
+            }
+            else if (RecordTargetProblem(record, folder) is { } problem)
+            {
+                problems.Add($"--record: '{record}' {problem}.");
             }
         }
 

@@ -1,6 +1,7 @@
 using ParcelPilot.Desktop.Platform;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.Replay;
+using ParcelPilot.Game.Startup;
 
 namespace ParcelPilot.Desktop;
 
@@ -54,6 +55,12 @@ internal static class Program
             if (replay is null)
             {
                 Console.Error.WriteLine("Parcel Pilot: --replay: " + problem);
+                return ExitCodes.BadOptions;
+            }
+
+            if (!GameSetup.SceneNames.Contains(replay.Start.Scene))
+            {
+                Console.Error.WriteLine($"Parcel Pilot: --replay: {path} starts in the scene '{replay.Start.Scene}', which the game does not have.");
                 return ExitCodes.BadOptions;
             }
 

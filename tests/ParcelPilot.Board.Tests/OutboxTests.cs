@@ -52,6 +52,9 @@ public sealed class OutboxTests : IDisposable
 
         Assert.True(sender.WaitIdle(TimeSpan.FromSeconds(30)));
         Assert.True(sender.Offline);
+        var offline = new DailyBoardFeed(BoardClient.Create(new Uri($"http://127.0.0.1:{port}")), "Outbox Pilot", log);
+        await offline.RefreshAsync(Today);
+        Assert.Equal(DailyBoardState.Offline, offline.Current.State);
         Assert.StartsWith("unreachable: ", sender.LastLine, StringComparison.Ordinal);
         Assert.Single(new BoardOutbox(folder).Pending());
 
@@ -68,6 +71,11 @@ public sealed class OutboxTests : IDisposable
         Assert.StartsWith("accepted: ", sender.LastLine, StringComparison.Ordinal);
         var (top, _) = await board.Client.TopAsync(Today, 10, TestContext.Current.CancellationToken);
         Assert.Equal("Outbox Pilot", Assert.Single(top!).Name);
+        var feed = new DailyBoardFeed(BoardClient.Create(board.Address), "outbox pilot", log);
+        await feed.RefreshAsync(Today);
+        Assert.Equal(DailyBoardState.Ready, feed.Current.State);
+        Assert.Equal(1, feed.Current.PlayerRank);
+        Assert.Equal("Outbox Pilot", Assert.Single(feed.Current.Top).Name);
         Assert.Contains(lines.Lines, l => l.Message.Contains("waits in the outbox", StringComparison.Ordinal));
         Assert.Contains(lines.Lines, l => l.Message.Contains("is on the board", StringComparison.Ordinal));
     }

@@ -22,6 +22,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--screenshot", "{folder}/missing/shot.png", "--frames", "2"], "--screenshot: the folder '{folder}/missing' does not exist." },
         { ["--screenshot", "{folder}", "--frames", "2"], "--screenshot: '{folder}' is a folder; name the PNG file to write." },
         { ["--write-icon", "{folder}/icon.png"], "--data-dir: --write-icon writes the icon and exits; it starts no game." },
+        { ["--headless", "--record", "{folder}"], "--record: '{folder}' is a folder, not a file name." },
+        { ["--headless", "--record", "/dev/null"], "--record: '/dev/null' is a pipe, socket or device, not a file." },
     };
 
     [Theory]

@@ -14,11 +14,45 @@ namespace ParcelPilot.Board.Submissions;
 /// </summary>
 internal static class SubmissionReader
 {
+    /// <summary>
+    /// A body that says it is too large is read into nothing before the 413 goes out, up to
+    /// <see cref="DrainBytes"/>, so a client that sends it whole (without waiting for
+    /// <c>100 Continue</c>) reads the refusal instead of a connection reset; past that the
+    /// connection is simply dropped. Kestrel's minimum data rate still holds while it drains.
+    /// </summary>
+    private const long DrainBytes = 32L << 20;
+
+    private static async Task DrainAsync(HttpRequest request, CancellationToken cancellationToken)
+    {
+        if (request.ContentLength > DrainBytes || request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>() is not { IsReadOnly: false } size)
+        {
+            return;
+        }
+
+        size.MaxRequestBodySize = DrainBytes;
+        var buffer = new byte[64 << 10];
+        try
+        {
+            while (await request.Body.ReadAsync(buffer, cancellationToken).ConfigureAwait(false) > 0)
+            {
+            }
+        }
+        catch (Exception ex) when (ex is BadHttpRequestException or IOException or OperationCanceledException)
+        {
+        }
+    }
+
     public static async Task<(Submission? Submission, Refusal? Refusal)> ReadAsync(HttpRequest request, BoardLimits limits, CancellationToken cancellationToken)
     {
         if (!request.HasFormContentType)
         {
             return (null, new Refusal(StatusCodes.Status415UnsupportedMediaType, "not-a-form", "The submission is not a form.", "Send the replay as multipart/form-data with the fields replay, day, name, key, nonce and signature."));
+        }
+
+        if (request.ContentLength > limits.MaxBodyBytes)
+        {
+            await DrainAsync(request, cancellationToken).ConfigureAwait(false);
+            return (null, new Refusal(StatusCodes.Status413PayloadTooLarge, "too-large", "The submission cannot be read.", $"The body is larger than {limits.MaxBodyBytes} bytes."));
         }
 
         IFormCollection form;

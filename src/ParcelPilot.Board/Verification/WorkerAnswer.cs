@@ -25,6 +25,9 @@ internal sealed record WorkerAnswer
 
     public string? ContentVersion { get; init; }
 
+    /// <summary>The worker ends after this answer (the game threw inside it); the pool starts another.</summary>
+    public bool Ending { get; init; }
+
     /// <summary>The worker's processor time for this replay, in milliseconds.</summary>
     public double CpuMs { get; init; }
 

@@ -51,8 +51,11 @@ internal static class WorkerMain
             }
             catch (Exception ex)
             {
-                // A replay that throws inside the game proves nothing; the worker goes on with the next.
-                answer = WorkerAnswer.Refused("damaged", "The replay could not be played: " + ex.GetType().Name + ".");
+                // A replay that throws inside the game proves nothing; and as the game's managers
+                // may be left half-made, this worker ends after answering and a fresh one takes over.
+                answer = WorkerAnswer.Refused("damaged", "The replay could not be played: " + ex.GetType().Name + ".") with { Ending = true };
+                Write(output, JsonSerializer.SerializeToUtf8Bytes(answer, BoardJson.Options));
+                return 3;
             }
 
             Write(output, JsonSerializer.SerializeToUtf8Bytes(answer, BoardJson.Options));

@@ -73,7 +73,7 @@ internal sealed partial class WorkerPool(VerificationQueue queue, BoardLimits li
                 queue.Played(clock.Elapsed);
                 NoteMemory(worker.WorkingSet());
                 job.Answer.TrySetResult(answer);
-                if (worker.HasExited)
+                if (worker.HasExited || answer.Ending)
                 {
                     LogWorkerGone(index, answer.Code ?? "exit");
                     worker.Dispose();

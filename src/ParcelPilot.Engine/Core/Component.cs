@@ -20,8 +20,10 @@ public abstract class Component
     private GameObject? _gameObject;
     private bool _enabled = true;
 
+    /// <summary>The object this component is on; throws for a component not added to one.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a game object.");
 
+    /// <summary>The transform of its object (every object has one).</summary>
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The object, or null while the component has not been added to one yet (settings made before adding).</summary>
@@ -46,20 +48,28 @@ public abstract class Component
         }
     }
 
+    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed: whether its per-frame methods run.</summary>
     public bool IsActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.ActiveInHierarchy && !IsDestroyed;
 
+    /// <summary>Its object's name.</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>Its object's tag, or null.</summary>
     public string? Tag => GameObject.Tag;
 
+    /// <summary>Whether its object carries <paramref name="tag"/> (an exact, case-sensitive match).</summary>
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
+    /// <summary>The first component of type T on its object (this one included), or null; no allocation.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>Whether its object has a component of type T, which is given out.</summary>
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
 
+    /// <summary>The first T on its object or below it, depth first; inactive children only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>The first T on its object or an ancestor, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     internal bool IsDestroyed { get; set; }
@@ -110,34 +120,42 @@ public abstract class Component
 
     internal void AttachTo(GameObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>Called once, when the component first lives on an active object (at once for one added to a live active object), before any OnEnable; set up what needs no other object here.</summary>
     protected internal virtual void Awake()
     {
     }
 
+    /// <summary>Called each time the component becomes enabled on an active object, after Awake; the host calls nothing else in between.</summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>Called once, at the start of the first frame in which the component is enabled, before its first FixedUpdate or Update; other objects have had their Awake by then.</summary>
     protected internal virtual void Start()
     {
     }
 
+    /// <summary>Called at every fixed step (0.02 s of scaled time) while active and enabled, just before the physics steps; none while time stands still.</summary>
     protected internal virtual void FixedUpdate()
     {
     }
 
+    /// <summary>Called once a frame while active and enabled, after the fixed steps and their contacts; do the frame's work here, allocating nothing.</summary>
     protected internal virtual void Update()
     {
     }
 
+    /// <summary>Called once a frame after every Update, delayed call and routine: for what follows others (cameras, HUD).</summary>
     protected internal virtual void LateUpdate()
     {
     }
 
+    /// <summary>Called when the component stops being enabled on an active object (disabled, object deactivated, or before OnDestroy).</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>Called once as the component or its object is removed at the end of the frame (or at once by Shutdown); let go of what it holds, and never add objects here.</summary>
     protected internal virtual void OnDestroy()
     {
     }
@@ -145,18 +163,24 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component; it runs synchronously up to its first wait.</summary>
     public RoutineHandle StartCoroutine(System.Collections.IEnumerator routine) => Host.Routines.Start(this, routine);
 
+    /// <summary>Stops one routine this component started; a handle already finished or stopped is ignored.</summary>
     public void StopCoroutine(RoutineHandle handle) => Host.Routines.Stop(handle);
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllCoroutines() => Host.Routines.StopAll(this);
 
     /// <summary>Calls the named parameterless operation of this component after <paramref name="delay"/> scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => Host.DelayedCalls.Schedule(this, methodName, delay);
 
+    /// <summary>Cancels the pending delayed calls of <paramref name="methodName"/> on this component.</summary>
     public void CancelInvoke(string methodName) => Host.DelayedCalls.Cancel(this, methodName);
 
+    /// <summary>Cancels every pending delayed call on this component.</summary>
     public void CancelInvoke() => Host.DelayedCalls.Cancel(this, null);
 
+    /// <summary>Whether a delayed call of <paramref name="methodName"/> is pending on this component.</summary>
     public bool IsInvoking(string methodName) => Host.DelayedCalls.IsPending(this, methodName);
 
+    /// <summary>"Type on 'object'", for logs.</summary>
     public override string ToString() => $"{GetType().Name} on '{_gameObject?.Name}'";
 }

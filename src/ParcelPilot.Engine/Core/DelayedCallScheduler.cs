@@ -19,8 +19,10 @@ public sealed class DelayedCallScheduler
 
     internal DelayedCallScheduler(GameHost host) => _host = host;
 
+    /// <summary>Delayed calls not yet made.</summary>
     public int PendingCount => _pending.Count;
 
+    /// <summary>Calls <paramref name="owner"/>'s parameterless method <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds, in the frame's timer phase; a name it lacks is logged as an error at once.</summary>
     public void Schedule(Component owner, string methodName, float delay)
     {
         var invoker = Methods.GetOrAdd((owner.GetType(), methodName), static key => Find(key.Item1, key.Item2));
@@ -33,6 +35,7 @@ public sealed class DelayedCallScheduler
         _pending.Add(new Pending(owner, methodName, invoker, _host.Time.DueTicks(delay), _host.Time.FrameCount));
     }
 
+    /// <summary>Cancels the owner's pending calls of <paramref name="methodName"/>, or all of them for null.</summary>
     public void Cancel(Component owner, string? methodName)
     {
         for (var i = _pending.Count - 1; i >= 0; i--)
@@ -45,6 +48,7 @@ public sealed class DelayedCallScheduler
         }
     }
 
+    /// <summary>Whether a call of <paramref name="methodName"/> is pending for the owner.</summary>
     public bool IsPending(Component owner, string methodName)
     {
         foreach (var p in _pending)

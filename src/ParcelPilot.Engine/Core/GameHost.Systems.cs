@@ -76,11 +76,13 @@ public sealed partial class GameHost
     {
         private static int _next = -1;
 
+        /// <summary>The next free slot.</summary>
         public static int Next() => Interlocked.Increment(ref _next);
     }
 
     private static class SystemSlot<T>
     {
+        /// <summary>The slot of T in every host's array of parts.</summary>
         public static readonly int Index = SystemSlots.Next();
     }
 }

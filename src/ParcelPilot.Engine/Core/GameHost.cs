@@ -45,6 +45,7 @@ public sealed partial class GameHost
     private bool _objectsNeedCompaction;
     private readonly bool _rethrow;
 
+    /// <summary>A new, empty world with its clock at the options' start time; nothing runs until <see cref="Step"/>. Several hosts may live side by side.</summary>
     public GameHost(GameHostOptions? options = null)
     {
         _registration = new WeakReference<GameHost>(this);
@@ -68,8 +69,10 @@ public sealed partial class GameHost
         Input = new InputState();
     }
 
+    /// <summary>The world's clock: frame and fixed-step times, scaled and real, and the time scale.</summary>
     public GameTime Time { get; }
 
+    /// <summary>The source of the run's draws: a seeded run draws only from here, so it plays the same again.</summary>
     public IRandomSource Random { get; set; }
 
     /// <summary>The seed of the cosmetic stream when the options give none: fixed, so a test that scripts the run's draws sees the same scenery every time.</summary>
@@ -78,24 +81,28 @@ public sealed partial class GameHost
     /// <summary>The source of draws that only change the look (see <see cref="GameHostOptions.CosmeticRandom"/>).</summary>
     public IRandomSource CosmeticRandom { get; set; }
 
+    /// <summary>The world's log; attach sinks to see its lines.</summary>
     public GameLog Log { get; }
 
+    /// <summary>The templates registered by folder, for loading by path as a prefab loader does.</summary>
     public ResourceRegistry Resources { get; }
 
-
+    /// <summary>The timed routines of every component, resumed once a frame after Update.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The delayed calls (<see cref="Component.Invoke"/>), made once a frame after Update.</summary>
     public DelayedCallScheduler DelayedCalls { get; }
 
-
-
-
+    /// <summary>What the devices (or a replay, or the autopilot) say this frame; the desktop writes it before each step.</summary>
     public InputState Input { get; }
 
+    /// <summary>The names of the 32 layers.</summary>
     public LayerTable Layers { get; }
 
+    /// <summary>The data folder the game keeps its files in.</summary>
     public string PersistentDataPath { get; }
 
+    /// <summary>The two- or three-letter language the texts are shown in.</summary>
     public string SystemLanguage { get; }
 
     /// <summary>Set by <see cref="Quit"/>; the loop that drives the host ends when it sees it.</summary>

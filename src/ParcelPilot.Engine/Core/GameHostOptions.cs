@@ -5,6 +5,7 @@ namespace ParcelPilot.Engine.Core;
 /// <summary>What a host is made with: its random source, data folder, language and layer names.</summary>
 public sealed class GameHostOptions
 {
+    /// <summary>The source of the run's draws; a clock-seeded one when null.</summary>
     public IRandomSource? Random { get; init; }
 
     /// <summary>

@@ -12,6 +12,7 @@ public sealed class GameObject
     private string? _tag;
     private bool _activeSelf = true;
 
+    /// <summary>A detached object with a transform and nothing else; it lives once added to a host.</summary>
     public GameObject(string name = "GameObject")
     {
         Name = name;
@@ -21,13 +22,16 @@ public sealed class GameObject
         ActiveInHierarchy = true;
     }
 
+    /// <summary>Its name, for finding it and for logs.</summary>
     public string Name { get; set; }
 
+    /// <summary>Its place, turn and size, and its parent and children.</summary>
     public Transform Transform { get; }
 
     /// <summary>The host that runs the object, or null while it is detached.</summary>
     public GameHost? Host { get; internal set; }
 
+    /// <summary>Where it is in its life: detached, live, being destroyed or destroyed.</summary>
     public LifeStage Stage { get; internal set; } = LifeStage.Detached;
 
     /// <summary>The physics layer (0..31).</summary>
@@ -50,6 +54,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Its own active switch, whatever its parents'.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>
@@ -58,6 +63,7 @@ public sealed class GameObject
     /// </summary>
     public IActiveSelfObserver? ActiveSelfObserver { get; set; }
 
+    /// <summary>Active itself with every ancestor active: only then do its components run.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
     /// <summary>Kept across scene loads (set on the root through the host).</summary>
@@ -70,8 +76,10 @@ public sealed class GameObject
 
     internal IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Whether it carries <paramref name="tag"/> (an exact, case-sensitive match).</summary>
     public bool CompareTag(string tag) => _tag == tag;
 
+    /// <summary>Switches it on or off; its components (and its children's) get OnEnable or OnDisable at once, and Awake the first time.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value)
@@ -101,6 +109,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Its first component of type T, or null; no allocation.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (var i = 0; i < _components.Count; i++)
@@ -114,6 +123,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Whether it has a component of type T, which is given out.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
@@ -158,6 +168,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Adds every T on it and below it, depth first, to <paramref name="results"/>; inactive children only with <paramref name="includeInactive"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -187,6 +198,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Its name.</summary>
     public override string ToString() => Name;
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

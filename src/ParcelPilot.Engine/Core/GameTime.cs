@@ -15,7 +15,9 @@ namespace ParcelPilot.Engine.Core;
 /// </summary>
 public sealed class GameTime
 {
+    /// <summary>The fixed step: 0.02 s of scaled time.</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
+    /// <summary>The longest frame the clock takes: a longer one (a stall) counts as this much.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
     /// <summary>Clock ticks in one second.</summary>
@@ -64,6 +66,7 @@ public sealed class GameTime
     /// <summary>Scaled seconds of this frame, or the fixed step inside a fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
 
+    /// <summary>The real seconds this frame took (capped), whatever the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>The fixed step; values of 0 or less, or not a number, are ignored.</summary>
@@ -83,8 +86,10 @@ public sealed class GameTime
 
     private float _speedFactor = 1f;
 
+    /// <summary>Frames stepped so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>True during FixedUpdate and the physics step.</summary>
     public bool InFixedStep { get; private set; }
 
     /// <summary>The one global time scale; negative values are treated as 0.</summary>

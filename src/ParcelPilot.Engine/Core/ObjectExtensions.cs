@@ -9,8 +9,10 @@ namespace ParcelPilot.Engine.Core;
 /// </summary>
 public static class ObjectExtensions
 {
+    /// <summary>Whether the object is there: not null and not destroyed.</summary>
     public static bool Exists([NotNullWhen(true)] this GameObject? gameObject) => gameObject is not null && gameObject.Stage != LifeStage.Destroyed;
 
+    /// <summary>Whether the component is there: not null, not destroyed, and on an object not destroyed.</summary>
     public static bool Exists([NotNullWhen(true)] this Component? component) =>
         component is not null && !component.IsDestroyed && component.GameObject.Stage != LifeStage.Destroyed;
 }

@@ -9,6 +9,7 @@ public sealed class ResourceRegistry
     private readonly List<(string Path, Template Template)> _entries = [];
     private readonly Dictionary<string, Template> _byPath = new(StringComparer.Ordinal);
 
+    /// <summary>Templates registered.</summary>
     public int Count => _entries.Count;
 
     /// <summary>Registers a template under its folder; the path is the folder joined with the template's name.</summary>

@@ -22,13 +22,18 @@ public readonly struct RoutineHandle : IEquatable<RoutineHandle>
     /// <summary>False for the default handle, which names no routine.</summary>
     public bool IsValid => Record is not null;
 
+    /// <summary>Whether both name the same start of the same routine.</summary>
     public bool Equals(RoutineHandle other) => ReferenceEquals(Record, other.Record) && Generation == other.Generation;
 
+    /// <summary>Whether both name the same start of the same routine.</summary>
     public override bool Equals(object? obj) => obj is RoutineHandle other && Equals(other);
 
+    /// <summary>A hash of the routine and its start.</summary>
     public override int GetHashCode() => HashCode.Combine(Record, Generation);
 
+    /// <summary>Whether both name the same start of the same routine.</summary>
     public static bool operator ==(RoutineHandle left, RoutineHandle right) => left.Equals(right);
 
+    /// <summary>Whether they name different routines or starts.</summary>
     public static bool operator !=(RoutineHandle left, RoutineHandle right) => !left.Equals(right);
 }

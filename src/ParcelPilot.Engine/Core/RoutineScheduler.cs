@@ -26,6 +26,7 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(GameHost host) => _host = host;
 
+    /// <summary>Routines running now.</summary>
     public int RunningCount
     {
         get
@@ -43,6 +44,7 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Starts <paramref name="routine"/> for <paramref name="owner"/>: it runs at once up to its first wait, then once a frame after Update; it ends with its owner.</summary>
     public RoutineHandle Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -64,6 +66,7 @@ public sealed class RoutineScheduler
         return handle;
     }
 
+    /// <summary>Stops the routine of <paramref name="handle"/>; a finished or stopped one is ignored.</summary>
     public void Stop(RoutineHandle handle)
     {
         if (handle.IsRunning)
@@ -72,6 +75,7 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Stops every routine <paramref name="owner"/> started.</summary>
     public void StopAll(Component owner)
     {
         if (owner.GameObjectOrNull is not { RoutineCount: > 0 })

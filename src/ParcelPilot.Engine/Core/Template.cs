@@ -12,6 +12,7 @@ public sealed class Template
     private readonly Func<GameObject> _build;
     private GameObject? _prototype;
 
+    /// <summary>A template named <paramref name="name"/> whose objects <paramref name="build"/> makes, each a fresh detached tree.</summary>
     public Template(string name, Func<GameObject> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -19,6 +20,7 @@ public sealed class Template
         _build = build;
     }
 
+    /// <summary>Its name, which also names every object built from it.</summary>
     public string Name { get; }
 
     /// <summary>The never-awakened tree to read settings from. Do not change it.</summary>
@@ -30,6 +32,7 @@ public sealed class Template
     /// <summary>Builds a new detached tree; the host wakes it when it is instantiated.</summary>
     public GameObject Build() => BuildNamed();
 
+    /// <summary>Its name.</summary>
     public override string ToString() => Name;
 
     private GameObject BuildNamed()

@@ -28,12 +28,16 @@ public sealed class Transform : Component
     /// <summary>Bumped every time the world pose may have changed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The parent, or null for a root.</summary>
     public Transform? Parent => _parent;
 
+    /// <summary>How many children it has.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/>, in the order they were added.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>The topmost ancestor (itself for a root).</summary>
     public Transform Root
     {
         get
@@ -48,6 +52,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Its place relative to its parent (in world units for a root).</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -58,6 +63,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Its turn relative to its parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -68,6 +74,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Its size relative to its parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -78,10 +85,18 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Its place in the world; setting it moves the children along and tells a body of it.</summary>
     public Vector3 Position
     {
         get
         {
+            if (_parent is null)
+            {
+                // A root's world matrix ends in its local position: read it without composing the
+                // matrix (adding to zero gives the very bits the matrix's sum gives, -0 included).
+                return new Vector3(0f + _localPosition.X, 0f + _localPosition.Y, 0f + _localPosition.Z);
+            }
+
             Refresh();
             return _world.Translation;
         }
@@ -98,10 +113,16 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Its turn in the world; setting it turns the children along.</summary>
     public Quaternion Rotation
     {
         get
         {
+            if (_parent is null)
+            {
+                return _localRotation;
+            }
+
             Refresh();
             return _worldRotation;
         }
@@ -115,21 +136,29 @@ public sealed class Transform : Component
         set => Rotation = MathUtil.RotationZ(value);
     }
 
+    /// <summary>Its local turn about z in degrees, as a 2D game gives it.</summary>
     public float LocalAngleZ
     {
         get => MathUtil.AngleZ(_localRotation);
         set => LocalRotation = MathUtil.RotationZ(value);
     }
 
+    /// <summary>Its size in the world, from the scales up to the root (approximate under turned, unevenly scaled parents).</summary>
     public Vector3 LossyScale
     {
         get
         {
+            if (_parent is null)
+            {
+                return _localScale;
+            }
+
             Refresh();
             return _lossyScale;
         }
     }
 
+    /// <summary>Local to world, kept until it or an ancestor changes.</summary>
     public Matrix4x4 WorldMatrix
     {
         get
@@ -139,20 +168,26 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Its local y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Its local x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>Sets its world place and turn together (one change for the children and the body).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Moves it by <paramref name="delta"/> in world units.</summary>
     public void Translate(Vector3 delta) => Position += delta;
 
+    /// <summary>A point given relative to it, in the world.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
+    /// <summary>A world point, relative to it.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(WorldMatrix, out var inverse);
@@ -208,6 +243,7 @@ public sealed class Transform : Component
         GameObject.OnParentChanged();
     }
 
+    /// <summary>The first direct child named <paramref name="childName"/>, or null; grandchildren are not searched.</summary>
     public Transform? Find(string childName)
     {
         foreach (var child in _children)
@@ -221,6 +257,7 @@ public sealed class Transform : Component
         return null;
     }
 
+    /// <summary>Whether it is <paramref name="ancestor"/> or below it.</summary>
     public bool IsChildOf(Transform ancestor)
     {
         for (var p = this; p is not null; p = p._parent)

@@ -7,5 +7,6 @@ namespace ParcelPilot.Engine.Core;
 /// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
+    /// <summary>The scaled seconds to wait.</summary>
     public float Seconds { get; set; } = seconds;
 }

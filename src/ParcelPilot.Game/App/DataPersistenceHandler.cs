@@ -27,6 +27,9 @@ public sealed class DataPersistenceHandler
     /// <summary>A real save is well under a kilobyte; anything past this is not ours and is not read into memory.</summary>
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>The highest height a save may hold: far beyond what any run climbs (a floor is a few units).</summary>
+    public const float MaxHeight = 1e7f;
+
     /// <summary>Set-aside files are named after the save, this, and the time they were kept.</summary>
     public const string UnreadableSuffix = ".unreadable-";
 
@@ -170,11 +173,12 @@ public sealed class DataPersistenceHandler
 
     /// <summary>
     /// A height too large for a float reads as infinity, and infinity cannot be written back, so
-    /// no save would ever succeed again: such a height counts as 0.
+    /// no save would ever succeed again; one beyond <see cref="MaxHeight"/> is out of any run's
+    /// reach (and too large for the record line's collider): such a height counts as 0.
     /// </summary>
     private GameProgress MendHeight(GameProgress record)
     {
-        if (float.IsFinite(record.MaxY))
+        if (float.IsFinite(record.MaxY) && record.MaxY <= MaxHeight)
         {
             return record;
         }
@@ -255,15 +259,8 @@ public sealed class DataPersistenceHandler
                 return false;
             }
 
-            var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            for (var n = 1; n <= 1000; n++)
+            if (DurableWrite.FreeName(_files, savePath, UnreadableSuffix, _clock) is { } copy)
             {
-                var copy = savePath + UnreadableSuffix + stamp + (n == 1 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture));
-                if (_files.GetKind(copy) != FileEntryKind.Missing)
-                {
-                    continue;
-                }
-
                 _files.KeepCopy(savePath, copy);
                 _log.Info("The unreadable save file was kept as " + copy);
                 _keepUnreadableFile = false;

@@ -36,17 +36,20 @@ public sealed class DailyBoardFeed : IDailyBoardFeed
 
     public DailyBoardView Current => current;
 
-    public void Refresh(string day)
+    public void Refresh(string day) => _ = RefreshAsync(day);
+
+    /// <summary>As <see cref="Refresh"/>; the task ends once the new view is published (at once when a refresh is already under way).</summary>
+    public Task RefreshAsync(string day)
     {
         if (client is null)
         {
             current = DailyBoardView.NoBoard(day);
-            return;
+            return Task.CompletedTask;
         }
 
         if (Interlocked.Exchange(ref asking, 1) == 1)
         {
-            return;
+            return Task.CompletedTask;
         }
 
         if (current.State != DailyBoardState.Ready || current.Day != day)
@@ -54,7 +57,7 @@ public sealed class DailyBoardFeed : IDailyBoardFeed
             current = new DailyBoardView(DailyBoardState.Asking, day, [], null);
         }
 
-        _ = Task.Run(async () =>
+        return Task.Run(async () =>
         {
             try
             {

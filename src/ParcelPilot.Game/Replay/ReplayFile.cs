@@ -59,7 +59,10 @@ public static class ReplayFile
         byte[] file;
         try
         {
-            using var stream = File.OpenRead(path);
+            // A pipe with nobody writing would hold the start for ever: only a plain file is read.
+            using var stream = Engine.Storage.PosixFiles.OpenPlainFile(path, followLinks: true) is { } handle
+                ? new FileStream(handle, FileAccess.Read)
+                : File.OpenRead(path);
             if (stream.Length > MaxFrames * 40L)
             {
                 problem = $"{path} is not a replay: it is far too large.";

@@ -64,7 +64,8 @@ public static class GameSetup
         var sinks = new List<ILogSink>();
         if (options.LogWriter is not null)
         {
-            sinks.Add(new TextWriterLogSink(options.LogWriter));
+            // The error stream carries what needs a reader's eye; the log file keeps every line.
+            sinks.Add(new TextWriterLogSink(options.LogWriter, LogLevel.Warning));
         }
 
         var (logFile, logProblem) = OpenLogFile(Path.Combine(options.DataFolder, LogFileName));

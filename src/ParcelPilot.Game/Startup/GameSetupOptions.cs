@@ -29,7 +29,7 @@ public sealed class GameSetupOptions
 
     public string StartScene { get; init; } = App.SceneVocabulary.MenuScene;
 
-    /// <summary>Where log lines go besides the log file; null for nowhere (tests).</summary>
+    /// <summary>Where the warnings and errors go besides the log file (which keeps every line); null for nowhere (tests).</summary>
     public TextWriter? LogWriter { get; init; } = Console.Error;
 
     /// <summary>

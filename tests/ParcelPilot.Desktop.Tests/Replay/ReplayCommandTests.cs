@@ -140,6 +140,41 @@ public sealed partial class ReplayCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData("unknown scene", "starts in the scene 'RoofScene', which the game does not have.")]
+    [InlineData("fifo", "cannot be read")]
+    public void A_replay_that_cannot_be_played_is_refused_in_one_line_with_exit_code_two_before_anything_starts(string kind, string says)
+    {
+        if (OperatingSystem.IsWindows() && kind == "fifo")
+        {
+            return;
+        }
+
+        var path = File("odd.ppreplay");
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            var recorded = GameProcess.Run(false, "--headless", "--seed", "2", "--seconds", "1", "--data-dir", Data, "--record", File("mine.ppreplay"));
+            Assert.True(recorded.ExitCode == 0, recorded.Error);
+            var mine = Game.Replay.ReplayFile.TryRead(File("mine.ppreplay"), out _)!;
+            Game.Replay.ReplayFile.Write(path, new Game.Replay.RunReplay(mine.Start with { Scene = "RoofScene" }, mine.Frames, mine.EndHash));
+            Directory.Delete(Data, recursive: true);
+        }
+
+        // A pipe with nobody writing to it would hold the start for ever; Run gives up after two minutes.
+        var run = GameProcess.Run(false, "--headless", "--replay", path, "--data-dir", Data);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Parcel Pilot: --replay: " + path + " ", line, StringComparison.Ordinal);
+        Assert.Contains(says, line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Data), "a refused replay started the game");
+    }
+
+    [Theory]
     [InlineData("text", "is not a Parcel Pilot replay.")]
     [InlineData("cut", "is truncated")]
     public void A_file_that_is_no_replay_is_refused_in_one_line_with_exit_code_two(string kind, string says)

@@ -38,7 +38,19 @@ internal static class GameProcess
             start.ArgumentList.Add(a);
         }
 
-        return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), frameCounter);
+        return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), frameCounter, LogFileOf(arguments));
+    }
+
+    /// <summary>The log file of the data folder the arguments name; null without --data-dir.</summary>
+    public static string? LogFileOf(IReadOnlyList<string> arguments)
+    {
+        var at = -1;
+        for (var i = 0; i < arguments.Count - 1; i++)
+        {
+            at = arguments[i] == "--data-dir" ? i + 1 : at;
+        }
+
+        return at < 0 ? null : Path.Combine(arguments[at], "ParcelPilot.log");
     }
 
     /// <summary>Runs the game with <paramref name="arguments"/>; under xvfb-run when <paramref name="withDisplay"/>.</summary>

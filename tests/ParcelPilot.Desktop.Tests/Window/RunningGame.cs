@@ -9,12 +9,17 @@ internal sealed class RunningGame : IDisposable
     private readonly List<string> _output = [];
 
     private readonly string? _frameCounter;
+    private readonly string? _logFile;
 
-    /// <summary>Watches <paramref name="process"/>; <paramref name="frameCounter"/> is the file it keeps its frame count in.</summary>
-    public RunningGame(Process process, string? frameCounter = null)
+    /// <summary>
+    /// Watches <paramref name="process"/>; <paramref name="frameCounter"/> is the file it keeps its
+    /// frame count in, <paramref name="logFile"/> its log (the error stream has only its warnings and errors).
+    /// </summary>
+    public RunningGame(Process process, string? frameCounter = null, string? logFile = null)
     {
         Process = process;
         _frameCounter = frameCounter;
+        _logFile = logFile;
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is { } line)
@@ -69,13 +74,13 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
-    /// <summary>Waits until the game has written a log line containing <paramref name="text"/>.</summary>
+    /// <summary>Waits until the game has written a log line containing <paramref name="text"/> (to its log file, or its error stream).</summary>
     public bool WaitForLog(string text, TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout && !Process.HasExited)
         {
-            if (Array.Exists(ErrorLines, l => l.Contains(text, StringComparison.Ordinal)))
+            if (Array.Exists(ErrorLines, l => l.Contains(text, StringComparison.Ordinal)) || LogFileText().Contains(text, StringComparison.Ordinal))
             {
                 return true;
             }
@@ -84,6 +89,47 @@ internal sealed class RunningGame : IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// What the game's log files hold so far: the data folder's, then those of the folders a
+    /// daily flight or a replay plays in, anywhere inside it; empty without a data folder.
+    /// </summary>
+    public string LogFileText()
+    {
+        if (_logFile is null)
+        {
+            return string.Empty;
+        }
+
+        var text = new System.Text.StringBuilder(Read(_logFile));
+        var folder = Path.GetDirectoryName(_logFile)!;
+        if (Directory.Exists(folder))
+        {
+            foreach (var inner in Directory.GetFiles(folder, Path.GetFileName(_logFile), SearchOption.AllDirectories))
+            {
+                if (inner != _logFile)
+                {
+                    text.Append(Read(inner));
+                }
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private static string Read(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(file);
+            return reader.ReadToEnd();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return string.Empty;
+        }
     }
 
     /// <summary>Frames the window has presented so far (0 before the first, or without a counter).</summary>

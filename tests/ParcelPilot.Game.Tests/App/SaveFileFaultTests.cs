@@ -196,7 +196,9 @@ public sealed class SaveFileFaultTests : IDisposable
     [InlineData("1e39")]
     [InlineData("-1e39")]
     [InlineData("3.5e38")]
-    public void A_height_too_large_for_a_float_loads_as_0_with_a_warning_and_saving_works_again(string maxY)
+    [InlineData("3.4028235e38")]
+    [InlineData("10000001")]
+    public void A_height_too_large_for_any_run_loads_as_0_with_a_warning_and_saving_works_again(string maxY)
     {
         _files.WriteSaveJson("{\"moneyCount\":-25,\"maxDeliveryCount\":3,\"maxY\":" + maxY + "}");
         var handler = NewHandler();
@@ -210,6 +212,17 @@ public sealed class SaveFileFaultTests : IDisposable
         handler.SaveGameProgress(p);
         Assert.Equal(LogLevel.Warning, Assert.Single(_lines.Lines).Level);
         Assert.StartsWith("{\"moneyCount\":-25,\"maxDeliveryCount\":3,\"maxY\":0,", _files.ReadSaveJson(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("9999999")]
+    [InlineData("1552.6954")]
+    public void A_height_a_run_can_reach_loads_as_it_is(string maxY)
+    {
+        _files.WriteSaveJson("{\"maxY\":" + maxY + "}");
+
+        Assert.Equal(float.Parse(maxY, System.Globalization.CultureInfo.InvariantCulture), NewHandler().LoadGameProgress().MaxY);
+        Assert.Empty(_lines.Lines);
     }
 
     [Fact]

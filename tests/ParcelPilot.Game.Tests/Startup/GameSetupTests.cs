@@ -40,9 +40,20 @@ public sealed class GameSetupTests : IDisposable
             Assert.NotNull(MainManager.Instance);
         }
 
-        // The scene's own objects log after the manager (the render set-up, for one), so only the first line is fixed.
-        Assert.StartsWith("[info] Save file not found. Returning default GameProgress." + Environment.NewLine, _console.ToString(), StringComparison.Ordinal);
-        Assert.Equal(_console.ToString(), File.ReadAllText(Path.Combine(folder, GameSetup.LogFileName)));
+        // The scene's own objects log after the manager (the render set-up, for one), so only the
+        // first line is fixed. The console gets the warnings and errors; the file keeps every line.
+        var file = File.ReadAllText(Path.Combine(folder, GameSetup.LogFileName));
+        Assert.StartsWith("[info] Save file not found. Returning default GameProgress." + Environment.NewLine, file, StringComparison.Ordinal);
+        var warnings = new List<string>();
+        foreach (var line in file.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!line.StartsWith("[info] ", StringComparison.Ordinal))
+            {
+                warnings.Add(line);
+            }
+        }
+
+        Assert.Equal(warnings, _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
@@ -185,6 +196,6 @@ public sealed class GameSetupTests : IDisposable
         }
 
         var line = $"[info] There are no texts in the language '{code}'; the interface is in English.";
-        Assert.Equal(noted ? 1 : 0, _console.ToString().Split(Environment.NewLine).Count(l => l == line));
+        Assert.Equal(noted ? 1 : 0, File.ReadAllText(Path.Combine(_files.DataFolder, GameSetup.LogFileName)).Split(Environment.NewLine).Count(l => l == line));
     }
 }

@@ -125,6 +125,10 @@ public static class GameSceneBuilder
             newBestBadge = retry.NewBest,
             batteryText = UiTexts.Shown(UiTexts.GameEndBattery, content.Texts.Interface),
             healthText = UiTexts.Shown(UiTexts.GameEndHealth, content.Texts.Interface),
+            tipLabel = retry.Tip,
+            tips = content.Texts.Tips,
+            batteryTips = ["tip_battery", "tip_glide", "tip_stations"],
+            healthTips = ["tip_dodge", "tip_repair", "tip_enemies"],
             parts = parts,
         });
         host.Add(note);

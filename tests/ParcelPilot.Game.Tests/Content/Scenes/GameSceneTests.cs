@@ -78,6 +78,49 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(0, game.Log.Count(LogLevel.Warning) - WarningsOf("Toggle Canvas"));
     }
 
+    [Theory]
+    [InlineData(false, "tip_battery tip_glide tip_stations")]
+    [InlineData(true, "tip_dodge tip_repair tip_enemies")]
+    public void The_retry_screens_tip_is_about_the_way_the_run_ended_and_its_lines_come_out_even(bool byHealth, string keys)
+    {
+        game.Start(SceneVocabulary.GameScene);
+        var menu = new MenuDriver(game);
+        menu.Step();
+        if (byHealth)
+        {
+            var health = PlayerHealth.Instance!;
+            while (health.Health > 0)
+            {
+                health.EnemyHitPlayer();
+                game.Seconds(3f);
+            }
+        }
+        else
+        {
+            SceneDirector.Instance!.EndGame();
+        }
+
+        menu.Step(2);
+        var tip = menu.Find<Engine.UI.TextLabel>("tip_text");
+        var texts = new List<string>();
+        foreach (var key in keys.Split(' '))
+        {
+            texts.Add(game.Content.Texts.Tips.KeyValuePairs![key]);
+        }
+
+        Assert.Contains(tip.Text, texts);
+        var lines = tip.GetLines();
+        Assert.True(lines.Length >= 2, "the tips are long enough for two lines");
+        var last = lines[^1].Width;
+        var widest = 0f;
+        foreach (var l in lines)
+        {
+            widest = MathF.Max(widest, l.Width);
+        }
+
+        Assert.True(last > widest * 0.4f, $"the last line ({last}) is no orphan beside the widest ({widest})");
+    }
+
     [Fact]
     public void After_the_run_ends_retry_saves_and_plays_again_and_menu_leaves()
     {

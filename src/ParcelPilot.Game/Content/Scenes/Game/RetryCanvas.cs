@@ -38,6 +38,9 @@ public sealed class RetryCanvas
     /// <summary>The line that names the run's assists; hidden when none was on.</summary>
     public TextLabel Assists { get; }
 
+    /// <summary>The tip under the card, written for the way the run ended; none without a tips table.</summary>
+    public TextLabel? Tip { get; private init; }
+
     /// <summary>The "new best" badge, shown only when the run raised the best.</summary>
     public GameObject NewBest { get; }
 
@@ -84,12 +87,9 @@ public sealed class RetryCanvas
         menu.IsCancel = true;
         var toMenu = menu.GameObject.AddComponent<GoToMenuButtonHandler>();
         menu.OnClick.AddListener(toMenu.GoToMenu);
-        if (tips is not null)
-        {
-            TipLine.Panel(ui, tips, root.Transform, new Vector2(0f, -380f), new Vector2(440f, 104f));
-        }
-
-        return new RetryCanvas(root, retry, menu, reason, badge.GameObject, assists);
+        // The tip is chosen for the way the run ended, when it ends.
+        var tip = tips is null ? null : TipLine.Panel(ui, tips, root.Transform, new Vector2(0f, -380f), new Vector2(440f, 104f), drawn: false);
+        return new RetryCanvas(root, retry, menu, reason, badge.GameObject, assists) { Tip = tip };
     }
 
     /// <summary>An icon and a label after it, the pair centred on the card; the label is written when the canvas shows.</summary>

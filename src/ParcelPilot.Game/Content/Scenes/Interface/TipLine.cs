@@ -28,15 +28,19 @@ public static class TipLine
         return label;
     }
 
-    /// <summary>A tip on a dark panel, wrapped and shrunk to fit it.</summary>
-    public static TextLabel Panel(UiFactory ui, YamlReader tips, Transform parent, Vector2 position, Vector2 size)
+    /// <summary>A tip on a dark panel, wrapped and shrunk to fit it; drawn at random unless <paramref name="drawn"/> is false (its owner then writes it).</summary>
+    public static TextLabel Panel(UiFactory ui, YamlReader tips, Transform parent, Vector2 position, Vector2 size, bool drawn = true)
     {
         var panel = ui.Panel(parent, "tip_panel", position, size);
         var textAt = UiFactory.Element(panel.Transform, "tip_text", UiFactory.Center, Vector2.Zero, size - new Vector2(36f, 24f));
         var label = ui.Label(textAt, string.Empty, 20f, UiPalette.Snow);
         label.BestFit = true;
         label.MinFontSize = 12f;
-        textAt.GameObject.AddComponent(new RandomTextSetter { textLabel = label, yamlReader = tips });
+        if (drawn)
+        {
+            textAt.GameObject.AddComponent(new RandomTextSetter { textLabel = label, yamlReader = tips });
+        }
+
         return label;
     }
 }
