@@ -38,15 +38,15 @@ public sealed class DailyWindowTests : IDisposable
         display.Key("Escape", () => Settle(game));
         display.Key("Down", () => Settle(game));
         display.Key("Down", () => Settle(game));
-        var menusBefore = MenusLoaded(game);
         display.Key("Return", () => Settle(game));
         Assert.True(game.WaitUntil(() => Array.Exists(game.OutputLines, l => l.StartsWith("daily: ", StringComparison.Ordinal)), Patience), "the flight did not end");
 
-        // The line above is written while the window changes games; frames drawn after it are the
-        // player's game's, whose menu was loaded before its first frame. (The menu line of the
-        // first start is in the log too, so waiting for that text alone proves nothing.)
+        // The line above is written while the window changes games: frames drawn after it are the
+        // player's game's, which wrote its data folder's log anew and its menu line in it before
+        // its first frame. (The daily flight's own log has a menu line too, so the text alone
+        // anywhere proves nothing, and a close sent mid-change would end the wrong game.)
         Settle(game);
-        Assert.True(MenusLoaded(game) > menusBefore, "the player's menu did not come back");
+        Assert.True(game.WaitUntil(() => game.OwnLogText().Contains("Currently in MenuScen", StringComparison.Ordinal), Patience), "the player's menu did not come back");
         display.RequestClose(window);
         Assert.True(game.WaitForExit(Patience), "the game did not end after its window was closed");
         Assert.True(game.ExitCode == 0, string.Join('\n', game.ErrorLines));
@@ -59,9 +59,6 @@ public sealed class DailyWindowTests : IDisposable
         Assert.True(replayed.ExitCode == 0, replayed.Error);
         Assert.Contains(" hash=" + hash + " ", replayed.Output, StringComparison.Ordinal);
     }
-
-    private static int MenusLoaded(RunningGame game) =>
-        Array.FindAll(game.ErrorLines, l => l.Contains("Currently in MenuScen", StringComparison.Ordinal)).Length;
 
     private static void Settle(RunningGame game) =>
         Assert.True(game.WaitForFrames(2, Patience), $"the game drew no new frames (exited: {game.HasExited})");
