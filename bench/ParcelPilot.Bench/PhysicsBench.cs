@@ -69,7 +69,8 @@ internal static class PhysicsBench
     private static void CompareWithBare(GameHost host, BareTower bare, int frames)
     {
         var steps = Math.Max(100, frames / Rounds);
-        for (var i = 0; i < 1500; i++)
+        // Long enough for the runtime to finish compiling both loops at full speed.
+        for (var i = 0; i < 5000; i++)
         {
             host.Step(Step);
             bare.Step();

@@ -24,6 +24,9 @@ internal sealed record BoardLimits
 
     public int QueueCapacity { get; init; } = 4 * Environment.ProcessorCount;
 
+    /// <summary>How long after midnight (UTC) yesterday's flights are still taken.</summary>
+    public int GraceMinutes { get; init; } = 60;
+
     /// <summary>Submissions a client address may make in a minute.</summary>
     public int SubmitsPerMinute { get; init; } = 300;
 

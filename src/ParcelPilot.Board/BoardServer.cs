@@ -71,6 +71,7 @@ internal static class BoardServer
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(limits);
         builder.Services.AddSingleton(paths);
+        builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<VerificationQueue>();
         builder.Services.AddSingleton<WorkerPool>();
         builder.Services.AddHostedService(s => s.GetRequiredService<WorkerPool>());
@@ -106,6 +107,7 @@ internal static class BoardServer
             CpuSeconds = double.TryParse(config["cpu-seconds"], NumberStyles.Float, CultureInfo.InvariantCulture, out var cpu) ? cpu : defaults.CpuSeconds,
             MaxInflatedBytes = Int(config, "max-inflated-bytes", (int)defaults.MaxInflatedBytes),
             SubmitsPerMinute = Int(config, "submits-per-minute", defaults.SubmitsPerMinute),
+            GraceMinutes = int.TryParse(config["grace-minutes"], NumberStyles.None, CultureInfo.InvariantCulture, out var grace) ? grace : defaults.GraceMinutes,
             ReadsPerMinute = Int(config, "reads-per-minute", defaults.ReadsPerMinute),
         };
     }

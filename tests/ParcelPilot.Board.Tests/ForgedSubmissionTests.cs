@@ -12,6 +12,8 @@ namespace ParcelPilot.Board.Tests;
 public sealed class ForgedSubmissionTests(SharedBoard shared) : IClassFixture<SharedBoard>
 {
     private static readonly string Today = DailyReplays.Today;
+    private static readonly string LongAgo = DateTime.UtcNow.AddDays(-3).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+    private static readonly string Tomorrow = DateTime.UtcNow.AddDays(1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
     private static readonly string Yesterday = DateTime.UtcNow.AddDays(-1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
     public static TheoryData<string, int, string> Cases => new()
@@ -19,6 +21,8 @@ public sealed class ForgedSubmissionTests(SharedBoard shared) : IClassFixture<Sh
         { "frames edited", 422, "hash-mismatch" },
         { "end hash of a better run", 422, "hash-mismatch" },
         { "a run of yesterday sent as today's", 422, "other-day" },
+        { "an honest flight of a day gone by", 422, "day-closed" },
+        { "an honest flight of tomorrow", 422, "day-closed" },
         { "today's day on yesterday's tower", 422, "other-day" },
         { "truncated", 422, "damaged" },
         { "padded", 422, "damaged" },
@@ -118,6 +122,8 @@ public sealed class ForgedSubmissionTests(SharedBoard shared) : IClassFixture<Sh
             "frames edited" => Send(Forgeries.EditedFrames(honest)),
             "end hash of a better run" => Send(Forgeries.EndHash(honest, DailyReplays.Read(honest).EndHash ^ 0x5A5A)),
             "a run of yesterday sent as today's" => Send(DailyReplays.File(Yesterday, 3)),
+            "an honest flight of a day gone by" => new(DailyReplays.File(LongAgo, 3), LongAgo, "Forger", key),
+            "an honest flight of tomorrow" => new(DailyReplays.File(Tomorrow, 3), Tomorrow, "Forger", key),
             "today's day on yesterday's tower" => Send(Forgeries.Start(DailyReplays.File(Yesterday, 3), s => s with { Day = Today })),
             "truncated" => Send(honest[..^7]),
             "padded" => Send([.. honest, 0, 0, 0, 0]),

@@ -7,7 +7,16 @@ internal sealed class PlayLog : IAudioOutput
 {
     public List<string> Played { get; } = [];
 
-    public void Play(AudioSource source, float fromTime) => Played.Add(fromTime == 0f ? source.Clip!.Name : $"{source.Clip!.Name}@{fromTime:0.##}");
+    /// <summary>Notes only what music sources play (the drone's rotors and the stations play too).</summary>
+    public bool MusicOnly { get; init; }
+
+    public void Play(AudioSource source, float fromTime)
+    {
+        if (!MusicOnly || source.IsMusic)
+        {
+            Played.Add(fromTime == 0f ? source.Clip!.Name : $"{source.Clip!.Name}@{fromTime:0.##}");
+        }
+    }
 
     public void Stop(AudioSource source)
     {

@@ -11,7 +11,7 @@ namespace ParcelPilot.Board.Http;
 /// wait for a worker's answer and store what it proved. Once queued, the run is played and stored
 /// even if the client goes away, so an answer lost on the way never loses the run.
 /// </summary>
-internal sealed partial class SubmitEndpoint(BoardStore store, VerificationQueue queue, BoardLimits limits, ILogger<SubmitEndpoint> logger)
+internal sealed partial class SubmitEndpoint(BoardStore store, VerificationQueue queue, BoardLimits limits, TimeProvider clock, ILogger<SubmitEndpoint> logger)
 {
     public async Task<IResult> HandleAsync(HttpContext context)
     {
@@ -20,6 +20,11 @@ internal sealed partial class SubmitEndpoint(BoardStore store, VerificationQueue
         if (submission is null)
         {
             return Refuse(context, refusal!, client);
+        }
+
+        if (!BoardDay.IsOpen(submission.Day, clock.GetUtcNow(), limits.GraceMinutes))
+        {
+            return Refuse(context, Refusal.Unverified("day-closed", $"The board takes the flights of today ({BoardDay.Today(clock)}, UTC) only, and yesterday's for {limits.GraceMinutes} minutes after midnight; this one is of {submission.Day}."), client);
         }
 
         if (await store.RunIdOfAsync(submission.ReplaySha256, CancellationToken.None).ConfigureAwait(false) is { } earlier)

@@ -48,12 +48,16 @@ internal sealed class Mixer
         var perSecond = ticksPerSecond > 0 ? ticksPerSecond : Stopwatch.Frequency;
         _delayTicks = (long)(CueDelaySeconds * perSecond);
         _limiter = new SoftLimiter(sampleRate);
+        Starvation = new StarvationMeter(perSecond);
     }
 
     public int SampleRate { get; }
 
     /// <summary>A gain after the limiter, for a device that scales the stream itself; 1 by default.</summary>
     public float OutputGain { get; init; } = 1f;
+
+    /// <summary>The device's requests, for telling how much sound it went without.</summary>
+    public StarvationMeter Starvation { get; }
 
     /// <summary>Frames rendered so far.</summary>
     public long FramesRendered { get; private set; }
@@ -89,7 +93,9 @@ internal sealed class Mixer
             (_later, _pending) = (_pending, _later);
         }
 
-        ApplyCues(_clock());
+        var now = _clock();
+        Starvation.Pulled(now, stereo.Length / 2);
+        ApplyCues(now);
         stereo.Clear();
         for (var v = _voices.Count - 1; v >= 0; v--)
         {

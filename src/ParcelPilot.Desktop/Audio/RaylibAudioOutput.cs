@@ -17,11 +17,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const float CentrePanLevel = 0.6875f;
 
+    /// <summary>A loss smaller than this is the device's own timing, not starvation.</summary>
+    private const double StarvedWarningSeconds = 0.25;
+
     private static Mixer? active;
 
     private readonly MixerOutput _output;
     private readonly GameLog _log;
-    private long _openedAt;
     private readonly AudioStream _stream;
     private bool _open;
 
@@ -48,7 +50,6 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         active = mixer;
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
-        _openedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _open = true;
     }
 
@@ -89,11 +90,15 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _open = false;
 
         // The device asks for what it plays; time it did not ask for was lost to a starved thread.
-        var wall = System.Diagnostics.Stopwatch.GetElapsedTime(_openedAt).TotalSeconds;
-        var mixed = Mixer.FramesRendered / (double)Mixer.SampleRate;
-        if (wall - mixed > 0.5)
+        var starvation = Mixer.Starvation;
+        if (starvation.ShortfallSeconds(Mixer.SampleRate) > StarvedWarningSeconds)
         {
-            _log.WarningFormat("The sound device took {0:0.0} s of sound in {1:0.0} s: it was starved for time and fell behind the game.", mixed, wall);
+            _log.WarningFormat(
+                "The sound device took {0:0.0} s of sound in {1:0.0} s: it was starved for time and fell behind the game (its longest wait was {2:0.00} s, {3:0.0} s in).",
+                starvation.TakenSeconds(Mixer.SampleRate),
+                starvation.Seconds,
+                starvation.LongestWaitSeconds,
+                starvation.LongestWaitAtSeconds);
         }
     }
 

@@ -1,7 +1,9 @@
 namespace ParcelPilot.Desktop.Audio;
 
 /// <summary>
-/// Keeps the summed mix under full scale when several sounds meet. A stereo-linked gain rides
+/// Keeps the summed mix under full scale, with room for the peaks between its samples (its
+/// ceiling is 1.5 dB under full scale, so what the device's converter makes of it stays at or
+/// under -1 dBTP), when several sounds meet. A stereo-linked gain rides
 /// down quickly (a millisecond and a half) when the mix passes <see cref="Threshold"/> and comes
 /// back slowly (a fifth of a second), so the music ducks smoothly under a loud effect instead of
 /// distorting; whatever the gain has not caught yet goes through a soft knee that bends towards
@@ -9,9 +11,9 @@ namespace ParcelPilot.Desktop.Audio;
 /// </summary>
 internal sealed class SoftLimiter
 {
-    public const float Threshold = 0.85f;
-    public const float Knee = 0.85f;
-    public const float Ceiling = 0.98f;
+    public const float Threshold = 0.78f;
+    public const float Knee = 0.78f;
+    public const float Ceiling = 0.84f;
 
     private readonly float _attack;
     private readonly float _release;

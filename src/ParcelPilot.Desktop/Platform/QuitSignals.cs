@@ -12,6 +12,10 @@ namespace ParcelPilot.Desktop.Platform;
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
+    // SIGINT, and SIG_IGN as sigaction reports it, on Linux and macOS alike.
+    private const int Interrupt = 2;
+    private const long Ignored = 1;
+
     private readonly CancellationTokenSource _quit = new();
     private readonly List<PosixSignalRegistration> _registrations = [];
     private int _received;
@@ -82,9 +86,6 @@ internal sealed class QuitSignals : IDisposable
             // Left as it was: Ctrl+C still reaches a game started in the foreground.
         }
     }
-
-    private const int Interrupt = 2;
-    private const long Ignored = 1;
 
     // signal(2): SIG_DFL is 0, SIG_IGN is 1, on Linux and macOS alike.
     [DllImport("libc", EntryPoint = "signal")]

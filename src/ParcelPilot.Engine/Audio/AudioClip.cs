@@ -14,6 +14,7 @@ public sealed class AudioClip
     private readonly float _level = 1f;
     private readonly float[]? _samples;
 
+    /// <summary>A clip of float samples in -1..1, interleaved by channel, at <paramref name="frequency"/> frames a second; the clip keeps the array, so do not change it afterwards.</summary>
     public AudioClip(string name, float[] samples, int channels = 1, int frequency = 44100)
         : this(name, channels, frequency)
     {
@@ -21,6 +22,7 @@ public sealed class AudioClip
         SampleCount = samples.Length;
     }
 
+    /// <summary>A clip of 16-bit samples, interleaved by channel, at <paramref name="frequency"/> frames a second; the clip keeps the array.</summary>
     public AudioClip(string name, short[] pcm16, int channels = 1, int frequency = 44100)
         : this(name, channels, frequency)
     {
@@ -47,6 +49,7 @@ public sealed class AudioClip
         Frequency = frequency;
     }
 
+    /// <summary>Its name, for logs and for finding it.</summary>
     public string Name { get; }
 
     /// <summary>
@@ -64,10 +67,13 @@ public sealed class AudioClip
     /// <summary>Samples of all channels together.</summary>
     public int SampleCount { get; }
 
+    /// <summary>Samples per frame: 1 mono, 2 stereo.</summary>
     public int Channels { get; }
 
+    /// <summary>Frames a second.</summary>
     public int Frequency { get; }
 
+    /// <summary>How many frames it holds (samples divided by channels).</summary>
     public int FrameCount => SampleCount / Channels;
 
     /// <summary>
@@ -86,6 +92,7 @@ public sealed class AudioClip
     /// <summary>Floats as 16-bit samples, clipped to [-1, 1] and rounded as the WAV files are written.</summary>
     public static short[] ToPcm16(float[] samples) => Array.ConvertAll(samples, WaveEncoder.ToPcm16);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     private short[] ReadAll()

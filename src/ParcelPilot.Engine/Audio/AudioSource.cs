@@ -25,6 +25,7 @@ public sealed class AudioSource : Component
     private float _time;
     private bool _loop;
 
+    /// <summary>The clip it plays; changing it while playing stops the old one.</summary>
     public AudioClip? Clip
     {
         get => _clip;
@@ -93,8 +94,10 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>True from Play until it ends, is stopped, or is paused.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>True between Pause and UnPause (or Stop).</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Playback position in seconds, in [0, clip length]; 0 without a clip.</summary>
@@ -133,6 +136,7 @@ public sealed class AudioSource : Component
         audio.Output.Play(this, _time);
     }
 
+    /// <summary>Stops at once and goes back to the clip's start.</summary>
     public void Stop()
     {
         var was = IsPlaying;
@@ -158,6 +162,7 @@ public sealed class AudioSource : Component
         Audio?.Output.Stop(this);
     }
 
+    /// <summary>Plays on from where Pause left it; nothing when it was not paused.</summary>
     public void UnPause()
     {
         if (IsPaused)
@@ -177,6 +182,7 @@ public sealed class AudioSource : Component
         audio.Output.PlayOneShot(clip, audio.EffectiveVolume(_volume * Math.Clamp(volume, 0f, 1f), _isMusic));
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         Host.Audio.Register(this);
@@ -186,6 +192,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop();

@@ -10,6 +10,7 @@ namespace ParcelPilot.Engine.Audio;
 /// </summary>
 public static class WaveEncoder
 {
+    /// <summary>Bytes of the RIFF/WAVE header before the samples.</summary>
     public const int HeaderSize = 44;
 
     /// <summary>Clips and scales one sample to 16 bits.</summary>

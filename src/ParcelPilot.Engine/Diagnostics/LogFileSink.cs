@@ -17,15 +17,30 @@ public sealed class LogFileSink : ILogSink, IDisposable
 {
     public const long DefaultCapBytes = 1 << 20;
 
+    /// <summary>Below this much free space on its disk the log writes nothing: the room is the save's.</summary>
+    public const long ReserveBytes = 1 << 20;
+
+    // How often the free space is asked for: after this many bytes of lines, written or not.
+    private const long SpaceCheckBytes = 16 * 1024;
+
     private readonly Func<string, Stream> _open;
+    private readonly Func<string, long?> _freeSpace;
+    private long _sinceSpaceCheck = SpaceCheckBytes;
+    private bool _starved;
     private readonly Lock _gate = new();
     private Stream? _stream;
     private long _size;
     private bool _closed;
 
     /// <summary>Opens the log at <paramref name="path"/>; throws when the file cannot be made at all, or when something other than a plain file has its name.</summary>
-    public LogFileSink(string path, long capBytes = DefaultCapBytes, Func<string, Stream>? open = null)
+    /// <remarks>
+    /// On a disk with less than <see cref="ReserveBytes"/> free (<paramref name="freeSpace"/> says,
+    /// by default the system) lines are dropped and counted, as lines the disk refuses are, so a
+    /// long session on a nearly full disk never takes the room the save needs.
+    /// </remarks>
+    public LogFileSink(string path, long capBytes = DefaultCapBytes, Func<string, Stream>? open = null, Func<string, long?>? freeSpace = null)
     {
+        _freeSpace = freeSpace ?? FreeSpace;
         Path = path;
         PreviousPath = System.IO.Path.ChangeExtension(path, null) + ".previous" + System.IO.Path.GetExtension(path);
         CapBytes = Math.Max(capBytes, 256);
@@ -87,6 +102,19 @@ public sealed class LogFileSink : ILogSink, IDisposable
             bytes = [.. bytes.AsSpan(0, (int)CapBytes - 1), (byte)'\n'];
         }
 
+        _sinceSpaceCheck += bytes.Length;
+        if (_sinceSpaceCheck >= SpaceCheckBytes)
+        {
+            _sinceSpaceCheck = 0;
+            _starved = _freeSpace(Path) is { } free && free < ReserveBytes;
+        }
+
+        if (_starved)
+        {
+            Dropped++;
+            return;
+        }
+
         try
         {
             if (_size + bytes.Length > CapBytes)
@@ -137,6 +165,19 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
 
         _stream = null;
+    }
+
+    private static long? FreeSpace(string path)
+    {
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            return folder is null ? null : new DriveInfo(OperatingSystem.IsWindows() ? System.IO.Path.GetPathRoot(folder)! : folder).AvailableFreeSpace;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static Stream OpenFile(string path)

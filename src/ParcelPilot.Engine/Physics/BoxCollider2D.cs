@@ -8,6 +8,7 @@ public sealed class BoxCollider2D : Collider2D
 {
     private Vector2 _size = Vector2.One;
 
+    /// <summary>Its width and height in local units; the shape follows at the next physics step.</summary>
     public Vector2 Size
     {
         get => _size;

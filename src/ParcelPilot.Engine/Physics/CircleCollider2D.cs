@@ -8,6 +8,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
 
+    /// <summary>Its radius in local units, positive and finite (another value is refused with a warning and the old one stays); the shape follows at the next physics step.</summary>
     public float Radius
     {
         get => _radius;

@@ -138,10 +138,13 @@ public abstract class Collider2D : Component
     /// <summary>The shape in a body's frame, given the matrix from this object's local space into that frame.</summary>
     internal abstract ShapeGeometry ComputeGeometry(Matrix4x4 toBody);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.Physics.OnColliderChanged(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.Physics.OnColliderChanged(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => Host.Physics.OnColliderDestroyed(this);
 
     /// <summary>Asks for a rebuild at the next step (size, offset or trigger flag changed).</summary>

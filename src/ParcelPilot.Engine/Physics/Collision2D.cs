@@ -25,6 +25,7 @@ public sealed class Collision2D
     /// <summary>The other collider's object.</summary>
     public GameObject? GameObject => Collider?.GameObject;
 
+    /// <summary>The transform of the other collider's object, or null once it is gone.</summary>
     public Transform? Transform => Collider?.GameObject.Transform;
 
     /// <summary>

@@ -107,6 +107,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _sync.QueueRefilter(a.Sync.FixtureOwner is not null || b.Sync.FixtureOwner is null ? a : b);
     }
 
+    /// <summary>Whether contacts between <paramref name="a"/> and <paramref name="b"/> are switched off by IgnoreCollision.</summary>
     public bool GetIgnoreCollision(Collider2D a, Collider2D b) => a is not null && b is not null && _filter.IsIgnored(a, b);
 
     /// <summary>Whether colliders on layer <paramref name="a"/> pass through those on layer <paramref name="b"/> (both 0..31).</summary>
@@ -139,6 +140,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
     }
 
+    /// <summary>Whether objects on layers <paramref name="a"/> and <paramref name="b"/> pass through each other.</summary>
     public bool GetIgnoreLayerCollision(int a, int b) =>
         a is >= 0 and < LayerTable.Count && b is >= 0 and < LayerTable.Count && !_filter.LayersCollide(a, b);
 

@@ -113,6 +113,7 @@ public sealed partial class Rigidbody2D
         Sync.World.QueueMove(this);
     }
 
+    /// <summary>Puts the body to sleep until something touches or moves it; it keeps its place.</summary>
     public void Sleep()
     {
         if (Body is not null)
@@ -121,6 +122,7 @@ public sealed partial class Rigidbody2D
         }
     }
 
+    /// <summary>Wakes the body so it moves at the next step.</summary>
     public void WakeUp()
     {
         if (Body is not null)

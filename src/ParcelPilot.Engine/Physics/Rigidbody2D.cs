@@ -73,6 +73,7 @@ public sealed partial class Rigidbody2D : Component
         }
     }
 
+    /// <summary>How fast its turning slows by itself, per second (0: never).</summary>
     public float AngularDrag
     {
         get => _angularDrag;
@@ -109,6 +110,7 @@ public sealed partial class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Dynamic (moved by forces), kinematic (moved only by the game) or static (never moves); a change reaches the library at once.</summary>
     public RigidbodyType2D BodyType
     {
         get => _bodyType;
@@ -286,12 +288,16 @@ public sealed partial class Rigidbody2D : Component
     /// <summary>False while the body sleeps (or does not take part).</summary>
     public bool IsAwake => Body is not null && Body.Awake;
 
+    /// <summary>Whether the library has put the body to sleep (it lies still and costs nothing).</summary>
     public bool IsSleeping => Body is not null && !Body.Awake;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.Physics.OnParticipationChanged(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Host.Physics.OnParticipationChanged(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => Host.Physics.OnRigidbodyDestroyed(this);
 
     /// <summary>What the body carries into a new library body and keeps while it is away.</summary>

@@ -69,7 +69,9 @@ public abstract class Renderer : Component
     /// <summary>Tie-breaker in the sorted list: the order in which renderers were listed.</summary>
     internal long Sequence { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Host.Rendering.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => System?.Unregister(this);
 }

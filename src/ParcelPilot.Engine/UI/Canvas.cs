@@ -95,6 +95,7 @@ public sealed class Canvas : Component
         Visit(Transform, new Rect(0f, 0f, size.X, size.Y), frame, visitor);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (IsRootCanvas)
@@ -103,6 +104,7 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => List?.Unregister(this);
 
     private static void Visit(Transform node, Rect rect, UiFrame frame, ICanvasVisitor visitor)

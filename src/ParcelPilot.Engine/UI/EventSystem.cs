@@ -47,6 +47,7 @@ public sealed partial class EventSystem : Behaviour
     /// <summary>The topmost graphic under the pointer at the last event, or null.</summary>
     public Graphic? Hovered { get; private set; }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         var input = Host.Input;
@@ -90,6 +91,7 @@ public sealed partial class EventSystem : Behaviour
         KeepFocusOnTopCanvas();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (_pressed)

@@ -13,8 +13,10 @@ namespace ParcelPilot.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
+    /// <summary>Space kept free inside its edges.</summary>
     public RectOffset Padding { get; set; }
 
+    /// <summary>Where the children sit when they do not fill it.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Places the children now.</summary>
@@ -25,8 +27,10 @@ public abstract class LayoutGroup : Behaviour
         Arrange(inner, CountChildren());
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Rebuild();
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Rebuild();
 
     /// <summary>Places <paramref name="count"/> children in an area of <paramref name="inner"/> canvas units.</summary>

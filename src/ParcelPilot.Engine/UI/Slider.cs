@@ -14,8 +14,10 @@ public sealed class Slider : Selectable, IDragHandler
 {
     private int _value;
 
+    /// <summary>The lowest step.</summary>
     public int MinValue { get; set; }
 
+    /// <summary>The highest step.</summary>
     public int MaxValue { get; set; } = 10;
 
     /// <summary>The image filled to the share chosen.</summary>
@@ -27,6 +29,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Hears the new value after it changed.</summary>
     public Action<int>? ValueChanged { get; set; }
 
+    /// <summary>Its step, kept within MinValue..MaxValue; a change tells its listener.</summary>
     public int Value
     {
         get => _value;
@@ -36,6 +39,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Sets the value and its look without telling <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -45,6 +49,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable)
@@ -66,10 +71,12 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     // Submit on a slider does nothing: the keys that step it are left and right.
+    /// <inheritdoc/>
     protected internal override void Activate()
     {
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();

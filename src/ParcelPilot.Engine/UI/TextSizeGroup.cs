@@ -32,6 +32,7 @@ public sealed class TextSizeGroup : Behaviour
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Refresh();
 
     /// <summary>Caps every label at the smallest size that fits them all, when anything changed since the last look.</summary>

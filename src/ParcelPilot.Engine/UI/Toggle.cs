@@ -11,16 +11,20 @@ public sealed class Toggle : Selectable
     private ToggleGroup? _group;
     private bool _registered;
 
+    /// <summary>Raised with the new value each time it turns on or off.</summary>
     public ToggleEvent OnValueChanged { get; } = new();
 
+    /// <summary>Shown while it is on.</summary>
     public Graphic? Checkmark { get; set; }
 
+    /// <summary>Whether it is on; setting it tells the listeners and its group.</summary>
     public bool IsOn
     {
         get => _isOn;
         set => Set(value, sendCallback: true);
     }
 
+    /// <summary>The group in which at most one toggle is on.</summary>
     public ToggleGroup? Group
     {
         get => _group;
@@ -40,8 +44,10 @@ public sealed class Toggle : Selectable
     /// <summary>Sets the state without calling the change listeners (group rules still apply).</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, sendCallback: false);
 
+    /// <inheritdoc/>
     protected internal override void Activate() => IsOn = !_isOn;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -49,6 +55,7 @@ public sealed class Toggle : Selectable
         ShowCheckmark();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         base.OnDisable();

@@ -259,15 +259,8 @@ public sealed class DataPersistenceHandler
                 return false;
             }
 
-            var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            for (var n = 1; n <= 1000; n++)
+            if (DurableWrite.FreeName(_files, savePath, UnreadableSuffix, _clock) is { } copy)
             {
-                var copy = savePath + UnreadableSuffix + stamp + (n == 1 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture));
-                if (_files.GetKind(copy) != FileEntryKind.Missing)
-                {
-                    continue;
-                }
-
                 _files.KeepCopy(savePath, copy);
                 _log.Info("The unreadable save file was kept as " + copy);
                 _keepUnreadableFile = false;

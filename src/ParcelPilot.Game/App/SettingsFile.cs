@@ -98,16 +98,11 @@ public static class SettingsFile
                 return true;
             }
 
-            var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-            for (var n = 1; n <= 1000; n++)
+            if (DurableWrite.FreeName(files, path, UnreadableSuffix, clock) is { } copy)
             {
-                var copy = path + UnreadableSuffix + stamp + (n == 1 ? string.Empty : "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                if (files.GetKind(copy) == FileEntryKind.Missing)
-                {
-                    files.KeepCopy(path, copy);
-                    log.Info("The unreadable settings file was kept as " + copy);
-                    return true;
-                }
+                files.KeepCopy(path, copy);
+                log.Info("The unreadable settings file was kept as " + copy);
+                return true;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -1,5 +1,5 @@
-using System.Globalization;
 using ParcelPilot.Engine.Storage;
+using ParcelPilot.Game.App.Storage;
 
 namespace ParcelPilot.Game.Startup;
 
@@ -97,23 +97,10 @@ public sealed class DataFolderLock : IDisposable
             return true;
         }
 
-        var aside = path + ".unusable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         try
         {
-            for (var n = 2; PosixFiles.GetKind(aside) is not (null or FileEntryKind.Missing) || (!PosixFiles.Available && Path.Exists(aside)); n++)
-            {
-                aside = path + ".unusable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture) + "-" + n.ToString(CultureInfo.InvariantCulture);
-            }
-
-            if (kind == FileEntryKind.Directory)
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside, overwrite: false);
-            }
-
+            var aside = DurableWrite.FreeName(DiskFileSystem.Instance, path, CacheStore.SetAsideSuffix, TimeProvider.System) ?? throw new IOException("no free name is left beside it");
+            DiskFileSystem.Instance.MoveAside(path, aside);
             movedAside = $"{path} was not a file the game can lock; it was moved to {aside}.";
             return true;
         }

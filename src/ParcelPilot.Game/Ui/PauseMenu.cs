@@ -1,4 +1,5 @@
 using ParcelPilot.Engine.Core;
+using ParcelPilot.Engine.UI;
 
 namespace ParcelPilot.Game.Ui;
 
@@ -22,6 +23,12 @@ public sealed class PauseMenu : Behaviour
 
     /// <summary>The display's help button, whose help the pause opens.</summary>
     public HelperButtonHandler? helpButton;
+
+    /// <summary>The display's pause button: P and the pad's Start press it, as Escape does, so every way of pausing sounds alike.</summary>
+    public Button? pauseButton;
+
+    /// <summary>The pause's resume button, pressed the same way to go on.</summary>
+    public Button? resumeButton;
 
     private bool _helpFromPause;
 
@@ -71,14 +78,19 @@ public sealed class PauseMenu : Behaviour
         {
             if (input.PausePressed)
             {
-                Resume();
+                Press(resumeButton, Resume);
             }
 
             return;
         }
 
-        if (input.PausePressed || input.FocusLost)
+        if (input.PausePressed && CanPause())
         {
+            Press(pauseButton, Pause);
+        }
+        else if (input.FocusLost)
+        {
+            // Not a key: the window went away, and the pause comes without a click.
             Pause();
         }
     }
@@ -92,6 +104,19 @@ public sealed class PauseMenu : Behaviour
             _helpFromPause = false;
             Host.Time.TimeScale = 0f;
             pauseCanvas!.SetActive(true);
+        }
+    }
+
+    // Through the button, whose click sound is the one Escape makes; without one, directly.
+    private static void Press(Button? button, Action fallback)
+    {
+        if (button is { } b && b.Exists() && b.IsInteractable)
+        {
+            b.Press();
+        }
+        else
+        {
+            fallback();
         }
     }
 

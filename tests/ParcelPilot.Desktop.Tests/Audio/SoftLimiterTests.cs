@@ -40,7 +40,7 @@ public sealed class SoftLimiterTests
         var mix = new float[9600];
         for (var i = 0; i < mix.Length; i++)
         {
-            mix[i] = 0.8f * MathF.Sin(i * 0.05f);
+            mix[i] = SoftLimiter.Threshold * 0.95f * MathF.Sin(i * 0.05f);
         }
 
         var copy = mix.ToArray();

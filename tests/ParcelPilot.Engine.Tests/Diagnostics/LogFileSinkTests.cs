@@ -71,6 +71,33 @@ public sealed class LogFileSinkTests : IDisposable
     }
 
     [Fact]
+    public void On_a_nearly_full_disk_the_log_writes_nothing_until_there_is_room_again()
+    {
+        long free = LogFileSink.ReserveBytes - 1;
+        var sink = new LogFileSink(LogPath, freeSpace: _ => free);
+        var line = new string('x', 1000);
+        for (var i = 0; i < 100; i++)
+        {
+            sink.Write(LogLevel.Information, line);
+        }
+
+        // The room is the save's: not one byte of the hundred lines reached the disk.
+        Assert.Equal(0, new FileInfo(LogPath).Length);
+        Assert.Equal(100, sink.Dropped);
+
+        // With room again, the lines go in from the next look at the disk on (every 16 kB of lines).
+        free = LogFileSink.ReserveBytes * 10;
+        for (var i = 0; i < 40; i++)
+        {
+            sink.Write(LogLevel.Information, line);
+        }
+
+        sink.Dispose();
+        Assert.InRange(new FileInfo(LogPath).Length, 20_000, 40_000);
+        Assert.EndsWith("log lines could not be written to this file.\n", File.ReadAllText(LogPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_full_disk_never_throws_out_of_writing_or_closing()
     {
         if (!File.Exists("/dev/full"))

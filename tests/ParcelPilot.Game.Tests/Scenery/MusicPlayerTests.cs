@@ -11,7 +11,7 @@ namespace ParcelPilot.Game.Tests.Scenery;
 public sealed class MusicPlayerTests : IDisposable
 {
     private readonly TestGame _game = new();
-    private readonly PlayLog _output = new();
+    private readonly PlayLog _output = new() { MusicOnly = true };
 
     public MusicPlayerTests()
     {

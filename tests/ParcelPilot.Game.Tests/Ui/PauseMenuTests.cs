@@ -6,6 +6,9 @@ namespace ParcelPilot.Game.Tests.Ui;
 public sealed class PauseMenuTests : IDisposable
 {
     private readonly TestGame _game = new();
+    private readonly PlayLog _sounds = new();
+
+    public PauseMenuTests() => _game.Output = _sounds;
 
     public void Dispose() => _game.Dispose();
 
@@ -77,6 +80,39 @@ public sealed class PauseMenuTests : IDisposable
 
         Assert.True(menu.Canvas("canvas_retry").ActiveInHierarchy);
         Assert.Throws<Xunit.Sdk.XunitException>(() => menu.Canvas("canvas_pause"));
+    }
+
+    // Escape presses the display's pause button (and the pause's resume); P and the pad's
+    // Start come as the same pause key. Each way pauses and resumes with one click of the same sound.
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pause key")]
+    public void Pausing_and_resuming_click_alike_whichever_key_does_it(string key)
+    {
+        var menu = InARun();
+        _sounds.Played.Clear();
+        Press(menu, key);
+        var pause = menu.Canvas("canvas_pause");
+        Assert.Equal(0f, _game.Host.Time.TimeScale);
+        Assert.Equal(["one-shot click"], _sounds.Played.FindAll(p => p.StartsWith("one-shot", StringComparison.Ordinal)));
+
+        _sounds.Played.Clear();
+        Press(menu, key);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, _game.Host.Time.TimeScale);
+        Assert.Equal(["one-shot click"], _sounds.Played.FindAll(p => p.StartsWith("one-shot", StringComparison.Ordinal)));
+    }
+
+    private void Press(MenuDriver menu, string key)
+    {
+        if (key == "escape")
+        {
+            menu.PressEscape();
+            return;
+        }
+
+        _game.Host.Input.PausePressed = true;
+        menu.Step();
     }
 
     private MenuDriver InARun()

@@ -190,12 +190,7 @@ public sealed class CacheStore
             var kind = _files.GetKind(path);
             if (kind == FileEntryKind.Directory)
             {
-                var aside = path + SetAsideSuffix + _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-                for (var n = 2; _files.GetKind(aside) != FileEntryKind.Missing; n++)
-                {
-                    aside = path + SetAsideSuffix + _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture) + "-" + n.ToString(CultureInfo.InvariantCulture);
-                }
-
+                var aside = DurableWrite.FreeName(_files, path, SetAsideSuffix, _clock) ?? throw new IOException("no free name is left beside it");
                 _files.MoveAside(path, aside);
                 outcome = "it was moved to " + aside;
             }

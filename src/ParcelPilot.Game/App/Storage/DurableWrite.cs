@@ -1,3 +1,4 @@
+using System.Globalization;
 using ParcelPilot.Engine.Storage;
 
 namespace ParcelPilot.Game.App.Storage;
@@ -16,18 +17,8 @@ public static class DurableWrite
     /// <summary>Writes <paramref name="content"/> over <paramref name="path"/> durably; on failure the old file stays, no temporary file is left, and the failure is thrown.</summary>
     public static void Replace(ISaveFileSystem files, string path, ReadOnlySpan<byte> content)
     {
-        string temporary;
-        try
-        {
-            temporary = WriteBeside(files, path, content);
-        }
-        catch
-        {
-            TryDelete(files, path + TemporarySuffix);
-            throw;
-        }
-
-        Commit(files, temporary, path);
+        var bytes = content.ToArray();
+        Replace(files, path, file => file.Write(bytes));
     }
 
     /// <summary>As <see cref="Replace(ISaveFileSystem, string, ReadOnlySpan{byte})"/>, with the content written by <paramref name="write"/> (a large file, a piece at a time).</summary>
@@ -50,12 +41,8 @@ public static class DurableWrite
     /// <summary>Writes <paramref name="content"/> to the temporary file beside <paramref name="path"/> and syncs it; returns that file's path.</summary>
     public static string WriteBeside(ISaveFileSystem files, string path, ReadOnlySpan<byte> content)
     {
-        using var file = CreateBeside(files, path, out var temporary);
-        file.Write(content);
-
-        // Only bytes the disk has confirmed may replace the old file.
-        file.Sync();
-        return temporary;
+        var bytes = content.ToArray();
+        return WriteBeside(files, path, file => file.Write(bytes));
     }
 
     /// <summary>As <see cref="WriteBeside(ISaveFileSystem, string, ReadOnlySpan{byte})"/>, with the content written by <paramref name="write"/>.</summary>
@@ -87,6 +74,28 @@ public static class DurableWrite
         }
 
         files.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>
+    /// A name beside <paramref name="path"/> that nothing has, to keep an entry under: the path,
+    /// <paramref name="suffix"/> and the UTC time (<c>20260314T101500Z</c>), with "-2", "-3"... when
+    /// that is taken; null when a thousand are.
+    /// </summary>
+    public static string? FreeName(ISaveFileSystem files, string path, string suffix, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        ArgumentNullException.ThrowIfNull(clock);
+        var stamp = path + suffix + clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (var n = 1; n <= 1000; n++)
+        {
+            var name = n == 1 ? stamp : stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (files.GetKind(name) == FileEntryKind.Missing)
+            {
+                return name;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Removes a leftover file if it can; the next write clears it otherwise.</summary>

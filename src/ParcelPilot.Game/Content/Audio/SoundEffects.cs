@@ -38,35 +38,53 @@ internal static class SoundEffects
         _ => new float[SampleRate / 100],
     };
 
-    // Every part of the hum repeats a whole number of times per second, so the one-second clip
-    // ends exactly where it began and loops without a seam.
+    // The rotors: a blade-pass buzz at 150 Hz with its harmonics to about 3 kHz, beating at
+    // 30 Hz as the two rotors pass each other, and a breath of air (partials at whole hertz
+    // between 900 Hz and 5 kHz of scattered signs, a noise that repeats once a second).
+    // Every part repeats a whole number of times per second, so the one-second clip ends
+    // exactly where it began and loops without a seam; it starts and ends at 0.
     private static float[] RotorHum()
     {
-        var samples = new float[SampleRate];
-        for (var i = 0; i < samples.Length; i++)
+        var samples = new double[SampleRate];
+        for (var h = 1; h <= 20; h++)
         {
-            var t = i / (float)SampleRate;
-            var wobble = 0.75f + (0.25f * MathF.Sin(MathF.Tau * 30f * t));
-            var hum = 0f;
-            for (var h = 1; h <= 8; h++)
+            // Alternate signs put the buzz's steep edge mid-cycle: the loop starts on its gentle ramp.
+            var f = 150.0 * h;
+            var a = (h % 2 == 0 ? 1.0 : -1.0) / h;
+            for (var i = 0; i < samples.Length; i++)
             {
-                hum += MathF.Sin(MathF.Tau * 110f * h * t) / h;
+                samples[i] += a * Math.Sin(2 * Math.PI * f * i / SampleRate);
             }
-
-            samples[i] = ((hum * wobble) + (0.3f * MathF.Sin(MathF.Tau * 233f * t))) * 0.3f;
         }
 
-        var max = 1e-6f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= 0.8 + (0.2 * Math.Cos(2 * Math.PI * 30.0 * i / SampleRate));
+        }
+
+        var noise = new NoiseSource(19u);
+        for (var p = 0; p < 160; p++)
+        {
+            var f = 900 + (int)((noise.Next() + 1f) * 0.5f * 4100f);
+            var a = (noise.Next() < 0f ? -0.05 : 0.05) * 900.0 / f;
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] += a * Math.Sin(2 * Math.PI * f * i / SampleRate);
+            }
+        }
+
+        var max = 1e-9;
         foreach (var x in samples)
         {
-            max = MathF.Max(max, MathF.Abs(x));
+            max = Math.Max(max, Math.Abs(x));
         }
 
-        for (var i = 0; i < samples.Length; i++)
+        var result = new float[samples.Length];
+        for (var i = 0; i < result.Length; i++)
         {
-            samples[i] = samples[i] / max * 0.5f;
+            result[i] = (float)(samples[i] / max * 0.5);
         }
 
-        return samples;
+        return result;
     }
 }

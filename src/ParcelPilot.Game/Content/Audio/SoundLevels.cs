@@ -23,7 +23,7 @@ public static class SoundLevels
     public const float DefaultEffectDb = 2f;
 
     /// <summary>The loudest an effect's samples may get once levelled, whatever its entry says.</summary>
-    public const float EffectPeak = 0.9f;
+    public const float EffectPeak = 0.7f;
 
     private static readonly Dictionary<string, float> Effects = new(StringComparer.Ordinal)
     {
@@ -45,8 +45,9 @@ public static class SoundLevels
         [SoundNames.Flock] = -4f,
         [SoundNames.ParcelRelease] = 1f,
 
-        // A steady loop under everything: well below the bed.
-        [SoundNames.RotorHum] = -12f,
+        // A steady loop under everything: below the bed at full thrust, and its source plays it
+        // at a third of that at rest.
+        [SoundNames.RotorHum] = -11f,
     };
 
     /// <summary>The effect's loudness relative to the music bed, in dB.</summary>

@@ -41,6 +41,8 @@ public static class PauseCanvas
             helpCanvas = help.Root,
             retryCanvas = retry.Root,
             helpButton = helpButton,
+            pauseButton = game.PauseButton,
+            resumeButton = resume,
         });
         resume.OnClick.AddListener(pause.Resume);
         helpButtonOnPause.OnClick.AddListener(pause.OpenHelp);

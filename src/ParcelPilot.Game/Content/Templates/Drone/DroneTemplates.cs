@@ -11,7 +11,8 @@ namespace ParcelPilot.Game.Content.Templates.Drone;
 
 /// <summary>
 /// The player's drone as a template, one per skin: the body under physics, its solid box, the
-/// sprite with its two rotor frames, and the drone behaviours (flight, battery, health, looks) with the game's tuning.
+/// sprite with its two rotor frames, the drone behaviours (flight, battery, health, looks) with the game's tuning,
+/// and the rotors' sound on a second source.
 /// </summary>
 internal sealed class DroneTemplates(CentredLook centred, DroneEffects effects, AudioLibrary sounds)
 {
@@ -74,6 +75,12 @@ internal sealed class DroneTemplates(CentredLook centred, DroneEffects effects, 
         });
         root.AddComponent(new PlayerIgnoreCollisions { blockerLayer = 1 << LayerIndex("Blocker"), disableTime = 2f });
         root.AddComponent<PlayerPositionReset>();
+
+        // The rotors' hum on a second source: the first, which the battery takes, stays its own.
+        var hum = root.AddComponent<AudioSource>();
+        hum.Clip = sounds.Get(SoundNames.RotorHum);
+        hum.Loop = true;
+        root.AddComponent(new RotorSound { source = hum });
         return root;
     }
 
