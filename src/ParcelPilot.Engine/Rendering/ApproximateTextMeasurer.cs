@@ -6,11 +6,15 @@ namespace ParcelPilot.Engine.Rendering;
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
+    /// <summary>Each character's advance as a share of the font size.</summary>
     public float AdvanceFactor { get; init; } = 0.5f;
 
+    /// <summary>A line's height as a share of the font size.</summary>
     public float LineHeightFactor { get; init; } = 1.2f;
 
+    /// <inheritdoc/>
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * AdvanceFactor;
 
+    /// <inheritdoc/>
     public float LineHeight(float fontSize) => fontSize * LineHeightFactor;
 }

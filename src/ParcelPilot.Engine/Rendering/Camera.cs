@@ -136,6 +136,7 @@ public sealed class Camera : Component
     /// <summary>Drops a set <see cref="Aspect"/>, so it follows the pixel rectangle again.</summary>
     public void ResetAspect() => _aspect = null;
 
+    /// <summary>A world point in the camera's view: 0..1 across its rectangle, bottom-left (0, 0).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var p = Transform.Position;
@@ -144,6 +145,7 @@ public sealed class Camera : Component
         return new Vector3(((world.X - p.X) / width) + 0.5f, ((world.Y - p.Y) / height) + 0.5f, world.Z - p.Z);
     }
 
+    /// <summary>A point of the view (0..1, bottom-left (0, 0)) in the world, at the camera's depth.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var p = Transform.Position;
@@ -159,6 +161,7 @@ public sealed class Camera : Component
         return new Vector3(r.X + (viewport.X * r.Width), r.Y + ((1f - viewport.Y) * r.Height), viewport.Z);
     }
 
+    /// <summary>A screen pixel point (y up from the bottom) in the camera's view.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen)
     {
         var r = PixelRect;
@@ -167,8 +170,10 @@ public sealed class Camera : Component
         return new Vector3(x, y, screen.Z);
     }
 
+    /// <summary>A world point in screen pixels (y up from the bottom).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
+    /// <summary>A screen pixel point (y up from the bottom) in the world.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
     /// <inheritdoc/>

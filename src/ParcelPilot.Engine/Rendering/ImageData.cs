@@ -6,6 +6,7 @@ namespace ParcelPilot.Engine.Rendering;
 /// </summary>
 public sealed class ImageData
 {
+    /// <summary>A transparent picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public ImageData(int width, int height, string name = "")
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -16,6 +17,7 @@ public sealed class ImageData
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>Its name, for logs and cache files.</summary>
     public string Name { get; }
 
     /// <summary>
@@ -24,8 +26,10 @@ public sealed class ImageData
     /// </summary>
     public Task Filled { get; init; } = Task.CompletedTask;
 
+    /// <summary>Its width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Its height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>RGBA bytes, row by row from the top; empty once <see cref="ReleasePixels"/> has run.</summary>
@@ -50,8 +54,10 @@ public sealed class ImageData
     /// <summary>Bumped when the pixels change after upload, so the desktop uploads them again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Tells the desktop the pixels changed after upload, so it uploads them again.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>Sets one pixel (y down from the top); outside the picture, or once released, nothing happens.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || PixelsReleased)
@@ -66,6 +72,7 @@ public sealed class ImageData
         Pixels[i + 3] = ToByte(c.A);
     }
 
+    /// <summary>One pixel (y down from the top); the point must be inside the picture, and reading released pixels throws.</summary>
     public Color GetPixel(int x, int y)
     {
         if (PixelsReleased)

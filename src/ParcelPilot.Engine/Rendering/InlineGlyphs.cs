@@ -12,10 +12,13 @@ public sealed class InlineGlyphs
 
     private readonly Dictionary<char, Sprite> _glyphs = [];
 
+    /// <summary>How many characters have a picture.</summary>
     public int Count => _glyphs.Count;
 
+    /// <summary>Draws <paramref name="picture"/> in place of <paramref name="character"/> in every text.</summary>
     public void Set(char character, Sprite picture) => _glyphs[character] = picture;
 
+    /// <summary>The picture drawn for <paramref name="character"/>, if it has one.</summary>
     public bool TryGet(char character, out Sprite picture) => _glyphs.TryGetValue(character, out picture!);
 
     /// <summary>The first position in <paramref name="text"/> of a character drawn as a picture, or -1.</summary>

@@ -21,19 +21,25 @@ public sealed partial class ParticleSystem : Renderer
     private int _nextBurst;
     private bool _awake;
 
+    /// <summary>Seconds one round of emission lasts.</summary>
     public float Duration { get; set; } = 5f;
 
+    /// <summary>Whether emission starts over after each round.</summary>
     public bool Loop { get; set; } = true;
 
+    /// <summary>Whether it starts emitting when it wakes.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>The lifetime each particle draws, in seconds.</summary>
     public FloatRange StartLifetime { get; set; } = FloatRange.Constant(2f);
 
+    /// <summary>The speed each particle draws, in world units a second.</summary>
     public FloatRange StartSpeed { get; set; } = FloatRange.Constant(2f);
 
     /// <summary>Diameter in world units.</summary>
     public FloatRange StartSize { get; set; } = FloatRange.Constant(0.2f);
 
+    /// <summary>A particle's colour when emitted; it fades towards the end colour.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>The colour at the end of a particle's life; colours blend over the lifetime.</summary>
@@ -48,8 +54,10 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Bursts of each cycle, in time order.</summary>
     public List<ParticleBurst> Bursts { get; } = [];
 
+    /// <summary>Particles start within this radius of the object.</summary>
     public float ShapeRadius { get; set; }
 
+    /// <summary>Degrees either side of the object's up that particles fly in.</summary>
     public float SpreadAngle { get; set; } = 25f;
 
     /// <summary>World acceleration, such as gravity, in units per second squared.</summary>
@@ -73,11 +81,13 @@ public sealed partial class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>True while it emits new particles.</summary>
     public bool IsEmitting { get; private set; }
 
     /// <summary>Emitting, or particles still alive.</summary>
     public bool IsPlaying => IsEmitting || _count > 0;
 
+    /// <summary>Particles alive now.</summary>
     public int ParticleCount => _count;
 
     /// <summary>The live particles, read each frame by the desktop.</summary>
@@ -100,8 +110,10 @@ public sealed partial class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>The particle's colour now, along its life.</summary>
     public Color ColorOf(in Particle particle) => Color.Lerp(StartColor, EndColor, particle.Progress) * Color;
 
+    /// <summary>The particle's size now, along its life.</summary>
     public float SizeOf(in Particle particle) => particle.StartSize * MathUtil.LerpUnclamped(1f, EndSizeFactor, particle.Progress);
 
     /// <summary>Starts a new cycle of emission (bursts from the beginning).</summary>
@@ -123,6 +135,7 @@ public sealed partial class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Removes every particle at once.</summary>
     public void Clear() => _count = 0;
 
     /// <summary>Emits particles now, as many as the pool has room for.</summary>

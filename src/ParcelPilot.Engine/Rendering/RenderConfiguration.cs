@@ -9,11 +9,13 @@ public sealed class RenderConfiguration(string name)
 {
     private readonly List<RendererFeature> _features = [];
 
+    /// <summary>Its name, for logs.</summary>
     public string Name { get; } = name;
 
     /// <summary>The passes in drawing order.</summary>
     public IReadOnlyList<RendererFeature> Features => _features;
 
+    /// <summary>Adds a pass drawn after the world, in order; returns itself.</summary>
     public RenderConfiguration Add(RendererFeature feature)
     {
         _features.Add(feature);

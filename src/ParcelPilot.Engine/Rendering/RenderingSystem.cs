@@ -27,8 +27,11 @@ public sealed class RenderingSystem
         set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
     }
 
+    /// <summary>The screen's width before the desktop says it.</summary>
     public const int DefaultScreenWidth = 540;
+    /// <summary>The screen's height before the desktop says it.</summary>
     public const int DefaultScreenHeight = 960;
+    /// <summary>The layer a renderer with an unknown layer name is drawn on.</summary>
     public const string DefaultSortingLayer = "Default";
 
     private static readonly string[] StandardSortingLayers = ["Background", "Default", "Floors", "Characters", "Effects", "Foreground"];
@@ -41,6 +44,7 @@ public sealed class RenderingSystem
     private ITextMeasurer _textMeasurer = new ApproximateTextMeasurer();
     private long _sequence;
 
+    /// <summary>An empty picture of the default size; a host makes its own on first use (<c>host.Rendering</c>).</summary>
     public RenderingSystem() => _configuration = _plain;
 
     /// <summary>Characters that the interface's texts draw as pictures.</summary>

@@ -3,6 +3,7 @@ namespace ParcelPilot.Engine.Rendering;
 /// <summary>One state of a sprite animator: its frames, shown at <see cref="FramesPerSecond"/>.</summary>
 public sealed class SpriteAnimationClip
 {
+    /// <summary>A clip of <paramref name="frames"/> shown at <paramref name="framesPerSecond"/>, looping or holding its last frame.</summary>
     public SpriteAnimationClip(string name, IReadOnlyList<Sprite> frames, float framesPerSecond = 12f, bool loop = true)
     {
         Name = name;
@@ -11,10 +12,13 @@ public sealed class SpriteAnimationClip
         Loop = loop;
     }
 
+    /// <summary>Its name, by which the animator plays it.</summary>
     public string Name { get; }
 
+    /// <summary>Its pictures, in order.</summary>
     public IReadOnlyList<Sprite> Frames { get; }
 
+    /// <summary>How fast its frames follow each other.</summary>
     public float FramesPerSecond { get; }
 
     /// <summary>Starts over at the end; otherwise it holds the last frame.</summary>

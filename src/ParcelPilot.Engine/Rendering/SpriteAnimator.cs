@@ -13,20 +13,25 @@ public sealed class SpriteAnimator : Behaviour
     private readonly List<SpriteAnimationClip> _clips = [];
     private float _normalizedTime;
 
+    /// <summary>The clips it can play.</summary>
     public IReadOnlyList<SpriteAnimationClip> Clips => _clips;
 
     /// <summary>The renderer whose sprite is set; the object's own unless set.</summary>
     public SpriteRenderer? Target { get; set; }
 
+    /// <summary>How fast the clips play (1: as made; 0: held).</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>The clip playing, or null.</summary>
     public SpriteAnimationClip? CurrentClip { get; private set; }
 
     /// <summary>Time in plays of the current clip (1 = one full play); keeps growing while a looping clip repeats.</summary>
     public float NormalizedTime => _normalizedTime;
 
+    /// <summary>The frame of the current clip shown now, or −1.</summary>
     public int CurrentFrame => CurrentClip?.FrameIndexAt(_normalizedTime) ?? -1;
 
+    /// <summary>Adds a clip it can play; returns itself.</summary>
     public SpriteAnimator AddClip(SpriteAnimationClip clip)
     {
         _clips.Add(clip);

@@ -10,12 +10,16 @@ namespace ParcelPilot.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    /// <summary>The picture drawn; nothing is drawn without one.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Drawn mirrored left to right.</summary>
     public bool FlipX { get; set; }
 
+    /// <summary>Drawn mirrored top to bottom.</summary>
     public bool FlipY { get; set; }
 
+    /// <summary>Stretched whole, or nine-sliced by its borders.</summary>
     public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>The area a tiled sprite covers, in world units before scale; zero means the sprite's own size.</summary>

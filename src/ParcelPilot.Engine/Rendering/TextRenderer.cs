@@ -14,6 +14,7 @@ public sealed class TextRenderer : Renderer
     private string _text = string.Empty;
     private float _fontSize = 0.5f;
 
+    /// <summary>The text drawn in the world.</summary>
     public string Text
     {
         get => _text;

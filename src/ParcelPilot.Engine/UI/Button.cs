@@ -6,6 +6,7 @@ namespace ParcelPilot.Engine.UI;
 /// </summary>
 public sealed class Button : Selectable
 {
+    /// <summary>Raised on each click (a press and release over it, or Enter while it has the focus).</summary>
     public ButtonClickedEvent OnClick { get; } = new();
 
     /// <summary>Pressed by Submit (Enter, Space) when no other control has the focus and its canvas is the topmost one.</summary>

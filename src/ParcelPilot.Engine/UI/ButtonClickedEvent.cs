@@ -10,8 +10,10 @@ public sealed class ButtonClickedEvent
 {
     private Action[] _listeners = [];
 
+    /// <summary>How many listeners it has.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Calls <paramref name="listener"/> on every click, after those added before.</summary>
     public void AddListener(Action listener)
     {
         if (listener is null)
@@ -28,6 +30,7 @@ public sealed class ButtonClickedEvent
     /// <summary>Removes every registration of an equal listener.</summary>
     public void RemoveListener(Action listener) => _listeners = Array.FindAll(_listeners, l => l != listener);
 
+    /// <summary>Forgets every listener.</summary>
     public void RemoveAllListeners() => _listeners = [];
 
     /// <summary>Calls every listener; an exception goes to the caller and stops the rest.</summary>

@@ -15,6 +15,7 @@ public sealed class CanvasScaler : Component
     private float _match = 0.5f;
     private float _scaleFactor = 1f;
 
+    /// <summary>Whether the canvas keeps its pixel size or scales with the screen.</summary>
     public CanvasScaleMode UiScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The canvas size the layout is made for; sizes that are not positive are ignored.</summary>

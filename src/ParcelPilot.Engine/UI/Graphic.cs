@@ -12,6 +12,7 @@ namespace ParcelPilot.Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
+    /// <summary>Its colour (a tint for an image).</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The shared look; null draws plainly.</summary>
@@ -26,11 +27,13 @@ public abstract class Graphic : Component
     /// <summary>Set by selectables for their look; the game sets <see cref="Color"/>.</summary>
     public Color StateTint { get; set; } = Color.White;
 
+    /// <summary>The colour drawn: its colour times its control's state tint.</summary>
     public Color DrawColor => Color * StateTint;
 
     /// <summary>The graphic of the control that has the keyboard's focus; the desktop rings it.</summary>
     public bool ShowsFocus { get; internal set; }
 
+    /// <summary>Its rectangle on the canvas.</summary>
     public RectTransform? RectTransform => GetComponent<RectTransform>();
 
     /// <summary>Drawn this frame: enabled, visible, on an active object.</summary>

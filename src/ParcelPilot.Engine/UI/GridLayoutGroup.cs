@@ -11,10 +11,13 @@ public sealed class GridLayoutGroup : LayoutGroup
 {
     private int _constraintCount = 2;
 
+    /// <summary>The size every child is given.</summary>
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
+    /// <summary>The gap between cells.</summary>
     public Vector2 Spacing { get; set; }
 
+    /// <summary>Whether the columns or rows are fixed in number.</summary>
     public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>

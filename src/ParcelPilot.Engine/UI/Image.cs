@@ -9,15 +9,19 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
+    /// <summary>The picture drawn; a plain rectangle of its colour without one.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Whole, nine-sliced or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>The way a filled image fills.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>0 fills from the left or bottom, 1 from the right or top.</summary>
     public int FillOrigin { get; set; }
 
+    /// <summary>Whether a radial fill grows clockwise.</summary>
     public bool FillClockwise { get; set; } = true;
 
     /// <summary>The shown share, clamped to [0, 1]; not-a-number counts as 0.</summary>

@@ -29,21 +29,26 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         set => _deadZone = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 0.99f);
     }
 
+    /// <summary>True while the pointer holds it.</summary>
     public bool IsDragged { get; private set; }
 
     /// <summary>The deflection, inside the unit circle.</summary>
     public Vector2 Direction => IsDragged ? _dragged : FromKeys();
 
+    /// <summary>Its deflection left (−1) to right (1).</summary>
     public float Horizontal => Direction.X;
 
+    /// <summary>Its deflection down (−1) to up (1).</summary>
     public float Vertical => Direction.Y;
 
+    /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
     {
         IsDragged = true;
         Follow(eventData.Position);
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         if (IsDragged)
@@ -52,6 +57,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         }
     }
 
+    /// <inheritdoc/>
     public void OnPointerUp(PointerEventData eventData)
     {
         IsDragged = false;

@@ -13,8 +13,10 @@ namespace ParcelPilot.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
+    /// <summary>Space kept free inside its edges.</summary>
     public RectOffset Padding { get; set; }
 
+    /// <summary>Where the children sit when they do not fill it.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Places the children now.</summary>

@@ -21,14 +21,19 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    /// <summary>The lower-left anchor, as a share of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = Half;
 
+    /// <summary>The upper-right anchor, as a share of the parent's rectangle.</summary>
     public Vector2 AnchorMax { get; set; } = Half;
 
+    /// <summary>The point of its rectangle it is placed and turned by, 0..1 from its bottom-left.</summary>
     public Vector2 Pivot { get; set; } = Half;
 
+    /// <summary>Its size beyond the anchors' span (its size when the anchors meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>Its pivot's offset from the anchors' point, in canvas units.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The lower-left corner's distance from the lower-left anchor.</summary>

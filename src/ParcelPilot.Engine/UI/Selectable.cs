@@ -14,6 +14,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 {
     private bool _interactable = true;
 
+    /// <summary>Whether it reacts to the pointer and the keys; off, it shows its disabled tint.</summary>
     public bool Interactable
     {
         get => _interactable;
@@ -27,12 +28,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether it reacts now: interactable, enabled and on an active object.</summary>
     public bool IsInteractable => _interactable && IsActiveAndEnabled;
 
+    /// <summary>The graphic tinted by its state.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>The tint at rest.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>The tint while pressed.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
+    /// <summary>The tint while not interactable.</summary>
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
     /// <summary>Has the keyboard's and gamepad's focus: Submit presses it.</summary>
@@ -41,6 +46,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Held down by the pointer at the moment.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable)
@@ -52,12 +58,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         RefreshLook();
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         IsPressed = false;
         RefreshLook();
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable)

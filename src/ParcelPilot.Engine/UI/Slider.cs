@@ -14,8 +14,10 @@ public sealed class Slider : Selectable, IDragHandler
 {
     private int _value;
 
+    /// <summary>The lowest step.</summary>
     public int MinValue { get; set; }
 
+    /// <summary>The highest step.</summary>
     public int MaxValue { get; set; } = 10;
 
     /// <summary>The image filled to the share chosen.</summary>
@@ -27,6 +29,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Hears the new value after it changed.</summary>
     public Action<int>? ValueChanged { get; set; }
 
+    /// <summary>Its step, kept within MinValue..MaxValue; a change tells its listener.</summary>
     public int Value
     {
         get => _value;
@@ -46,6 +49,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable)

@@ -27,8 +27,10 @@ public sealed class TextLabel : Graphic
     private ITextMeasurer? _laidMeasurer;
     private float _laidScale = 1f;
 
+    /// <summary>A label that lets the pointer through.</summary>
     public TextLabel() => RaycastTarget = false;
 
+    /// <summary>The text shown; a change lays it out again.</summary>
     public string Text
     {
         get => _text;
@@ -42,11 +44,13 @@ public sealed class TextLabel : Graphic
         set => _fontSize = float.IsNaN(value) ? _fontSize : Math.Max(1f, value);
     }
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Break lines at spaces to stay within the element's width.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Line height as a share of the font's.</summary>
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>

@@ -9,6 +9,7 @@ namespace ParcelPilot.Engine.UI;
 /// </summary>
 public static class TextLayout
 {
+    /// <summary>Adds the lines of <paramref name="text"/> to <paramref name="lines"/>: one per line break, each broken at spaces to fit <paramref name="maxWidth"/> (no wrapping for a width that is not positive and finite).</summary>
     public static void BreakLines(string text, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
     {
         var wrap = maxWidth > 0f && float.IsFinite(maxWidth);

@@ -11,16 +11,20 @@ public sealed class Toggle : Selectable
     private ToggleGroup? _group;
     private bool _registered;
 
+    /// <summary>Raised with the new value each time it turns on or off.</summary>
     public ToggleEvent OnValueChanged { get; } = new();
 
+    /// <summary>Shown while it is on.</summary>
     public Graphic? Checkmark { get; set; }
 
+    /// <summary>Whether it is on; setting it tells the listeners and its group.</summary>
     public bool IsOn
     {
         get => _isOn;
         set => Set(value, sendCallback: true);
     }
 
+    /// <summary>The group in which at most one toggle is on.</summary>
     public ToggleGroup? Group
     {
         get => _group;

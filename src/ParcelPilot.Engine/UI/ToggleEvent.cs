@@ -7,8 +7,10 @@ public sealed class ToggleEvent
 {
     private Action<bool>[] _listeners = [];
 
+    /// <summary>How many listeners it has.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Calls <paramref name="listener"/> with each new value, after those added before.</summary>
     public void AddListener(Action<bool> listener)
     {
         if (listener is null)
@@ -22,10 +24,13 @@ public sealed class ToggleEvent
         _listeners = next;
     }
 
+    /// <summary>Forgets <paramref name="listener"/>.</summary>
     public void RemoveListener(Action<bool> listener) => _listeners = Array.FindAll(_listeners, l => l != listener);
 
+    /// <summary>Forgets every listener.</summary>
     public void RemoveAllListeners() => _listeners = [];
 
+    /// <summary>Calls every listener with <paramref name="value"/>.</summary>
     public void Invoke(bool value)
     {
         var listeners = _listeners;

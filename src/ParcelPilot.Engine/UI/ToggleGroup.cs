@@ -11,11 +11,13 @@ public sealed class ToggleGroup : Behaviour
 {
     private readonly List<Toggle> _toggles = [];
 
+    /// <summary>Whether every toggle may be off at once.</summary>
     public bool AllowSwitchOff { get; set; }
 
     /// <summary>The toggles that belong to it now, in the order they joined.</summary>
     public IReadOnlyList<Toggle> Toggles => _toggles;
 
+    /// <summary>Whether one of its toggles is on.</summary>
     public bool AnyTogglesOn()
     {
         for (var i = 0; i < _toggles.Count; i++)
@@ -55,6 +57,7 @@ public sealed class ToggleGroup : Behaviour
         }
     }
 
+    /// <summary>Turns every toggle off, telling their listeners unless <paramref name="sendCallback"/> is false.</summary>
     public void SetAllTogglesOff(bool sendCallback = true)
     {
         var allow = AllowSwitchOff;
@@ -67,6 +70,7 @@ public sealed class ToggleGroup : Behaviour
         AllowSwitchOff = allow;
     }
 
+    /// <summary>Turns the first toggle on when none is and the group does not allow that.</summary>
     public void EnsureValidState()
     {
         if (!AllowSwitchOff && !AnyTogglesOn() && _toggles.Count > 0)

@@ -11,12 +11,16 @@ namespace ParcelPilot.Engine.UI;
 /// </summary>
 public sealed class VerticalLayoutGroup : LayoutGroup
 {
+    /// <summary>The gap between children.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Whether children are given its width.</summary>
     public bool ChildControlWidth { get; set; } = true;
 
+    /// <summary>Whether children are given their preferred height.</summary>
     public bool ChildControlHeight { get; set; }
 
+    /// <summary>Whether children share the spare height.</summary>
     public bool ChildForceExpandHeight { get; set; }
 
     /// <inheritdoc/>

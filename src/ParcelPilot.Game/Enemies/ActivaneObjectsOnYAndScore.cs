@@ -4,6 +4,7 @@ using ParcelPilot.Game.App;
 namespace ParcelPilot.Game.Enemies;
 
 /// <summary>Proximity activation that also waits for a few deliveries: how many is drawn per object.</summary>
+// The type keeps the name the game's rules give it, misspelling and all, so templates and logs name it alike.
 public sealed class ActivaneObjectsOnYAndScore : ActivateObjectsOnY
 {
     public int _minScoreActivationThreshold = 3;

@@ -13,6 +13,7 @@ namespace ParcelPilot.Game.Enemies;
 /// intervals whose longest length follows the run's difficulty. It pauses while the drone is
 /// well above it and clears up the drones left below the view when it does.
 /// </summary>
+// The type keeps the name the game's rules give it, misspelling and all, so templates and logs name it alike.
 public sealed class ContinousSpawn : EnemySpawner
 {
     public const float SPAWN_MAX_TIME_DEFAULT = 3f;

@@ -11,6 +11,7 @@ namespace ParcelPilot.Game.Player;
 public sealed class PlayerSpawn
 {
     public const string NoPlayerPrefabError = "No player prefab selected!";
+    // Logged word for word as the rules give it, typo included, so a log reads the same as the rules' own.
     public const string NoJoystickPrefabError = "No jostick prefab selected!";
 
     public PlayerSkinSO?[] playerSkins = [];
