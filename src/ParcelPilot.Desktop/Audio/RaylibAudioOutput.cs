@@ -93,7 +93,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         var starvation = Mixer.Starvation;
         if (starvation.ShortfallSeconds(Mixer.SampleRate) > StarvedWarningSeconds)
         {
-            _log.WarningFormat("The sound device took {0:0.0} s of sound in {1:0.0} s: it was starved for time and fell behind the game.", starvation.TakenSeconds(Mixer.SampleRate), starvation.Seconds);
+            _log.WarningFormat(
+                "The sound device took {0:0.0} s of sound in {1:0.0} s: it was starved for time and fell behind the game (its longest wait was {2:0.00} s, {3:0.0} s in).",
+                starvation.TakenSeconds(Mixer.SampleRate),
+                starvation.Seconds,
+                starvation.LongestWaitSeconds,
+                starvation.LongestWaitAtSeconds);
         }
     }
 

@@ -14,6 +14,8 @@ internal sealed class StarvationMeter(long ticksPerSecond)
     private long _last;
     private long _framesBeforeLast;
     private long _frames;
+    private long _longestWait;
+    private long _longestWaitAt;
 
     /// <summary>The device asked, at <paramref name="now"/>, for <paramref name="frames"/> frames.</summary>
     public void Pulled(long now, int frames)
@@ -21,6 +23,13 @@ internal sealed class StarvationMeter(long ticksPerSecond)
         if (_first < 0)
         {
             _first = now;
+            _last = now;
+        }
+
+        if (now - _last > _longestWait)
+        {
+            _longestWait = now - _last;
+            _longestWaitAt = _last - _first;
         }
 
         _last = now;
@@ -33,6 +42,12 @@ internal sealed class StarvationMeter(long ticksPerSecond)
 
     /// <summary>Seconds of sound the device took over <see cref="Seconds"/>, at <paramref name="sampleRate"/> frames a second.</summary>
     public double TakenSeconds(int sampleRate) => _framesBeforeLast / (double)sampleRate;
+
+    /// <summary>The longest time between two requests, in seconds: where a loss was, its largest part.</summary>
+    public double LongestWaitSeconds => _longestWait / (double)ticksPerSecond;
+
+    /// <summary>When the longest wait began, in seconds after the first request.</summary>
+    public double LongestWaitAtSeconds => _longestWaitAt / (double)ticksPerSecond;
 
     /// <summary>The seconds the device went without: none when it was fed all the time.</summary>
     public double ShortfallSeconds(int sampleRate) => Math.Max(0, Seconds - TakenSeconds(sampleRate));

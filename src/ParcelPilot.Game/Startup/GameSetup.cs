@@ -1,6 +1,7 @@
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Game.App;
+using ParcelPilot.Game.App.Storage;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Content;
 using ParcelPilot.Engine.Scenes;
@@ -52,6 +53,10 @@ public static class GameSetup
             error = $"The data folder {options.DataFolder} cannot be made: {ex.Message}";
             return null;
         }
+
+        // Under the lock nobody else writes here: a temporary file is what a crash or a full disk left.
+        DurableWrite.TryDelete(DiskFileSystem.Instance, Path.Combine(options.DataFolder, DataPersistenceHandler.FileName + DurableWrite.TemporarySuffix));
+        DurableWrite.TryDelete(DiskFileSystem.Instance, Path.Combine(options.DataFolder, SettingsFile.FileName + DurableWrite.TemporarySuffix));
 
         error = SaveCipherSettings.Resolve(options.DataFolder, options.Environment, out var cipher);
         if (error is not null)

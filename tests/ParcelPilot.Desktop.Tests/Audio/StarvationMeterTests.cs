@@ -33,6 +33,8 @@ public sealed class StarvationMeterTests
 
         Assert.Equal(lost, meter.ShortfallSeconds(Rate), 3);
         Assert.Equal(9.99 + missedMidway, meter.Seconds, 3);
+        Assert.Equal(0.01 + missedMidway, meter.LongestWaitSeconds, 3);
+        Assert.Equal(missedMidway > 0 ? 4.99 : 0.0, meter.LongestWaitAtSeconds, 3);
     }
 
     [Fact]

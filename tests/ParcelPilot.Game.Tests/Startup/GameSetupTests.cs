@@ -57,6 +57,23 @@ public sealed class GameSetupTests : IDisposable
     }
 
     [Fact]
+    public void A_start_removes_the_temporary_files_a_crash_left_beside_the_save_and_the_settings()
+    {
+        var save = Path.Combine(_files.DataFolder, DataPersistenceHandler.FileName + ".tmp");
+        var settings = Path.Combine(_files.DataFolder, SettingsFile.FileName + ".tmp");
+        File.WriteAllBytes(save, new byte[512]);
+        File.WriteAllBytes(settings, new byte[512]);
+
+        using (Start(_files.DataFolder, SceneVocabulary.MenuScene, out var error))
+        {
+            Assert.Null(error);
+        }
+
+        Assert.False(File.Exists(save));
+        Assert.False(File.Exists(settings));
+    }
+
+    [Fact]
     public void A_wrong_key_stops_the_start_before_anything_is_read_or_written()
     {
         _environment[SaveCipherSettings.KeyVariable] = "0123456789";

@@ -320,6 +320,44 @@ public sealed class MenuSceneTests : IDisposable
         Assert.True(menu.Canvas("canvas_menu_main").ActiveSelf);
     }
 
+    [Fact]
+    public void How_to_play_turns_through_its_pages_of_basics_special_parcels_and_enemies_and_reopens_on_the_first()
+    {
+        var menu = Start();
+        menu.Click("button_help");
+        var pages = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            pages.Add(ShownPage(menu));
+            menu.Click("button_page_next");
+        }
+
+        menu.Click("button_page_back");
+        pages.Add(ShownPage(menu));
+        menu.Click("button_close");
+        menu.Click("button_help");
+        pages.Add(ShownPage(menu));
+
+        // Four steps forward wrap round to the second page; back is the first; the help opens again on it.
+        Assert.Equal(["page_0", "page_1", "page_2", "page_0", "page_0", "page_0"], pages);
+    }
+
+    private static string ShownPage(MenuDriver menu)
+    {
+        var shown = new List<string>();
+        foreach (var name in new[] { "page_0", "page_1", "page_2" })
+        {
+            var all = new List<Engine.UI.RectTransform>();
+            menu.Host.FindAllOfType(all);
+            if (all.Exists(r => r.GameObject.Name == name))
+            {
+                shown.Add(name);
+            }
+        }
+
+        return Assert.Single(shown);
+    }
+
     private MenuDriver Start()
     {
         _game.Start();

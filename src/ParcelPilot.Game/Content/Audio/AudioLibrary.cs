@@ -20,7 +20,7 @@ namespace ParcelPilot.Game.Content.Audio;
 /// in the cache plays from its file. <see cref="MenuTracks"/> and <see cref="GameTracks"/> wait
 /// for them; a caller that must not wait asks <see cref="AreTracksReady"/> or awaits <see cref="TracksReady"/>.
 /// Songs: menu "menu_dusk_drift" (80 BPM, 76.6 s), "menu_city_lights" (90 BPM, 67.6 s); game
-/// "game_rooftop_rush" (128 BPM, 70.6 s), "game_updraft" (140 BPM, 64.6 s),
+/// "game_rooftop_rush" (128 BPM, 70.6 s), "game_updraft" (140 BPM, 64.4 s),
 /// "game_overclock" (150 BPM, 66.8 s).
 /// </remarks>
 public sealed class AudioLibrary

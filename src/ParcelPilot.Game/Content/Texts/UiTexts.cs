@@ -30,6 +30,16 @@ public static class UiTexts
     public const string HelpBattery = "help_battery";
     public const string HelpStations = "help_stations";
     public const string HelpEnemies = "help_enemies";
+    public const string HelpCell = "help_cell";
+    public const string HelpDrain = "help_drain";
+    public const string HelpTimed = "help_timed";
+    public const string HelpFuse = "help_fuse";
+    public const string HelpCrossers = "help_crossers";
+    public const string HelpSentries = "help_sentries";
+    public const string HelpFan = "help_fan";
+    public const string HelpMine = "help_mine";
+    public const string HelpBoost = "help_boost";
+    public const string HelpToxic = "help_toxic";
     public const string HelpClose = "help_close";
 
     public const string SettingsTitle = "settings_title";

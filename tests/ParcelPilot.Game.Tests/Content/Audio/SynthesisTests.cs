@@ -42,16 +42,8 @@ public sealed class SynthesisTests
         // The pickup's last tone: a square gliding up a semitone. Nothing it holds may sit in the
         // top of the band, where only folded harmonics could come from.
         var samples = new EffectBuffer(0.16f, Rate).Tone(0f, 0.16f, 1976f, 2093f, Waveform.Square, 0.5f).Finish(0.8f);
-        var power = Spectrum.Power(samples, 1000, N);
-        var edge = (int)(HarmonicOscillator.FadeTo * N);
-        double top = 0, total = 0;
-        for (var k = 0; k < power.Length; k++)
-        {
-            total += power[k];
-            top += k > edge ? power[k] : 0;
-        }
-
-        Assert.True(10 * Math.Log10(top / total) < -80, $"{10 * Math.Log10(top / total):0.0} dB above the edge");
+        var above = AboveTheEdgeDb(Spectrum.Power(samples, 1000, N), N);
+        Assert.True(above < -80, $"{above:0.0} dB above the edge");
     }
 
     // Low tones were where a cheaper oscillator took over and folded its upper harmonics back
@@ -84,16 +76,8 @@ public sealed class SynthesisTests
         var samples = new EffectBuffer(0.9f, Rate).Tone(0f, 0.9f, from, to, Enum.Parse<Waveform>(wave), 0.5f).Finish(0.8f);
         foreach (var at in new[] { 2000, 14000, 26000 })
         {
-            var power = Spectrum.Power(samples, at, 2048);
-            var edge = (int)(HarmonicOscillator.FadeTo * 2048);
-            double top = 0, total = 0;
-            for (var k = 0; k < power.Length; k++)
-            {
-                total += power[k];
-                top += k > edge ? power[k] : 0;
-            }
-
-            Assert.True(10 * Math.Log10(top / total) < -80, $"{10 * Math.Log10(top / total):0.0} dB above the edge at sample {at}");
+            var above = AboveTheEdgeDb(Spectrum.Power(samples, at, 2048), 2048);
+            Assert.True(above < -80, $"{above:0.0} dB above the edge at sample {at}");
         }
     }
 
@@ -185,4 +169,18 @@ public sealed class SynthesisTests
     }
 
     public static TheoryData<string> Effects => new(SoundNames.All);
+
+    // The share of the power, in dB, above the band edge, where only a folded harmonic could be.
+    private static double AboveTheEdgeDb(double[] power, int n)
+    {
+        var edge = (int)(HarmonicOscillator.FadeTo * n);
+        double top = 0, total = 0;
+        for (var k = 0; k < power.Length; k++)
+        {
+            total += power[k];
+            top += k > edge ? power[k] : 0;
+        }
+
+        return 10 * Math.Log10(top / total);
+    }
 }

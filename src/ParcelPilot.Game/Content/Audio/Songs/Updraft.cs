@@ -3,14 +3,14 @@ using static ParcelPilot.Game.Content.Audio.Songs.InstrumentBook;
 
 namespace ParcelPilot.Game.Content.Audio.Songs;
 
-/// <summary>Game song: a climbing minor-key run with a pulsing sixteenth bass, pulse lead and bell answers, home to D minor at the end (140 BPM, 64.6 s).</summary>
+/// <summary>Game song: a climbing minor-key run with a pulsing sixteenth bass, pulse lead and bell answers, home to D minor at the end (140 BPM, 64.4 s).</summary>
 internal static class Updraft
 {
     public const string Name = "game_updraft";
 
     public static Song Create()
     {
-        var b = new SongBuilder(Name, 140f, 37).Progression("Dm Bb F C", 2).EndOn("Dm", 1.2);
+        var b = new SongBuilder(Name, 140f, 37).Progression("Dm Bb F C", 2).EndOn("Dm", 1.0);
         var bass = b.Track("bass", PulseBass, 1f);
         b.Tones(bass, "0 0 0+ 0 0 0 0+ 0 0 0 0+ 0 2 2 1 1", 0, 36, 2);
         var kick = b.Track("kick", Kick, 1f);
