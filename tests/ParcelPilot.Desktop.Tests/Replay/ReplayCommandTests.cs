@@ -30,6 +30,13 @@ public sealed partial class ReplayCommandTests : IDisposable
         Assert.DoesNotContain("the replay ended in state", replayed.Error, StringComparison.Ordinal);
         Assert.Equal(saved, System.IO.File.ReadAllBytes(save));
         Assert.True(System.IO.File.Exists(Path.Combine(Data, "replay", "gameProgress.json")), "the replay did not play in its own folder");
+
+        // The run began on a first start (no save, so the help opened first); another, empty
+        // installation, as a board or a friend has, plays it to the same state.
+        var elsewhere = GameProcess.Run(false, "--headless", "--replay", File("run.ppreplay"), "--data-dir", Path.Combine(_folder, "fresh"));
+        Assert.True(elsewhere.ExitCode == 0, elsewhere.Error);
+        Assert.Equal(HashOf(recorded.Output), HashOf(elsewhere.Output));
+        Assert.DoesNotContain("the replay ended in state", elsewhere.Error, StringComparison.Ordinal);
     }
 
     [Fact]
