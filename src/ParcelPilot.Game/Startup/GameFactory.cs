@@ -1,3 +1,4 @@
+using ParcelPilot.Game.Content.Templates;
 using System.Globalization;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;

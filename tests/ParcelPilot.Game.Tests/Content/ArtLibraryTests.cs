@@ -1,3 +1,4 @@
+using ParcelPilot.Game.Content.Art.Generators;
 using System.Security.Cryptography;
 using ParcelPilot.Game.Content.Art;
 

@@ -1,3 +1,4 @@
+using ParcelPilot.Game.Content.Art.Generators;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using ParcelPilot.Engine.Diagnostics;

@@ -1,3 +1,4 @@
+using ParcelPilot.Game.Content.Art.Generators;
 using System.Numerics;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
