@@ -18,7 +18,7 @@ namespace ParcelPilot.Desktop;
 /// </summary>
 internal sealed class RunTape(LaunchOptions options)
 {
-    private readonly RecordingProbe probe = new();
+    private readonly RecordingProbe probe = new(Environment.GetEnvironmentVariable);
     private Func<GameContent>? makeContent;
     private GameContent? content;
 
@@ -52,7 +52,7 @@ internal sealed class RunTape(LaunchOptions options)
                 BeforeFirstScene = h =>
                 {
                     prepare?.Invoke(h);
-                    ReplayFolder.Prepare(h, recorded);
+                    ReplayFolder.Prepare(h, recorded, Environment.GetEnvironmentVariable);
                 },
                 Tracks = () => ReplayFolder.Matching(tracks?.Invoke(), recorded),
             };

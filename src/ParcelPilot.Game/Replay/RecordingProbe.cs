@@ -12,8 +12,10 @@ namespace ParcelPilot.Game.Replay;
 /// as it is made (its version is taken before any run can change its assets); then
 /// <see cref="Start"/> gives the recording's start.
 /// </summary>
-public sealed class RecordingProbe
+/// <param name="environment">Settles, with the data folder, the key the player's save is read with, as the game does (the process's when none is given).</param>
+public sealed class RecordingProbe(Func<string, string?>? environment = null)
 {
+    private readonly Func<string, string?> environment = environment ?? System.Environment.GetEnvironmentVariable;
     private int screenWidth = Engine.Rendering.RenderingSystem.DefaultScreenWidth;
     private int screenHeight = Engine.Rendering.RenderingSystem.DefaultScreenHeight;
     private string? progress;
@@ -26,7 +28,7 @@ public sealed class RecordingProbe
     {
         screenWidth = host.Rendering.ScreenWidth;
         screenHeight = host.Rendering.ScreenHeight;
-        progress = ReplayFolder.ReadProgress(host.PersistentDataPath);
+        progress = ReplayFolder.ReadProgress(host.PersistentDataPath, ReplayFolder.CipherOf(host.PersistentDataPath, environment));
         assists = ReplayFolder.ReadAssists(host.PersistentDataPath);
     }
 

@@ -61,10 +61,24 @@ public static class ReplayFolder
         }
     }
 
-    /// <summary>The progress a run in <paramref name="dataFolder"/> starts from, as compact JSON; null without a readable save.</summary>
-    public static string? ReadProgress(string dataFolder)
+    /// <summary>
+    /// The key and IV a game started in <paramref name="folder"/> reads and writes its save with,
+    /// as the game itself settles them (<see cref="SaveCipherSettings"/>); the defaults where they
+    /// cannot be settled, though no game starts then.
+    /// </summary>
+    public static SaveCipher CipherOf(string folder, Func<string, string?> environment)
     {
-        var handler = new DataPersistenceHandler(dataFolder, new GameLog());
+        _ = SaveCipherSettings.Resolve(folder, environment, out var cipher);
+        return cipher;
+    }
+
+    /// <summary>
+    /// The progress a run in <paramref name="dataFolder"/> starts from, as compact JSON, read with
+    /// the game's own <paramref name="cipher"/> (the default key when none is given); null without a readable save.
+    /// </summary>
+    public static string? ReadProgress(string dataFolder, SaveCipher? cipher = null)
+    {
+        var handler = new DataPersistenceHandler(dataFolder, new GameLog(), cipher);
         var progress = handler.LoadGameProgress();
         return handler.LoadedSavedRecord ? JsonSerializer.Serialize(progress, GameProgressJsonContext.Default.GameProgress) : null;
     }
@@ -84,8 +98,12 @@ public static class ReplayFolder
         SettingsFile.Save(folder, new PlayerSettings { BatteryAssist = battery, SpeedAssist = speed }, log);
     }
 
-    /// <summary>Makes <paramref name="folder"/> hold exactly the recorded progress (no save file for a first start).</summary>
-    public static void WriteProgress(string folder, string? progress, GameLog log)
+    /// <summary>
+    /// Makes <paramref name="folder"/> hold exactly the recorded progress (no save file for a first
+    /// start), written with the <paramref name="cipher"/> the game in that folder reads it with
+    /// (the default key when none is given).
+    /// </summary>
+    public static void WriteProgress(string folder, string? progress, GameLog log, SaveCipher? cipher = null)
     {
         Directory.CreateDirectory(folder);
         var save = Path.Combine(folder, DataPersistenceHandler.FileName);
@@ -94,16 +112,19 @@ public static class ReplayFolder
         if (progress is not null)
         {
             var record = JsonSerializer.Deserialize(progress, GameProgressJsonContext.Default.GameProgress) ?? new GameProgress();
-            new DataPersistenceHandler(folder, log).SaveGameProgress(record);
+            new DataPersistenceHandler(folder, log, cipher).SaveGameProgress(record);
         }
     }
 
     /// <summary>
     /// How a recording is played back headless in <paramref name="folder"/>: its seed, scene and
     /// language, its progress and screen size before the first scene (then <paramref name="also"/>),
-    /// silent stand-ins for its songs, no sound and no log beyond the folder's own.
+    /// silent stand-ins for its songs, no sound and no log beyond the folder's own. The save key
+    /// comes from <paramref name="environment"/> (the process's when none is given) as in any start.
     /// </summary>
-    public static Startup.GameSetupOptions Playback(ReplayStart start, string folder, Func<GameContent> content, Action<GameHost>? also = null) => new()
+    public static Startup.GameSetupOptions Playback(ReplayStart start, string folder, Func<GameContent> content, Action<GameHost>? also = null, Func<string, string?>? environment = null) => PlaybackWith(start, folder, content, also, environment ?? System.Environment.GetEnvironmentVariable);
+
+    private static Startup.GameSetupOptions PlaybackWith(ReplayStart start, string folder, Func<GameContent> content, Action<GameHost>? also, Func<string, string?> environment) => new()
     {
         Content = content,
         DataFolder = folder,
@@ -112,19 +133,24 @@ public static class ReplayFolder
         StartScene = start.Scene,
         Language = start.Language,
         Mute = true,
+        Environment = environment,
         BeforeFirstScene = h =>
         {
-            Prepare(h, start);
+            Prepare(h, start, environment);
             also?.Invoke(h);
         },
         Tracks = () => Matching(null, start),
     };
 
-    /// <summary>Before the first scene of a replay: the recorded screen size, and the recorded progress and assists in the host's data folder.</summary>
-    public static void Prepare(GameHost host, ReplayStart start)
+    /// <summary>
+    /// Before the first scene of a replay: the recorded screen size, and the recorded progress and
+    /// assists in the host's data folder, the progress written with the key the game started with
+    /// <paramref name="environment"/> reads it with.
+    /// </summary>
+    public static void Prepare(GameHost host, ReplayStart start, Func<string, string?> environment)
     {
         host.Rendering.SetScreenSize(start.ScreenWidth, start.ScreenHeight);
-        WriteProgress(host.PersistentDataPath, start.Progress, host.Log);
+        WriteProgress(host.PersistentDataPath, start.Progress, host.Log, CipherOf(host.PersistentDataPath, environment));
         WriteAssists(host.PersistentDataPath, start.Assists, host.Log);
     }
 

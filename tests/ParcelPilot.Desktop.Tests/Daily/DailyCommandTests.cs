@@ -103,6 +103,22 @@ public sealed class DailyCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_player_with_a_save_key_of_their_own_has_todays_run_checked_and_kept()
+    {
+        var key = new Dictionary<string, string>
+        {
+            [Game.App.SaveCipherSettings.KeyVariable] = "ABCDEFGHIJKLMNOPQRSTUVWXYZ012345",
+            [Game.App.SaveCipherSettings.IVVariable] = "abcdefghijklmnop",
+        };
+        var played = GameProcess.Run(false, key, "--headless", "--autopilot", "--seed", "4", "--seconds", "5", "--data-dir", Sub("keyed"));
+        var daily = GameProcess.Run(false, key, "--headless", "--daily", "--seconds", "3", "--data-dir", Sub("keyed"));
+
+        Assert.True(played.ExitCode == 0, played.Error);
+        Assert.True(daily.ExitCode == 0, daily.Error);
+        Assert.Contains("checked=yes kept=yes", daily.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_ghost_of_todays_best_changes_nothing_in_the_run_it_flies_beside()
     {
         var best = GameProcess.Run(false, "--headless", "--daily", "--seconds", "2", "--data-dir", Sub("ghost"));

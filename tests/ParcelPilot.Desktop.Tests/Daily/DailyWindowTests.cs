@@ -40,7 +40,13 @@ public sealed class DailyWindowTests : IDisposable
         display.Key("Down", () => Settle(game));
         display.Key("Return", () => Settle(game));
         Assert.True(game.WaitUntil(() => Array.Exists(game.OutputLines, l => l.StartsWith("daily: ", StringComparison.Ordinal)), Patience), "the flight did not end");
-        Assert.True(game.WaitForLog("Currently in MenuScen", Patience), "the player's menu did not come back");
+
+        // The line above is written while the window changes games: frames drawn after it are the
+        // player's game's, which wrote its data folder's log anew and its menu line in it before
+        // its first frame. (The daily flight's own log has a menu line too, so the text alone
+        // anywhere proves nothing, and a close sent mid-change would end the wrong game.)
+        Settle(game);
+        Assert.True(game.WaitUntil(() => game.OwnLogText().Contains("Currently in MenuScen", StringComparison.Ordinal), Patience), "the player's menu did not come back");
         display.RequestClose(window);
         Assert.True(game.WaitForExit(Patience), "the game did not end after its window was closed");
         Assert.True(game.ExitCode == 0, string.Join('\n', game.ErrorLines));

@@ -118,6 +118,9 @@ internal sealed class RunningGame : IDisposable
         return text.ToString();
     }
 
+    /// <summary>The data folder's own log file so far: the game running now writes it anew when it starts.</summary>
+    public string OwnLogText() => _logFile is null ? string.Empty : Read(_logFile);
+
     private static string Read(string path)
     {
         try

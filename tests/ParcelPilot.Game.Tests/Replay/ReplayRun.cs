@@ -15,11 +15,12 @@ namespace ParcelPilot.Game.Tests.Replay;
 /// </summary>
 internal static class ReplayRun
 {
-    /// <summary>A seeded autopilot run of <paramref name="seconds"/> in fixed frames, recorded.</summary>
-    public static RunReplay RecordAutopilot(string folder, int seed, double seconds)
+    /// <summary>A seeded autopilot run of <paramref name="seconds"/> in fixed frames, recorded; <paramref name="environment"/> stands for the process's.</summary>
+    public static RunReplay RecordAutopilot(string folder, int seed, double seconds, Func<string, string?>? environment = null)
     {
-        var probe = new RecordingProbe();
-        using var session = Start(RecordingOptions(folder, seed, SceneVocabulary.GameScene, probe));
+        var env = environment ?? Environment.GetEnvironmentVariable;
+        var probe = new RecordingProbe(env);
+        using var session = Start(RecordingOptions(folder, seed, SceneVocabulary.GameScene, probe, env));
         var runner = new HeadlessRunner();
         runner.AddHook(new AutopilotRunHook(session.Parts, TowerLayout.FloorHeight));
         runner.Recorder = new RunRecorder(probe.Start(seed, SceneVocabulary.GameScene, "en", true, true));
@@ -49,10 +50,10 @@ internal static class ReplayRun
     }
 
     /// <summary>Plays the replay headless, without any autopilot, and gives the state hash it ends in; <paramref name="inspect"/> sees the host at the end.</summary>
-    public static ulong Play(RunReplay replay, string folder, Action<GameHost>? inspect = null)
+    public static ulong Play(RunReplay replay, string folder, Action<GameHost>? inspect = null, Func<string, string?>? environment = null)
     {
         var start = replay.Start;
-        using var session = Start(ReplayFolder.Playback(start, folder, TestContent.Create));
+        using var session = Start(ReplayFolder.Playback(start, folder, TestContent.Create, environment: environment));
         var runner = new HeadlessRunner { Player = new ReplayPlayer(replay, _ => HeadlessRunner.QuitGame(session.Parts)) };
         runner.Run(session.Parts, 0);
         inspect?.Invoke(session.Host);
@@ -60,8 +61,9 @@ internal static class ReplayRun
     }
 
     /// <summary>Each start gets content of its own, as each process does: the providers' state carries over between runs.</summary>
-    private static GameSetupOptions RecordingOptions(string folder, int seed, string scene, RecordingProbe probe) => new()
+    private static GameSetupOptions RecordingOptions(string folder, int seed, string scene, RecordingProbe probe, Func<string, string?>? environment = null) => new()
     {
+        Environment = environment ?? Environment.GetEnvironmentVariable,
         Content = () => probe.Observe(TestContent.Create()),
         DataFolder = folder,
         LogWriter = null,
