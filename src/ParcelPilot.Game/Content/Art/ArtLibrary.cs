@@ -1,8 +1,8 @@
-using ParcelPilot.Game.Content.Art.Generators;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Game.Content.Art.Generators;
 using ParcelPilot.Game.Content.Art.Packing;
 
 using ParcelPilot.Game.App.Storage;

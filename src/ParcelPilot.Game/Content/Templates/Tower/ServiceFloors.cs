@@ -1,9 +1,9 @@
-using ParcelPilot.Game.Content.Art.Generators;
 using System.Numerics;
 using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Art.Generators;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Floors;
 using static ParcelPilot.Game.Content.Templates.Tower.FloorKit;

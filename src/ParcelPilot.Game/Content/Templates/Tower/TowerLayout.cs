@@ -1,5 +1,4 @@
 using ParcelPilot.Game.Content.Art.Generators;
-using ParcelPilot.Game.Content.Art;
 
 namespace ParcelPilot.Game.Content.Templates.Tower;
 
