@@ -194,6 +194,29 @@ internal sealed class FolderGraph
         return string.Join('\n', lines);
     }
 
+    /// <summary>
+    /// Every cycle <see cref="Cycles"/> finds, each with the edges that make it, ready for an
+    /// assertion's message; empty when there is none.
+    /// </summary>
+    public string DescribeCycles(Func<string, string, bool> allowed)
+    {
+        var lines = new List<string>();
+        foreach (var cycle in Cycles(allowed))
+        {
+            lines.Add("a circle through " + string.Join(", ", cycle) + ":");
+            lines.Add(Describe(cycle, allowed));
+        }
+
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>The top folder a folder sits in: "Content" for "Content/Art/Packing", "" for the root.</summary>
+    public static string Top(string folder)
+    {
+        var slash = folder.IndexOf('/', StringComparison.Ordinal);
+        return slash < 0 ? folder : folder[..slash];
+    }
+
     /// <summary>How a folder is written in messages: its path, or "(root)".</summary>
     public static string Show(string folder) => folder.Length == 0 ? "(root)" : folder;
 

@@ -1,11 +1,12 @@
 using System.Globalization;
+using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Mathematics;
 using ParcelPilot.Engine.Scenes;
 using ParcelPilot.Game.App;
-using ParcelPilot.Game.Content.Scenes;
 using ParcelPilot.Game.Content;
-using ParcelPilot.Engine.Audio;
+using ParcelPilot.Game.Content.Scenes;
+using ParcelPilot.Game.Content.Templates;
 
 namespace ParcelPilot.Game.Startup;
 

@@ -7,16 +7,18 @@ namespace ParcelPilot.Engine.Tests.Architecture;
 /// <summary>
 /// The engine's folders depend one way, with Core at the bottom: it names no physics, sound,
 /// drawing or scene type (those plug in through the small interfaces Core declares, and reach the
-/// host as <c>host.Physics</c> and the like), and no folders name each other round in a circle.
+/// host as <c>host.Physics</c> and the like), and no folders name each other round in a circle,
+/// counted by top folders and again by every nested folder on its own.
 /// </summary>
 public sealed class EngineFolderTests
 {
     private const string Root = "ParcelPilot.Engine";
 
-    private static readonly Lazy<FolderGraph> Graph = new(() =>
-        FolderGraph.Of(typeof(GameHost).Assembly, Root, depth: 1).WithSourceNames(FolderGraph.SourceFolder(Root)));
+    private static readonly Lazy<FolderGraph> Nested = new(() => Graph(int.MaxValue));
 
     public static TheoryData<string> Above => ["Physics", "Audio", "Rendering", "Scenes", "UI"];
+
+    public static TheoryData<int> Depths => [1, int.MaxValue];
 
     [Theory]
     [MemberData(nameof(Above))]
@@ -26,26 +28,34 @@ public sealed class EngineFolderTests
             .That().ResideInNamespace(Root + ".Core")
             .ShouldNot().HaveDependencyOn(Root + "." + folder)
             .GetResult();
-        Graph.Value.DependenciesOf("Core").TryGetValue(folder, out var named);
-
-        Assert.True(result.IsSuccessful, $"Core names {folder} in: {string.Join(", ", result.FailingTypeNames ?? [])}");
-        Assert.True(named is null, $"Core names {folder} in: {string.Join(", ", named ?? [])}");
-    }
-
-    [Fact]
-    public void No_folders_name_each_other_round_in_a_circle()
-    {
-        var graph = Graph.Value;
-        Assert.Contains("Core", graph.DependenciesOf("Physics").Keys);
-
-        var cycles = graph.Cycles(static (_, _) => false);
-        var lines = new List<string>();
-        foreach (var cycle in cycles)
+        var named = new List<string>();
+        foreach (var from in Nested.Value.Folders)
         {
-            lines.Add("a circle through " + string.Join(", ", cycle) + ":");
-            lines.Add(graph.Describe(cycle, static (_, _) => false));
+            foreach (var (to, types) in Nested.Value.DependenciesOf(from))
+            {
+                if (FolderGraph.Top(from) == "Core" && FolderGraph.Top(to) == folder)
+                {
+                    named.Add($"{from} -> {to}: {string.Join(", ", types)}");
+                }
+            }
         }
 
-        Assert.True(cycles.Count == 0, string.Join(Environment.NewLine, lines));
+        Assert.True(result.IsSuccessful, $"Core names {folder} in: {string.Join(", ", result.FailingTypeNames ?? [])}");
+        Assert.True(named.Count == 0, string.Join(Environment.NewLine, named));
     }
+
+    [Theory]
+    [MemberData(nameof(Depths))]
+    public void No_folders_name_each_other_round_in_a_circle(int depth)
+    {
+        var graph = depth == int.MaxValue ? Nested.Value : Graph(depth);
+        Assert.Contains("Core", graph.DependenciesOf("Physics").Keys);
+
+        var cycles = graph.DescribeCycles(static (_, _) => false);
+
+        Assert.True(cycles.Length == 0, cycles);
+    }
+
+    private static FolderGraph Graph(int depth) =>
+        FolderGraph.Of(typeof(GameHost).Assembly, Root, depth).WithSourceNames(FolderGraph.SourceFolder(Root));
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Art.Generators;
 
 namespace ParcelPilot.Game.Tests.Content;
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using ParcelPilot.Engine.Diagnostics;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Game.Content.Art.Generators;
 using ParcelPilot.Game.Content.Art.Packing;
 
 using ParcelPilot.Game.App.Storage;
@@ -66,7 +67,7 @@ namespace ParcelPilot.Game.Content.Art;
 public sealed class ArtLibrary
 {
     /// <summary>The sprite that <see cref="Get"/> hands out for an unknown name: a loud pink checker, so a typo shows on screen instead of crashing.</summary>
-    public const string MissingName = "missing";
+    public const string MissingName = MissingArt.Name;
 
     private readonly Dictionary<string, Sprite> _sprites;
     private readonly Dictionary<string, SpriteBorder> _borders;

@@ -47,7 +47,7 @@ public static class GameSceneBuilder
 
         var (leftFloors, rightFloors) = TowerScene.Build(host, content.TowerTemplates);
         Backdrop.Build(host, content.Art);
-        host.Add(RecordMarker.Build(content));
+        host.Add(RecordMarker.Build(content.Art, content.Sounds, content.Texts.Interface));
         var game = GameCanvas.Build(ui, parts);
         FirstRunHintsBuilder.Build(ui, game.Root, parts);
         if (playerSpawn is null)

@@ -31,7 +31,7 @@ public static class MenuSceneBuilder
         settings.Controls.OnClick.AddListener(() => controls.Root.SetActive(true));
         var options = OptionsCanvas.Build(ui, manager);
         settings.Options.OnClick.AddListener(() => options.Root.SetActive(true));
-        var shop = ShopCanvas.Build(content);
+        var shop = ShopCanvas.Build(ui, content.Drone.Skins, content.SkinPanel);
         var main = MainMenuCanvas.Build(ui, manager, content.Texts.Tips);
         Wire(main, help, settings, shop);
 

@@ -7,8 +7,11 @@ namespace ParcelPilot.Game.Content.Art.Generators;
 /// <summary>The stand-in for a sprite name nobody drew: a pink and black checker that cannot be missed.</summary>
 internal static class MissingArt
 {
+    /// <summary>The checker's sprite name, which the library hands out for a name nobody drew.</summary>
+    public const string Name = "missing";
+
     public static void Register(ArtCatalog c) =>
-        c.AddCentred(ArtCatalog.UiPage, ArtLibrary.MissingName, 32, 32, Draw);
+        c.AddCentred(ArtCatalog.UiPage, Name, 32, 32, Draw);
 
     private static void Draw(Canvas c)
     {

@@ -41,8 +41,6 @@ public sealed class ShopCanvas
     /// <summary>The director's score counter; never shown, but the director counts money only beside one.</summary>
     public ScoreCounter Score { get; }
 
-    public static ShopCanvas Build(GameContent content) => Build(content.Ui, content.Drone.Skins, content.SkinPanel);
-
     public static ShopCanvas Build(UiFactory ui, IReadOnlyList<PlayerSkinSO?> skins, Template panel)
     {
         var root = UiFactory.Canvas(ObjectName, 20, active: false);

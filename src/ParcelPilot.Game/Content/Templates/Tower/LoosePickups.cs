@@ -3,10 +3,10 @@ using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Physics;
 using ParcelPilot.Engine.Rendering;
+using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Parcels;
 using ParcelPilot.Game.Scenery;
-using ParcelPilot.Game.Content.Templates.Drone;
 using static ParcelPilot.Game.Content.Templates.Tower.FloorKit;
 
 namespace ParcelPilot.Game.Content.Templates.Tower;
@@ -21,6 +21,9 @@ namespace ParcelPilot.Game.Content.Templates.Tower;
 internal sealed class LoosePickups(FloorKit kit, TowerLook look, TowerAssets assets)
 {
     public const float Radius = 0.25f;
+
+    // Pickups draw among the characters, two orders under the drone's (10) and one under a carried parcel's.
+    private const int PictureOrder = 8;
 
     /// <summary>Where a pickup hovers on its floor: over the ledge's free end, at the drone's height, so a hop out of the climb takes it.</summary>
     public static readonly Vector2 Spot = new(1f, 0.75f);
@@ -69,7 +72,7 @@ internal sealed class LoosePickups(FloorKit kit, TowerLook look, TowerAssets ass
         root.AddComponent<CircleCollider2D>().Radius = Radius;
 
         // The picture bobs on a child, so the body itself never moves.
-        var picture = look.Part(root, "look", Vector2.Zero, art, new Vector2(Radius * 2f, Radius * 2f), TowerLook.Centre, fallback, DroneTemplates.CharactersLayer, DroneTemplates.DroneOrder - 2);
+        var picture = look.Part(root, "look", Vector2.Zero, art, new Vector2(Radius * 2f, Radius * 2f), TowerLook.Centre, fallback, SceneVocabulary.CharactersSortingLayer, PictureOrder);
         picture.Layer = PickupLayer;
         picture.AddComponent(new UpAndDownMovement { moveDistance = 0.08f, moveSpeed = 3f });
 

@@ -4,6 +4,7 @@ using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.App;
 using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Art.Generators;
 using ParcelPilot.Game.Floors;
 using ParcelPilot.Game.Scenery;
 using static ParcelPilot.Game.Content.Templates.Tower.FloorKit;

@@ -6,6 +6,7 @@ using ParcelPilot.Game.Content.Art;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Content.Texts;
 using ParcelPilot.Game.Floors;
+using ParcelPilot.Game.Ui;
 using static ParcelPilot.Game.Content.Templates.Tower.FloorKit;
 
 namespace ParcelPilot.Game.Content.Templates.Tower;
@@ -19,18 +20,18 @@ internal static class RecordMarker
 {
     public const float LabelSize = 0.42f;
 
-    public static GameObject Build(GameContent content)
+    public static GameObject Build(ArtLibrary art, AudioLibrary sounds, YamlReader texts)
     {
         var root = new GameObject("RecordLine");
         Box(root, new Vector2(TowerLayout.ViewHalfWidth * 2f, 0.3f), Vector2.Zero, trigger: true);
-        new TowerLook(content.Art).Dress(root, "record_line", new Vector2(TowerLayout.ViewHalfWidth * 2f, 0.1f), new Vector2(0.5f, 0.15f), TowerPalette.Hazard, FloorsLayer, 20);
+        new TowerLook(art).Dress(root, "record_line", new Vector2(TowerLayout.ViewHalfWidth * 2f, 0.1f), new Vector2(0.5f, 0.15f), TowerPalette.Hazard, FloorsLayer, 20);
 
         var label = new GameObject("label") { Layer = root.Layer };
         label.Transform.SetParent(root.Transform, worldPositionStays: false);
         label.Transform.LocalPosition = new Vector3(-TowerLayout.ColumnX, 0.42f, 0f);
         label.AddComponent(new TextRenderer
         {
-            Text = UiTexts.Shown(UiTexts.GameRecord, content.Texts.Interface),
+            Text = UiTexts.Shown(UiTexts.GameRecord, texts),
             FontSize = LabelSize,
             Color = new Color(1f, 0.86f, 0.3f),
             OutlineColor = new Color(0.08f, 0.06f, 0.16f, 0.95f),
@@ -40,7 +41,7 @@ internal static class RecordMarker
 
         var chime = new GameObject("chime") { Layer = root.Layer };
         chime.Transform.SetParent(root.Transform, worldPositionStays: false);
-        chime.AddComponent(new AudioSource { Clip = content.Sounds.Get(SoundNames.Record) });
+        chime.AddComponent(new AudioSource { Clip = sounds.Get(SoundNames.Record) });
         root.AddComponent<RecordLine>();
         return root;
     }

@@ -3,6 +3,7 @@ using ParcelPilot.Engine.Audio;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Engine.Rendering;
 using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Art.Generators;
 using ParcelPilot.Game.Content.Audio;
 using ParcelPilot.Game.Floors;
 using static ParcelPilot.Game.Content.Templates.Tower.FloorKit;

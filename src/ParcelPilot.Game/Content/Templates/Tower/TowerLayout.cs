@@ -1,4 +1,4 @@
-using ParcelPilot.Game.Content.Art;
+using ParcelPilot.Game.Content.Art.Generators;
 
 namespace ParcelPilot.Game.Content.Templates.Tower;
 

@@ -1,4 +1,4 @@
-namespace ParcelPilot.Game.Content.Art;
+namespace ParcelPilot.Game.Content.Art.Packing;
 
 /// <summary>
 /// The fixed edges of a nine-slice sprite in pixels: corners keep their size, edges stretch

@@ -1,6 +1,6 @@
 using ParcelPilot.Game.App;
 
-namespace ParcelPilot.Game.Content;
+namespace ParcelPilot.Game.Content.Templates;
 
 /// <summary>The physics layers of the game's scenes and templates, by index.</summary>
 public static class GameLayers

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ParcelPilot.Game.Content.Art;
+namespace ParcelPilot.Game.Content.Art.Generators;
 
 /// <summary>
 /// Where the parts of the floor sprites sit, in metres from the floor's pivot (the middle of
