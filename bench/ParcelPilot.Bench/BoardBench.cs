@@ -32,7 +32,7 @@ internal static class BoardBench
         var data = Directory.CreateTempSubdirectory("parcelpilot-board-replays-").FullName;
         var probe = new RecordingProbe();
         var seed = DailySeed.Of(day);
-        var flight = new DailyFlight(data, day, true, DiskFileSystem.Instance, new ParcelPilot.Engine.Diagnostics.GameLog(), Environment.GetEnvironmentVariable);
+        var flight = new DailyFlight(data, day, true, DiskFileSystem.Default, new ParcelPilot.Engine.Diagnostics.GameLog(), Environment.GetEnvironmentVariable);
         using var session = GameSetup.TryStart(new GameSetupOptions
         {
             Content = () => probe.Observe(GameContent.Create()),

@@ -36,7 +36,7 @@ internal sealed class DailyWindow(LaunchOptions options, DataFolderLock folderLo
         {
             if (scene.Name == SceneVocabulary.MenuScene)
             {
-                var book = new DailyBook(options.DataFolder, DiskFileSystem.Instance, host.Log);
+                var book = new DailyBook(options.DataFolder, DiskFileSystem.Default, host.Log);
                 DailyMenu.Attach(new Game.Parts.GameParts(host), made.Ui, book, () => DateTime.UtcNow, () => flyAsked = true, (IDailyBoardFeed?)Board?.Feed ?? DailyBoardFeed.None);
             }
         };

@@ -27,7 +27,7 @@ internal sealed class RunTape(LaunchOptions options)
 
     /// <summary>The day's flight when the command line asked for one.</summary>
     public DailyFlight? Daily { get; } = options.DailyDay is { } day
-        ? new DailyFlight(options.DataFolder, day, options.DailyIsToday, DiskFileSystem.Instance, ConsoleLog(), Environment.GetEnvironmentVariable)
+        ? new DailyFlight(options.DataFolder, day, options.DailyIsToday, DiskFileSystem.Default, ConsoleLog(), Environment.GetEnvironmentVariable)
         : null;
 
     public RunReplay? Replay => options.Replay;

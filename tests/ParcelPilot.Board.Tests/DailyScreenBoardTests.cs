@@ -51,7 +51,7 @@ public sealed class DailyScreenBoardTests : IDisposable
                 {
                     if (scene.Name == SceneVocabulary.MenuScene)
                     {
-                        DailyMenu.Attach(new Game.Parts.GameParts(h), content.Ui, new DailyBook(folder, DiskFileSystem.Instance, h.Log), () => DateTime.UtcNow, () => { }, feed);
+                        DailyMenu.Attach(new Game.Parts.GameParts(h), content.Ui, new DailyBook(folder, DiskFileSystem.Default, h.Log), () => DateTime.UtcNow, () => { }, feed);
                     }
                 },
             }, out var error) ?? throw new InvalidOperationException(error);

@@ -52,7 +52,7 @@ public sealed class DataPersistenceHandler
         _cipher = cipher ?? EncryptionManager.Current;
         savePath = Path.Combine(persistentDataPath, FileName);
         _log = log;
-        _files = files ?? DiskFileSystem.Instance;
+        _files = files ?? DiskFileSystem.Default;
         _clock = clock ?? TimeProvider.System;
     }
 

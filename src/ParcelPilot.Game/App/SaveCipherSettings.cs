@@ -65,10 +65,10 @@ public static class SaveCipherSettings
         iv = null;
         try
         {
-            var kind = DiskFileSystem.Instance.GetKind(path);
+            var kind = DiskFileSystem.Default.GetKind(path);
             if (kind == FileEntryKind.SymbolicLink && new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) is { } target)
             {
-                kind = DiskFileSystem.Instance.GetKind(target.FullName);
+                kind = DiskFileSystem.Default.GetKind(target.FullName);
             }
 
             if (kind == FileEntryKind.Missing)
@@ -81,7 +81,7 @@ public static class SaveCipherSettings
                 return $"The save cipher settings {path} is {(kind == FileEntryKind.Directory ? "a folder" : "not a plain file")}; it must be a file holding {{\"key\":\"…\",\"iv\":\"…\"}}.";
             }
 
-            var bytes = DiskFileSystem.Instance.ReadAtMost(path, MaxFileBytes);
+            var bytes = DiskFileSystem.Default.ReadAtMost(path, MaxFileBytes);
             if (bytes.Length > MaxFileBytes)
             {
                 return $"The save cipher settings in {path} cannot be read: the file is larger than {MaxFileBytes} bytes.";

@@ -33,7 +33,7 @@ public static class SettingsFile
     public static PlayerSettings Load(string folder, GameLog log, ISaveFileSystem? files = null, bool keepUnreadable = true, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        files ??= DiskFileSystem.Instance;
+        files ??= DiskFileSystem.Default;
         var settings = new PlayerSettings();
         var path = Path.Combine(folder, FileName);
         try
@@ -119,7 +119,7 @@ public static class SettingsFile
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
-        files ??= DiskFileSystem.Instance;
+        files ??= DiskFileSystem.Default;
         var path = Path.Combine(folder, FileName);
         if (settings.LeaveFileAlone)
         {

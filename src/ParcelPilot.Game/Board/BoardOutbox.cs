@@ -56,7 +56,7 @@ public sealed class BoardOutbox(string dataFolder)
         }
 
         Directory.CreateDirectory(Folder);
-        DurableWrite.Replace(DiskFileSystem.Instance, queued, file);
+        DurableWrite.Replace(DiskFileSystem.Default, queued, file);
         return true;
     }
 

@@ -34,7 +34,7 @@ public static class ReplayFolder
         var folder = Of(dataFolder);
         try
         {
-            var kind = DiskFileSystem.Instance.GetKind(folder);
+            var kind = DiskFileSystem.Default.GetKind(folder);
             if (kind == FileEntryKind.Directory)
             {
                 // The runtime removes a link inside as a link, without going into it.
@@ -46,7 +46,7 @@ public static class ReplayFolder
             }
 
             Directory.CreateDirectory(folder);
-            if (DiskFileSystem.Instance.GetKind(folder) != FileEntryKind.Directory)
+            if (DiskFileSystem.Default.GetKind(folder) != FileEntryKind.Directory)
             {
                 error = $"The replay's folder {folder} could not be made afresh.";
                 return false;

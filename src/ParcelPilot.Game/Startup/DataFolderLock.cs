@@ -99,8 +99,8 @@ public sealed class DataFolderLock : IDisposable
 
         try
         {
-            var aside = DurableWrite.FreeName(DiskFileSystem.Instance, path, CacheStore.SetAsideSuffix, TimeProvider.System) ?? throw new IOException("no free name is left beside it");
-            DiskFileSystem.Instance.MoveAside(path, aside);
+            var aside = DurableWrite.FreeName(DiskFileSystem.Default, path, CacheStore.SetAsideSuffix, TimeProvider.System) ?? throw new IOException("no free name is left beside it");
+            DiskFileSystem.Default.MoveAside(path, aside);
             movedAside = $"{path} was not a file the game can lock; it was moved to {aside}.";
             return true;
         }

@@ -55,8 +55,8 @@ public static class GameSetup
         }
 
         // Under the lock nobody else writes here: a temporary file is what a crash or a full disk left.
-        DurableWrite.TryDelete(DiskFileSystem.Instance, Path.Combine(options.DataFolder, DataPersistenceHandler.FileName + DurableWrite.TemporarySuffix));
-        DurableWrite.TryDelete(DiskFileSystem.Instance, Path.Combine(options.DataFolder, SettingsFile.FileName + DurableWrite.TemporarySuffix));
+        DurableWrite.TryDelete(DiskFileSystem.Default, Path.Combine(options.DataFolder, DataPersistenceHandler.FileName + DurableWrite.TemporarySuffix));
+        DurableWrite.TryDelete(DiskFileSystem.Default, Path.Combine(options.DataFolder, SettingsFile.FileName + DurableWrite.TemporarySuffix));
 
         error = SaveCipherSettings.Resolve(options.DataFolder, options.Environment, out var cipher);
         if (error is not null)

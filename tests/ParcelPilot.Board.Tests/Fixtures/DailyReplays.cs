@@ -113,7 +113,7 @@ internal static class DailyReplays
         {
             var probe = new RecordingProbe();
             var seed = DailySeed.Of(day);
-            var flight = new DailyFlight(folder, day, true, DiskFileSystem.Instance, new ParcelPilot.Engine.Diagnostics.GameLog(), Environment.GetEnvironmentVariable);
+            var flight = new DailyFlight(folder, day, true, DiskFileSystem.Default, new ParcelPilot.Engine.Diagnostics.GameLog(), Environment.GetEnvironmentVariable);
             var session = GameSetup.TryStart(new GameSetupOptions
             {
                 Content = () => probe.Observe(Content()),

@@ -40,7 +40,7 @@ internal sealed class MenuLayout : IDisposable
                 {
                     if (scene.Name == SceneVocabulary.MenuScene)
                     {
-                        Game.Daily.DailyMenu.Attach(new Game.Parts.GameParts(h), content.Ui, new Game.Daily.DailyBook(_folder, Game.App.Storage.DiskFileSystem.Instance, h.Log), () => DateTime.UtcNow, () => { });
+                        Game.Daily.DailyMenu.Attach(new Game.Parts.GameParts(h), content.Ui, new Game.Daily.DailyBook(_folder, Game.App.Storage.DiskFileSystem.Default, h.Log), () => DateTime.UtcNow, () => { });
                     }
                 },
             },

@@ -30,49 +30,49 @@ public sealed class FaultyFileSystem : ISaveFileSystem
     /// <summary>The free space the disk reports; the real figure when null.</summary>
     public long? Free { get; set; }
 
-    public FileEntryKind GetKind(string path) => DiskFileSystem.Instance.GetKind(path);
+    public FileEntryKind GetKind(string path) => DiskFileSystem.Default.GetKind(path);
 
     public byte[] ReadAtMost(string path, int limit)
     {
         Fail(Step.Read);
-        return DiskFileSystem.Instance.ReadAtMost(path, limit);
+        return DiskFileSystem.Default.ReadAtMost(path, limit);
     }
 
     public Stream OpenRead(string path)
     {
         Fail(Step.Read);
-        return DiskFileSystem.Instance.OpenRead(path);
+        return DiskFileSystem.Default.OpenRead(path);
     }
 
-    public IDurableFile Create(string path) => new File(this, DiskFileSystem.Instance.Create(path));
+    public IDurableFile Create(string path) => new File(this, DiskFileSystem.Default.Create(path));
 
     public void Replace(string source, string destination)
     {
         Fail(Step.Rename);
-        DiskFileSystem.Instance.Replace(source, destination);
+        DiskFileSystem.Default.Replace(source, destination);
     }
 
     public void SyncFolder(string folder)
     {
         Fail(Step.SyncFolder);
-        DiskFileSystem.Instance.SyncFolder(folder);
+        DiskFileSystem.Default.SyncFolder(folder);
     }
 
-    public void MoveAside(string source, string destination) => DiskFileSystem.Instance.MoveAside(source, destination);
+    public void MoveAside(string source, string destination) => DiskFileSystem.Default.MoveAside(source, destination);
 
-    public string[] List(string folder, string pattern) => DiskFileSystem.Instance.List(folder, pattern);
+    public string[] List(string folder, string pattern) => DiskFileSystem.Default.List(folder, pattern);
 
-    public long? FreeBytes(string folder) => Free ?? DiskFileSystem.Instance.FreeBytes(folder);
+    public long? FreeBytes(string folder) => Free ?? DiskFileSystem.Default.FreeBytes(folder);
 
     public void KeepCopy(string source, string destination)
     {
         Fail(Step.KeepCopy);
-        DiskFileSystem.Instance.KeepCopy(source, destination);
+        DiskFileSystem.Default.KeepCopy(source, destination);
     }
 
-    public void Delete(string path) => DiskFileSystem.Instance.Delete(path);
+    public void Delete(string path) => DiskFileSystem.Default.Delete(path);
 
-    public void CreateFolder(string path) => DiskFileSystem.Instance.CreateFolder(path);
+    public void CreateFolder(string path) => DiskFileSystem.Default.CreateFolder(path);
 
     private void Fail(Step step)
     {

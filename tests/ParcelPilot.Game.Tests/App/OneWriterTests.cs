@@ -42,7 +42,7 @@ public sealed class OneWriterTests : IDisposable
             .WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
         Assert.NotNull(first);
         Assert.StartsWith(path + " was not a file", first.Warning, StringComparison.Ordinal);
-        Assert.Equal(FileEntryKind.Regular, DiskFileSystem.Instance.GetKind(path));
+        Assert.Equal(FileEntryKind.Regular, DiskFileSystem.Default.GetKind(path));
         Assert.Single(Directory.GetFileSystemEntries(_files.DataFolder, DataFolderLock.FileName + ".unusable-*"));
 
         // A second game on the folder is turned away, as with a plain lock file.
@@ -63,7 +63,7 @@ public sealed class OneWriterTests : IDisposable
         File.CreateSymbolicLink(replay, _files.DataFolder);
 
         Assert.True(ReplayFolder.MakeFresh(_files.DataFolder, out var error), error);
-        Assert.Equal(FileEntryKind.Directory, DiskFileSystem.Instance.GetKind(replay));
+        Assert.Equal(FileEntryKind.Directory, DiskFileSystem.Default.GetKind(replay));
         Assert.Empty(Directory.GetFileSystemEntries(replay));
         ReplayFolder.WriteProgress(replay, "{\"moneyCount\":80}", _log);
 

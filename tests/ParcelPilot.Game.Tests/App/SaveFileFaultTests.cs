@@ -188,7 +188,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
         // The entry itself lives on under a name of its own, as a damaged save would.
         var kept = Assert.Single(SetAside());
-        Assert.Equal(kind == "fifo" ? FileEntryKind.Special : FileEntryKind.SymbolicLink, DiskFileSystem.Instance.GetKind(kept));
+        Assert.Equal(kind == "fifo" ? FileEntryKind.Special : FileEntryKind.SymbolicLink, DiskFileSystem.Default.GetKind(kept));
         Assert.Equal(8, NewHandler().LoadGameProgress().MoneyCount);
     }
 

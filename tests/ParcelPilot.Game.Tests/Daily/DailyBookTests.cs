@@ -14,7 +14,7 @@ public sealed class DailyBookTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private DailyBook Book => new(folder, DiskFileSystem.Instance, log);
+    private DailyBook Book => new(folder, DiskFileSystem.Default, log);
 
     private static RunReplay Run(int seed) => new(
         new ReplayStart { Seed = seed, Scene = "GameScene", Language = "en", Day = "2027-01-04", ContentVersion = 9 },

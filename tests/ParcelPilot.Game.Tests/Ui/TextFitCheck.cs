@@ -47,7 +47,7 @@ internal static class TextFitCheck
                         {
                             if (loaded.Name == SceneVocabulary.MenuScene)
                             {
-                                Game.Daily.DailyMenu.Attach(new Game.Parts.GameParts(h), content.Ui, new Game.Daily.DailyBook(folder, Game.App.Storage.DiskFileSystem.Instance, h.Log), () => DateTime.UtcNow, () => { });
+                                Game.Daily.DailyMenu.Attach(new Game.Parts.GameParts(h), content.Ui, new Game.Daily.DailyBook(folder, Game.App.Storage.DiskFileSystem.Default, h.Log), () => DateTime.UtcNow, () => { });
                             }
                         };
                     },

@@ -39,7 +39,7 @@ public sealed class CacheStore
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         DataFolder = dataFolder;
         Log = log ?? throw new ArgumentNullException(nameof(log));
-        _files = files ?? DiskFileSystem.Instance;
+        _files = files ?? DiskFileSystem.Default;
         _clock = clock ?? TimeProvider.System;
     }
 

@@ -5,7 +5,8 @@ namespace ParcelPilot.Game.App.Storage;
 /// <summary>The real disk.</summary>
 public sealed class DiskFileSystem : ISaveFileSystem
 {
-    public static readonly DiskFileSystem Instance = new();
+    /// <summary>The one real disk; it keeps no state, so every caller may share it.</summary>
+    public static readonly DiskFileSystem Default = new();
 
     private DiskFileSystem()
     {
