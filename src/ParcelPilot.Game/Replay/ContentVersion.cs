@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using ParcelPilot.Engine.Core;
 using ParcelPilot.Game.Content;
+using static System.Reflection.BindingFlags;
 
 namespace ParcelPilot.Game.Replay;
 
@@ -89,13 +90,16 @@ public static class ContentVersion
         return false;
     }
 
+    /// <summary>Every field a type declares itself, public or not, that each object carries.</summary>
+    private const BindingFlags DeclaredFields = Public | NonPublic | DeclaredOnly | Instance;
+
     /// <summary>The fields of <paramref name="type"/> and its bases up to the engine's component, sorted by name.</summary>
     private static List<FieldInfo> FieldsOf(Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(Behaviour); t = t.BaseType)
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var field in t.GetFields(DeclaredFields))
             {
                 // A collider's number is the order it was made in this process, not a rule.
                 if (field.Name != "<Id>k__BackingField")
