@@ -91,11 +91,7 @@ public sealed class WarmFrameAllocationTests
         var entersBefore = counter.Enters;
         var seenBefore = radar.Seen;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var libraryBefore = scene.Physics.LibraryAllocatedBytes;
-        scene.Host.Run(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var byLibrary = scene.Physics.LibraryAllocatedBytes - libraryBefore;
+        var allocated = AllocatedInWarmFrames(scene, 600);
 
         // The scene really did its work during the measured frames.
         Assert.True(counter.Enters - entersBefore >= 4, $"only {counter.Enters - entersBefore} enters");
@@ -103,8 +99,27 @@ public sealed class WarmFrameAllocationTests
         Assert.True(blinker.Blinks > 40);
         Assert.True(radar.Seen - seenBefore > 600);
 
-        // The library's sensor and sweep tests build small arrays inside its step; that is counted
-        // apart. Everything else in the frame allocates nothing.
-        Assert.Equal(0, allocated - byLibrary);
+        // The runtime may still do one-off work of its own on this thread (a method promoted to
+        // its optimised code on a busy machine); code that allocates every frame allocates in every
+        // window, so a second and third window tell the two apart.
+        for (var window = 1; window < 3 && allocated != 0; window++)
+        {
+            allocated = AllocatedInWarmFrames(scene, 600);
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// What the frames allocate on this thread, less what the library's sensor and sweep tests
+    /// build inside its step (counted apart).
+    /// </summary>
+    private static long AllocatedInWarmFrames(PhysicsScene scene, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var libraryBefore = scene.Physics.LibraryAllocatedBytes;
+        scene.Host.Run(frames);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return allocated - (scene.Physics.LibraryAllocatedBytes - libraryBefore);
     }
 }
